@@ -1,0 +1,62 @@
+namespace Railblade.Engine.Rendering;
+
+/// <summary>
+/// Everything one frame draws, collected by the engine and handed to the platform. World data is
+/// left-handed (+Z forward); UI rectangles are in window pixels with the origin at the top left.
+/// The lists are kept and cleared every frame, never rebuilt.
+/// </summary>
+public sealed class RenderFrame
+{
+    public CameraView Camera;
+    public SkyGradient Sky = new(new Color(120, 170, 230), new Color(235, 215, 190));
+    public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+    public Color FogColor = new(235, 215, 190);
+    public float FogDensity = 0.012f;
+
+    /// <summary>Offset of the whole picture in pixels (screen shake).</summary>
+    public Vector2 ScreenOffset;
+
+    public readonly List<MeshDraw> Meshes = new(512);
+    public readonly List<UiDraw> Ui = new(256);
+
+    public void Clear()
+    {
+        Meshes.Clear();
+        Ui.Clear();
+        ScreenOffset = Vector2.Zero;
+    }
+}
+
+/// <summary>A perspective view: world pose, vertical field of view in degrees, clip planes.</summary>
+public record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far)
+{
+    public static readonly CameraView Default = new(new Vector3(0, 2, -6), Quaternion.Identity, 60f, 0.1f, 500f);
+}
+
+public readonly record struct SkyGradient(Color Top, Color Bottom);
+
+/// <summary>One mesh drawn with a left-handed world matrix (System.Numerics row-vector convention) and a tint.</summary>
+public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Tint);
+
+public enum UiDrawKind { Rect, Text }
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>Which part of a rectangle a fill amount below 1 keeps.</summary>
+public enum FillOrigin { Left, Right, Bottom, Top }
+
+/// <summary>
+/// One UI element: a filled rectangle (colour, optional corner rounding, fill amount) or a text
+/// label inside a rectangle. Pixels, top-left origin.
+/// </summary>
+public readonly record struct UiDraw(
+    UiDrawKind Kind,
+    float X, float Y, float Width, float Height,
+    Color Color,
+    float Fill = 1f,
+    FillOrigin FillOrigin = FillOrigin.Left,
+    float CornerRadius = 0f,
+    string? Text = null,
+    float FontSize = 0f,
+    TextAlign Align = TextAlign.Center,
+    bool Bold = false);
