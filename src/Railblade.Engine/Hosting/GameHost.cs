@@ -1,0 +1,143 @@
+using Railblade.Engine.Input;
+using Railblade.Engine.Logging;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Platform;
+using Railblade.Engine.Preferences;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Routines;
+using Railblade.Engine.Scenes;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Hosting;
+
+/// <summary>
+/// Runs the frames. One frame: read input, physics steps, frame callbacks, deferred routines,
+/// animation, tweens, draw the scene and then the UI, end of frame (destroy what was destroyed,
+/// run a requested scene load, save changed preferences).
+/// </summary>
+public sealed class GameHost
+{
+    readonly IPlatform _platform;
+    readonly GameHostOptions _options;
+    readonly InputState _input = new();
+    readonly RenderFrame _frame = new();
+    float _physicsTime;
+    bool _quit;
+
+    public GameHost(IPlatform platform, GameHostOptions? options = null)
+    {
+        _platform = platform;
+        _options = options ?? new GameHostOptions();
+        RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless;
+    }
+
+    public IPlatform Platform => _platform;
+
+    /// <summary>While paused (Esc), the world stands still and only the pause overlay is drawn.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Errors raised by components' callbacks so far.</summary>
+    public static int CallbackErrors => ComponentLifecycle.ErrorCount;
+
+    /// <summary>The frame last collected for drawing.</summary>
+    public RenderFrame LastFrame => _frame;
+
+    /// <summary>Runs frames until the window closes, the frame limit is reached or <see cref="RequestQuit"/>; then quits.</summary>
+    public void Run()
+    {
+        while (!_quit && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
+            RunFrame();
+        Quit();
+    }
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestQuit() => _quit = true;
+
+    public void RunFrame()
+    {
+        var delta = _platform.FrameTime;
+        ReadInput();
+        if (Paused)
+        {
+            Time.BeginFrame(0f);
+            Draw();
+            return;
+        }
+        Time.BeginFrame(delta);
+        ComponentLifecycle.RunStarts();
+        EngineModules.Run(FrameStage.Input);
+        RunPhysicsSteps();
+        ComponentLifecycle.RunStarts();
+        ComponentLifecycle.RunUpdate();
+        RoutineScheduler.Step();
+        SceneManager.StepAsyncLoad();
+        EngineModules.Run(FrameStage.Animation);
+        EngineModules.Run(FrameStage.Tweens);
+        Draw();
+        EndFrame();
+    }
+
+    /// <summary>Tells every component the application quits, destroys every object and saves the preferences.</summary>
+    public void Quit()
+    {
+        ComponentLifecycle.RunApplicationQuit();
+        SceneManager.UnloadAll(includePersistent: true);
+        Prefs.Flush();
+        Log.Info($"quit after {Time.FrameCount} frames");
+    }
+
+    void ReadInput()
+    {
+        _platform.PollInput(_input);
+        _options.Input?.Apply(Time.FrameCount + 1, _input);
+        Pointer.Update(_input);
+        Camera.ScreenSize = _platform.ScreenSize;
+        if (_input.KeyPressed(Key.Escape)) Paused = !Paused;
+        if (_input.KeyPressed(Key.F11)) _platform.ToggleFullscreen();
+    }
+
+    void RunPhysicsSteps()
+    {
+        var frameDelta = Time.DeltaTime;
+        _physicsTime += frameDelta;
+        var steps = 0;
+        while (_physicsTime >= Time.FixedDeltaTime && steps < _options.MaxPhysicsStepsPerFrame)
+        {
+            _physicsTime -= Time.FixedDeltaTime;
+            steps++;
+            Time.BeginFixedStep();
+            ComponentLifecycle.RunFixedUpdate();
+            EngineModules.Run(FrameStage.PhysicsStep);
+            Time.EndFixedStep(frameDelta);
+        }
+        if (steps == _options.MaxPhysicsStepsPerFrame) _physicsTime = MathF.Min(_physicsTime, Time.FixedDeltaTime);
+    }
+
+    void Draw()
+    {
+        _frame.Clear();
+        RenderSettings.ApplyTo(_frame);
+        _frame.Camera = Camera.Main?.View ?? CameraView.Default;
+        if (!_platform.IsHeadless) MeshRenderer.CollectAll(_frame);
+        EngineModules.Draw(_frame);
+        if (Paused) DrawPauseOverlay();
+        _platform.Render(_frame);
+    }
+
+    void DrawPauseOverlay()
+    {
+        var size = _platform.ScreenSize;
+        _frame.Ui.Add(new UiDraw(UiDrawKind.Rect, 0, 0, size.X, size.Y, new Color(0, 0, 0, 150)));
+        _frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, size.Y * 0.45f, size.X, size.Y * 0.1f, Color.White,
+            Text: "PAUSED", FontSize: size.Y * 0.05f, Bold: true));
+    }
+
+    void EndFrame()
+    {
+        EngineModules.Run(FrameStage.EndOfFrame);
+        Pointer.EndFrame();
+        ComponentLifecycle.FlushDestroyed();
+        SceneManager.ApplyPendingLoad();
+        Prefs.Flush();
+    }
+}

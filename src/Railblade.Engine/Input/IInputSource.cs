@@ -1,0 +1,10 @@
+namespace Railblade.Engine.Input;
+
+/// <summary>
+/// Replaces the mouse: given the frame number, it sets the pointer of <paramref name="state"/>
+/// (scripted tests, replays, the autoplayer).
+/// </summary>
+public interface IInputSource
+{
+    void Apply(long frame, InputState state);
+}

@@ -1,0 +1,58 @@
+namespace Railblade.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The engine's log: every line goes to the console (warnings and errors to standard error) and to the log file.</summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static StreamWriter? _file;
+
+    /// <summary>Lowest level written to the console; the file takes everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Receives every line as well (tests read the log through it).</summary>
+    public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>Sends every further line to <paramref name="path"/> too, appending.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an error with its stack, naming where it happened.</summary>
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
+        lock (Gate)
+        {
+            if (level >= ConsoleLevel)
+            {
+                var console = level == LogLevel.Info ? Console.Out : Console.Error;
+                console.WriteLine($"[{tag}] {message}");
+            }
+            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{tag}] {message}");
+        }
+        LineWritten?.Invoke(level, message);
+    }
+}

@@ -1,0 +1,62 @@
+using Railblade.Engine.Routines;
+
+namespace Railblade.Engine.Objects;
+
+/// <summary>
+/// A piece of behaviour or data on a game object. The engine calls the overridden callbacks:
+/// Awake when the object first becomes active, Start before its first frame, then per physics
+/// step and per frame, and OnDestroy at the end of the frame it was destroyed in.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    GameObject? _gameObject;
+    bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
+    internal GameObject? GameObjectOrNull => _gameObject;
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Disabled components receive no start, frame or physics-step callbacks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            ComponentLifecycle.EnabledChanged(this, value);
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Exists && _gameObject is not null && _gameObject.ActiveInHierarchy;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a deferred routine owned by this component; it runs up to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator<object?> routine) => RoutineScheduler.Start(this, routine);
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    /// <summary>Destroys only this component, at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (!IsAlive(component) || component.DestroyRequested) return;
+        ComponentLifecycle.RequestDestroy(component);
+    }
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+}

@@ -1,0 +1,58 @@
+using Railblade.Engine.Objects;
+
+namespace Railblade.Engine.Rendering;
+
+/// <summary>A perspective camera; the first active one is the view the frame is drawn from.</summary>
+public sealed class Camera : Component
+{
+    static readonly List<Camera> All = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 400f;
+
+    /// <summary>Window size the screen rays are computed for; set by the host every frame.</summary>
+    public static Vector2 ScreenSize { get; internal set; } = new(720, 1280);
+
+    /// <summary>The camera that draws the frame: the first active one, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var camera in All)
+                if (camera.IsActiveAndEnabled) return camera;
+            return null;
+        }
+    }
+
+    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip);
+
+    /// <summary>The world ray from the camera through a window pixel (top-left origin).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
+    {
+        var size = ScreenSize;
+        var aspect = size.X / MathF.Max(size.Y, 1f);
+        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var ndcX = pixel.X / MathF.Max(size.X, 1f) * 2f - 1f;
+        var ndcY = 1f - pixel.Y / MathF.Max(size.Y, 1f) * 2f;
+        var local = Vector3.Normalize(new Vector3(ndcX * tan * aspect, ndcY * tan, 1f));
+        return (Transform.Position, Vector3.Transform(local, Transform.Rotation));
+    }
+
+    /// <summary>The window pixel a world point projects to, with its depth along the view (negative behind the camera).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var size = ScreenSize;
+        var aspect = size.X / MathF.Max(size.Y, 1f);
+        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        var ndcX = local.X / (depth * tan * aspect);
+        var ndcY = local.Y / (depth * tan);
+        return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, local.Z);
+    }
+
+    protected internal override void Awake() => All.Add(this);
+    protected internal override void OnDestroy() => All.Remove(this);
+}
