@@ -64,8 +64,9 @@ public static class MathUtil
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var axisLength = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(axisLength, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)

@@ -36,14 +36,14 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a deferred routine owned by this component; it runs up to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine) => RoutineScheduler.Start(this, routine);
@@ -57,6 +57,15 @@ public abstract class Component : EngineObject
         if (!IsAlive(component) || component.DestroyRequested) return;
         ComponentLifecycle.RequestDestroy(component);
     }
+
+    internal void InvokeAwake() => Awake();
+    internal void InvokeStart() => Start();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+    internal void InvokeOnDestroy() => OnDestroy();
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 }

@@ -44,7 +44,7 @@ internal static class ComponentLifecycle
             else if (component.Enabled)
             {
                 RoutineScheduler.StopAll(component);
-                Guard(component, static c => c.OnDisable());
+                Guard(component, static c => c.InvokeOnDisable());
             }
         }
         foreach (var child in obj.Transform.Children)
@@ -76,7 +76,7 @@ internal static class ComponentLifecycle
                 // Components that went inactive again are queued anew when they are re-enabled.
                 if (component.Started || component.Destroyed || !component.IsActiveAndEnabled) continue;
                 component.Started = true;
-                Guard(component, static c => c.Start());
+                Guard(component, static c => c.InvokeStart());
             }
         }
     }
@@ -86,22 +86,22 @@ internal static class ComponentLifecycle
         if (!component.Awoken || component.Destroyed || !component.GameObject.ActiveInHierarchy) return;
         if (enabled)
         {
-            Guard(component, static c => c.OnEnable());
+            Guard(component, static c => c.InvokeOnEnable());
             if (!component.Started) PendingStart.Add(component);
         }
-        else Guard(component, static c => c.OnDisable());
+        else Guard(component, static c => c.InvokeOnDisable());
     }
 
-    public static void RunFixedUpdate() => RunList(FixedUpdaters, static c => c.FixedUpdate());
+    public static void RunFixedUpdate() => RunList(FixedUpdaters, static c => c.InvokeFixedUpdate());
 
-    public static void RunUpdate() => RunList(Updaters, static c => c.Update());
+    public static void RunUpdate() => RunList(Updaters, static c => c.InvokeUpdate());
 
     public static void RunApplicationQuit()
     {
         for (var i = 0; i < QuitListeners.Count; i++)
         {
             var c = QuitListeners[i];
-            if (c.Awoken && !c.Destroyed && c.IsActiveAndEnabled) Guard(c, static x => x.OnApplicationQuit());
+            if (c.Awoken && !c.Destroyed && c.IsActiveAndEnabled) Guard(c, static x => x.InvokeOnApplicationQuit());
         }
     }
 
@@ -186,10 +186,10 @@ internal static class ComponentLifecycle
         if (!component.Awoken)
         {
             component.Awoken = true;
-            Guard(component, static c => c.Awake());
+            Guard(component, static c => c.InvokeAwake());
         }
         if (component.Destroyed || !component.Enabled) return;
-        Guard(component, static c => c.OnEnable());
+        Guard(component, static c => c.InvokeOnEnable());
         if (!component.Started) PendingStart.Add(component);
     }
 
@@ -210,7 +210,7 @@ internal static class ComponentLifecycle
     {
         if (component.Destroyed) return;
         RoutineScheduler.StopAll(component);
-        if (component.Awoken) Guard(component, static c => c.OnDestroy());
+        if (component.Awoken) Guard(component, static c => c.InvokeOnDestroy());
         component.Destroyed = true;
         component.Exists = false;
         _listsDirty = true;
@@ -219,12 +219,12 @@ internal static class ComponentLifecycle
     static Callbacks CallbacksOf(global::System.Type type) => CallbacksByType.GetOrAdd(type, static t =>
     {
         var callbacks = Callbacks.None;
-        if (Overrides(t, nameof(Component.Update))) callbacks |= Callbacks.Update;
-        if (Overrides(t, nameof(Component.FixedUpdate))) callbacks |= Callbacks.FixedUpdate;
-        if (Overrides(t, nameof(Component.OnApplicationQuit))) callbacks |= Callbacks.Quit;
+        if (Overrides(t, "Update")) callbacks |= Callbacks.Update;
+        if (Overrides(t, "FixedUpdate")) callbacks |= Callbacks.FixedUpdate;
+        if (Overrides(t, "OnApplicationQuit")) callbacks |= Callbacks.Quit;
         return callbacks;
     });
 
     static bool Overrides(global::System.Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, global::System.Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

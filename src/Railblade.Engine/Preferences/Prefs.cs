@@ -123,7 +123,11 @@ public static class Prefs
             return new PrefsSnapshot();
         }
         var values = new PrefsSnapshot();
-        Read(file.Ints, path, "ints", (JsonElement v, out int x) => v.ValueKind == JsonValueKind.Number & v.TryGetInt32(out x), values.Ints);
+        Read(file.Ints, path, "ints", (JsonElement v, out int x) =>
+        {
+            x = 0;
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out x);
+        }, values.Ints);
         Read(file.Floats, path, "floats", (JsonElement v, out float x) =>
         {
             x = 0;

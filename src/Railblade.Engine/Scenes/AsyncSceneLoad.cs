@@ -16,6 +16,9 @@ public sealed class AsyncSceneLoad
     internal int BuildIndex { get; }
     internal IEnumerator<float>? Steps;
 
+    /// <summary>The frame in which loading finished; activation waits for a later frame so that 0.9 is seen.</summary>
+    internal long LoadedInFrame = -1;
+
     public float Progress { get; internal set; }
 
     /// <summary>True once the new scene has replaced the old one.</summary>

@@ -73,7 +73,7 @@ public static class SceneManager
     internal static void StepAsyncLoad()
     {
         var load = _async;
-        if (load is null || load.Progress >= AsyncSceneLoad.LoadedProgress) return;
+        if (load is null || load.LoadedInFrame >= 0) return;
         load.Steps ??= (load.Scene.Prepare?.Invoke() ?? []).GetEnumerator();
         if (load.Steps.MoveNext())
             load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * AsyncSceneLoad.LoadedProgress;
@@ -81,6 +81,7 @@ public static class SceneManager
         {
             load.Steps.Dispose();
             load.Progress = AsyncSceneLoad.LoadedProgress;
+            load.LoadedInFrame = Timing.Time.FrameCount;
         }
     }
 
@@ -93,7 +94,7 @@ public static class SceneManager
             Activate(request.Scene, request.Index);
             return;
         }
-        if (_async is { } load && load.Progress >= AsyncSceneLoad.LoadedProgress && load.AllowSceneActivation)
+        if (_async is { } load && load.LoadedInFrame >= 0 && load.LoadedInFrame < Timing.Time.FrameCount && load.AllowSceneActivation)
         {
             _async = null;
             Activate(load.Scene, load.BuildIndex);

@@ -1,0 +1,52 @@
+using System.CommandLine;
+
+namespace Railblade.CommandLine;
+
+/// <summary>The command line: the game with its options, and the content check.</summary>
+internal static class RailbladeCommand
+{
+    public static RootCommand Build(Func<RunSettings, int> play, Func<string, int> checkContent)
+    {
+        var headless = new Option<bool>("--headless") { Description = "run without a window or audio device, at a fixed frame time of 1/60 s" };
+        var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
+        var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl and the log (default: $XDG_DATA_HOME/railblade)");
+        var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
+        var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays through the pointer" };
+        var input = OptionParsers.Path("--input", "a scripted pointer input file");
+        var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
+        var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
+        var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
+        var width = OptionParsers.PositiveInt("--width", $"window width in pixels (default {RunSettings.DefaultWidth})");
+        var height = OptionParsers.PositiveInt("--height", $"window height in pixels (default {RunSettings.DefaultHeight})");
+
+        var root = new RootCommand("Railblade: a first-person ninja action game");
+        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
+            root.Options.Add(option);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window; leave out --headless");
+        });
+        root.SetAction(r => play(new RunSettings
+        {
+            Headless = r.GetValue(headless),
+            Frames = r.GetValue(frames),
+            DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
+            ContentDirectory = Path.GetFullPath(r.GetValue(content) ?? DataFolder.ShippedContent()),
+            Autoplay = r.GetValue(autoplay),
+            InputFile = r.GetValue(input),
+            TraceFile = r.GetValue(trace),
+            ScreenshotFile = r.GetValue(screenshot),
+            Seed = r.GetValue(seed),
+            Width = r.GetValue(width) ?? RunSettings.DefaultWidth,
+            Height = r.GetValue(height) ?? RunSettings.DefaultHeight,
+        }));
+
+        var check = new Command("check-content", "check every level and data file and print every fault");
+        var dir = new Argument<string?>("DIR") { Arity = ArgumentArity.ZeroOrOne, Description = "content folder (default: the shipped content)" };
+        check.Arguments.Add(dir);
+        check.SetAction(r => checkContent(Path.GetFullPath(r.GetValue(dir) ?? DataFolder.ShippedContent())));
+        root.Subcommands.Add(check);
+        return root;
+    }
+}

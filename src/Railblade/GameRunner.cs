@@ -1,0 +1,106 @@
+using Railblade.Content;
+using Railblade.Content.Loading;
+using Railblade.Data;
+using Railblade.Engine;
+using Railblade.Engine.Audio;
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Logging;
+using Railblade.Engine.Platform;
+using Railblade.Engine.Platform.Raylib;
+using Railblade.Engine.Preferences;
+using Railblade.Engine.Scenes;
+using Railblade.Tracing;
+
+namespace Railblade;
+
+/// <summary>Sets up one run (data folder, log, preferences, content, platform) and plays it.</summary>
+public static class GameRunner
+{
+    public const string LogFileName = "railblade.log";
+
+    public static int Play(RunSettings settings)
+    {
+        try
+        {
+            Directory.CreateDirectory(settings.DataDirectory);
+            Log.OpenFile(Path.Combine(settings.DataDirectory, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"railblade: --data-dir {settings.DataDirectory}: cannot write there ({e.Message})");
+            return ExitCodes.BadInput;
+        }
+        try
+        {
+            return PlayLogged(settings);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int PlayLogged(RunSettings settings)
+    {
+        LoadedData data;
+        try
+        {
+            data = DataLoader.Load(settings.ContentDirectory);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+
+        EngineRuntime.Reset();
+        Prefs.Open(settings.DataDirectory);
+        if (settings.Seed is { } seed) Rng.Seed(seed);
+
+        IPlatform platform;
+        try
+        {
+            platform = settings.Headless
+                ? new HeadlessPlatform(settings.Width, settings.Height)
+                : new RaylibPlatform(settings.Width, settings.Height, "Railblade");
+        }
+        catch (PlatformUnavailableException e)
+        {
+            Console.Error.WriteLine($"railblade: {e.Message}");
+            return ExitCodes.BadInput;
+        }
+
+        using var tracer = settings.TraceFile is null ? null : new EventTracer(settings.TraceFile);
+        tracer?.Attach();
+        try
+        {
+            if (!platform.IsHeadless) AudioDevice.Open();
+            GameScenes.Register(data);
+            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames });
+            SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
+            host.Run();
+            if (settings.ScreenshotFile is { } shot)
+            {
+                platform.SaveScreenshot(shot);
+                Log.Info($"screenshot saved to {shot}");
+            }
+            if (GameHost.CallbackErrors > 0)
+            {
+                Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
+                return ExitCodes.PlayError;
+            }
+            return ExitCodes.Success;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "while playing");
+            Prefs.Flush();
+            return ExitCodes.PlayError;
+        }
+        finally
+        {
+            AudioDevice.Close();
+            platform.Dispose();
+        }
+    }
+}

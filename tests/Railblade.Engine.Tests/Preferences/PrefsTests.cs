@@ -1,0 +1,92 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Preferences;
+
+namespace Railblade.Engine.Tests.Preferences;
+
+public sealed class PrefsTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "railblade-prefs-" + Guid.NewGuid().ToString("N"));
+    string PrefsPath => Path.Combine(_dir, Prefs.FileName);
+
+    public PrefsTests()
+    {
+        EngineRuntime.Reset();
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Values_written_at_a_flush_are_read_back_by_the_next_run()
+    {
+        Prefs.Open(_dir);
+        Prefs.SetInt("playerMoney", 42);
+        Prefs.SetFloat("volume", 0.5f);
+        Prefs.SetString("name", "ninja");
+        Assert.False(File.Exists(PrefsPath));
+        Prefs.Flush();
+
+        Prefs.Open(_dir);
+        Assert.Equal(42, Prefs.GetInt("playerMoney"));
+        Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+        Assert.Equal("ninja", Prefs.GetString("name"));
+        Assert.Equal(7, Prefs.GetInt("missing", 7));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Contains("\"ints\"", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void A_torn_temporary_file_from_a_killed_write_is_ignored()
+    {
+        File.WriteAllText(PrefsPath, """{"ints": {"playerMoney": 10}}""");
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"playerMo""");
+        Prefs.Open(_dir);
+        Assert.Equal(10, Prefs.GetInt("playerMoney"));
+
+        Prefs.SetInt("playerMoney", 11);
+        Prefs.Flush();
+        Prefs.Open(_dir);
+        Assert.Equal(11, Prefs.GetInt("playerMoney"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"playerMoney\": 1")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_from_defaults(string damaged)
+    {
+        File.WriteAllText(PrefsPath, damaged);
+        var errors = new List<string>();
+        Logging.Log.LineWritten += Collect;
+        try
+        {
+            Prefs.Open(_dir);
+        }
+        finally
+        {
+            Logging.Log.LineWritten -= Collect;
+        }
+
+        Assert.Equal(0, Prefs.GetInt("playerMoney"));
+        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".bad"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains(errors, e => e.Contains("prefs.json.bad"));
+
+        void Collect(Logging.LogLevel level, string line)
+        {
+            if (level == Logging.LogLevel.Error) errors.Add(line);
+        }
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_reads_as_its_default_and_the_others_survive()
+    {
+        File.WriteAllText(PrefsPath, """{"ints": {"playerMoney": "lots", "currentLevel": 3, "big": 1e40}, "floats": {"f": true}}""");
+        Prefs.Open(_dir);
+        Assert.Equal(5, Prefs.GetInt("playerMoney", 5));
+        Assert.Equal(0, Prefs.GetInt("big"));
+        Assert.Equal(1f, Prefs.GetFloat("f", 1f));
+        Assert.Equal(3, Prefs.GetInt("currentLevel"));
+    }
+}
