@@ -53,6 +53,6 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, local.Z);
     }
 
-    protected internal override void Awake() => All.Add(this);
-    protected internal override void OnDestroy() => All.Remove(this);
+    protected override void Awake() => All.Add(this);
+    protected override void OnDestroy() => All.Remove(this);
 }

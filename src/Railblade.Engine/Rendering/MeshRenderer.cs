@@ -20,6 +20,6 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    protected internal override void Awake() => All.Add(this);
-    protected internal override void OnDestroy() => All.Remove(this);
+    protected override void Awake() => All.Add(this);
+    protected override void OnDestroy() => All.Remove(this);
 }
