@@ -1,8 +1,8 @@
 namespace Railblade.Engine.Rendering;
 
 /// <summary>
-/// Triangle mesh data in the left-handed world. Triangles wind clockwise seen from outside
-/// (the renderer mirrors Z, which makes them counter-clockwise for the drawing library).
+/// Triangle mesh data in the left-handed world. Triangles wind clockwise seen from outside;
+/// the renderer re-winds them for the right-handed drawing library when it uploads them.
 /// </summary>
 public sealed class Mesh
 {

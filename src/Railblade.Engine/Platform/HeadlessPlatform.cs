@@ -1,0 +1,45 @@
+using Railblade.Engine.Input;
+using Railblade.Engine.Rendering;
+
+namespace Railblade.Engine.Platform;
+
+/// <summary>
+/// The platform for tests, replays and servers: no window, nothing drawn, a fixed frame time,
+/// and input that only a scripted source writes.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    /// <summary>The fixed frame length, so that headless runs repeat exactly.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    public HeadlessPlatform(int width = 720, int height = 1280)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"screen size {width}x{height} must be positive");
+        ScreenSize = new Vector2(width, height);
+    }
+
+    public bool IsHeadless => true;
+    public Vector2 ScreenSize { get; }
+    public bool CloseRequested => false;
+    public float FrameTime => FixedFrameTime;
+    public bool Hidden => false;
+
+    /// <summary>Clears the keys; the pointer keeps whatever a scripted input source wrote.</summary>
+    public void PollInput(InputState state) => state.ClearKeys();
+
+    public void Render(RenderFrame frame)
+    {
+    }
+
+    public void SaveScreenshot(string path) =>
+        throw new InvalidOperationException("screenshots need a window; run without --headless");
+
+    public void ToggleFullscreen()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

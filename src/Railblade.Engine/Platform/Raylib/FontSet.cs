@@ -1,0 +1,58 @@
+namespace Railblade.Engine.Platform.Raylib;
+
+using Raylib_cs;
+
+/// <summary>The regular and bold UI fonts, loaded large and filtered so that they scale down cleanly.</summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled to each label's size.</summary>
+    const int BaseSize = 64;
+
+    const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>Printable ASCII, Latin-1, and the few symbols UI text uses (dashes, bullet, ellipsis, arrows, star, heart).</summary>
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly bool _regularOwned;
+    readonly bool _boldOwned;
+
+    public FontSet()
+    {
+        (Regular, _regularOwned) = Load(Path.Combine(FontFolder, "DejaVuSans.ttf"));
+        (Bold, _boldOwned) = Load(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf"));
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    public Font For(bool bold) => bold ? Bold : Regular;
+
+    public void Dispose()
+    {
+        if (_regularOwned) Raylib.UnloadFont(Regular);
+        if (_boldOwned) Raylib.UnloadFont(Bold);
+    }
+
+    static (Font Font, bool Owned) Load(string path)
+    {
+        if (File.Exists(path))
+        {
+            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return (font, true);
+            }
+        }
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Runtime.InteropServices;
+
+namespace Railblade.Engine.Platform.Raylib;
+
+using Raylib_cs;
+using EngineMesh = Railblade.Engine.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+/// <summary>
+/// Keeps the GPU copies of engine meshes: uploads a mesh the first time it is drawn and again
+/// after its <see cref="EngineMesh.Version"/> changed, splitting meshes that outgrow 16-bit
+/// indices. Every triangle is uploaded with its last two corners swapped: the Z mirror leaves
+/// the picture as it is, so a triangle that winds clockwise on screen in our world still winds
+/// clockwise for the drawing library, which keeps counter-clockwise faces.
+/// </summary>
+internal sealed class MeshUploader : IDisposable
+{
+    readonly List<UploadedMesh> _uploaded = new();
+
+    public int Count => _uploaded.Count;
+
+    public UploadedMesh Get(EngineMesh mesh)
+    {
+        if (mesh.BackendHandle is UploadedMesh handle && handle.Owner == this)
+        {
+            if (handle.Version != mesh.Version) Refresh(mesh, handle);
+            return handle;
+        }
+
+        handle = new UploadedMesh(this);
+        Upload(mesh, handle);
+        mesh.BackendHandle = handle;
+        _uploaded.Add(handle);
+        return handle;
+    }
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Unload(EngineMesh mesh)
+    {
+        if (mesh.BackendHandle is not UploadedMesh handle || handle.Owner != this) return;
+        Free(handle);
+        _uploaded.Remove(handle);
+        mesh.BackendHandle = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var handle in _uploaded) Free(handle);
+        _uploaded.Clear();
+    }
+
+    static void Refresh(EngineMesh mesh, UploadedMesh handle)
+    {
+        if (handle.Direct && handle.Parts[0].VertexCount == mesh.Positions.Length
+            && handle.Parts[0].TriangleCount == mesh.TriangleCount)
+        {
+            RefreshInPlace(mesh, handle.Parts[0]);
+            handle.Version = mesh.Version;
+            return;
+        }
+        Free(handle);
+        Upload(mesh, handle);
+    }
+
+    static void Upload(EngineMesh mesh, UploadedMesh handle)
+    {
+        CheckIndices(mesh);
+        handle.Version = mesh.Version;
+        handle.Direct = false;
+        if (mesh.TriangleCount == 0)
+        {
+            handle.Parts = [];
+            return;
+        }
+
+        if (mesh.Positions.Length <= ushort.MaxValue)
+        {
+            var part = Allocate(mesh.Positions.Length, mesh.TriangleCount);
+            CopyDirect(mesh, part);
+            Raylib.UploadMesh(ref part, false);
+            handle.Parts = [part];
+            handle.Direct = true;
+            return;
+        }
+
+        var chunks = MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
+        var parts = new RlMesh[chunks.Count];
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            var part = Allocate(chunk.Vertices.Length, chunk.Indices.Length / 3);
+            CopyChunk(mesh, chunk, part);
+            Raylib.UploadMesh(ref part, false);
+            parts[c] = part;
+        }
+        handle.Parts = parts;
+    }
+
+    static RlMesh Allocate(int vertexCount, int triangleCount)
+    {
+        var part = new RlMesh(vertexCount, triangleCount);
+        part.AllocVertices();
+        part.AllocNormals();
+        part.AllocColors();
+        part.AllocIndices();
+        return part;
+    }
+
+    static void CopyDirect(EngineMesh mesh, RlMesh part)
+    {
+        mesh.Positions.AsSpan().CopyTo(part.VerticesAs<Vector3>());
+        mesh.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
+        MemoryMarshal.Cast<Rendering.Color, RlColor>(mesh.Colors.AsSpan()).CopyTo(part.ColorsAs<RlColor>());
+        var target = part.IndicesAs<ushort>();
+        var source = mesh.Indices;
+        for (var i = 0; i < source.Length; i += 3)
+        {
+            target[i] = (ushort)source[i];
+            target[i + 1] = (ushort)source[i + 2];
+            target[i + 2] = (ushort)source[i + 1];
+        }
+    }
+
+    static void CopyChunk(EngineMesh mesh, MeshChunk chunk, RlMesh part)
+    {
+        var positions = part.VerticesAs<Vector3>();
+        var normals = part.NormalsAs<Vector3>();
+        var colors = part.ColorsAs<RlColor>();
+        for (var i = 0; i < chunk.Vertices.Length; i++)
+        {
+            var v = chunk.Vertices[i];
+            positions[i] = mesh.Positions[v];
+            normals[i] = mesh.Normals[v];
+            var c = mesh.Colors[v];
+            colors[i] = new RlColor(c.R, c.G, c.B, c.A);
+        }
+        var target = part.IndicesAs<ushort>();
+        var source = chunk.Indices;
+        for (var i = 0; i < source.Length; i += 3)
+        {
+            target[i] = source[i];
+            target[i + 1] = source[i + 2];
+            target[i + 2] = source[i + 1];
+        }
+    }
+
+    /// <summary>Rewrites the buffers of a mesh whose arrays changed in content but not in size, allocating nothing.</summary>
+    static unsafe void RefreshInPlace(EngineMesh mesh, RlMesh part)
+    {
+        CheckIndices(mesh);
+        CopyDirect(mesh, part);
+        Raylib.UpdateMeshBuffer(part, 0, part.Vertices, part.VertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(part, 2, part.Normals, part.VertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(part, 3, part.Colors, part.VertexCount * 4, 0);
+        Raylib.UpdateMeshBuffer(part, 6, part.Indices, part.TriangleCount * 3 * sizeof(ushort), 0);
+    }
+
+    static void CheckIndices(EngineMesh mesh)
+    {
+        var count = mesh.Positions.Length;
+        foreach (var index in mesh.Indices)
+        {
+            if ((uint)index >= (uint)count)
+                throw new ArgumentException($"mesh '{mesh.Name}': index {index} is outside its {count} vertices");
+        }
+    }
+
+    static void Free(UploadedMesh handle)
+    {
+        foreach (var part in handle.Parts) Raylib.UnloadMesh(part);
+        handle.Parts = [];
+        handle.Direct = false;
+    }
+}

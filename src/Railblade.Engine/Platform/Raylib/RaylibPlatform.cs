@@ -1,0 +1,249 @@
+using System.Runtime.InteropServices;
+using Railblade.Engine.Input;
+using Railblade.Engine.Rendering;
+
+namespace Railblade.Engine.Platform.Raylib;
+
+using Raylib_cs;
+using EngineMesh = Railblade.Engine.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
+
+/// <summary>
+/// The desktop platform: a raylib window that draws the frame's world with the lit shader, then
+/// its UI, and reads the mouse and keyboard. Our world is left-handed and the drawing library's
+/// is right-handed, so positions, directions and matrices are mirrored in Z on the way in. The
+/// picture is composed in an off-screen target and copied to the window at the frame's screen
+/// offset; the target still holds the last frame when a screenshot is asked for.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so one hitch does not fling the simulation.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    const int TargetFramesPerSecond = 60;
+
+    // GL blend factors: colour blends over as usual, while alpha accumulates towards one, so the
+    // composed picture stays opaque under translucent UI and copies to the window unchanged.
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
+    static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static bool s_windowOpen;
+
+    readonly LitShader _shader;
+    readonly FontSet _fonts;
+    readonly UiPainter _ui;
+    readonly MeshUploader _meshes = new();
+    RenderTexture2D _target;
+    bool _hasFrame;
+    Vector2 _lastOffset;
+    RlColor _lastBackdrop;
+    bool _disposed;
+
+    /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
+    public RaylibPlatform(int width, int height, string title)
+    {
+        if (s_windowOpen) throw new InvalidOperationException("a window is already open; raylib allows one per process");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
+        s_windowOpen = true;
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(TargetFramesPerSecond);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            _shader = new LitShader();
+            _fonts = new FontSet();
+            _ui = new UiPainter(_fonts);
+            WarmUp();
+        }
+        catch
+        {
+            // Closing the window drops its GL context and everything loaded into it.
+            Raylib.CloseWindow();
+            s_windowOpen = false;
+            throw;
+        }
+    }
+
+    public bool IsHeadless => false;
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public float FrameTime => MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+    public bool Hidden => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+
+    /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    public void PollInput(InputState state)
+    {
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        foreach (var key in Keys) state.SetKeyPressed(key, Raylib.IsKeyPressed(ToRaylib(key)));
+    }
+
+    public void Render(RenderFrame frame)
+    {
+        Raylib.BeginDrawing();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        // A minimised window may report no area; drawing is skipped but the frame still ends, which polls events.
+        if (width > 0 && height > 0)
+        {
+            Compose(frame, width, height);
+            _lastOffset = Round(frame.ScreenOffset);
+            _lastBackdrop = Opaque(frame.Sky.Bottom);
+            // Only a shaken picture uncovers part of the window.
+            if (_lastOffset != Vector2.Zero) Raylib.ClearBackground(_lastBackdrop);
+            // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
+            Rlgl.DisableColorBlend();
+            // Render targets are stored bottom-up: a negative source height turns them upright.
+            Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            _hasFrame = true;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last drawn frame, screen offset included, to a PNG; creates the folder if needed.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (!_hasFrame) throw new InvalidOperationException("no frame has been drawn yet");
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+
+        var composed = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref composed);
+        var picture = composed;
+        if (_lastOffset != Vector2.Zero)
+        {
+            picture = Raylib.GenImageColor(composed.Width, composed.Height, _lastBackdrop);
+            var whole = new Rectangle(0, 0, composed.Width, composed.Height);
+            var shifted = new Rectangle(_lastOffset.X, _lastOffset.Y, composed.Width, composed.Height);
+            Raylib.ImageDraw(ref picture, composed, whole, shifted, RlColor.White);
+            Raylib.UnloadImage(composed);
+        }
+        bool written = Raylib.ExportImage(picture, path);
+        Raylib.UnloadImage(picture);
+        if (!written) throw new IOException($"could not write the screenshot '{path}' (a .png path is expected)");
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleFullscreen();
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again; drawing it later uploads it anew.</summary>
+    public void Unload(EngineMesh mesh) => _meshes.Unload(mesh);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _shader.Dispose();
+        _fonts.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+        s_windowOpen = false;
+    }
+
+    /// <summary>Draws sky, world and UI into the off-screen target.</summary>
+    void Compose(RenderFrame frame, int width, int height)
+    {
+        EnsureTarget(width, height);
+        Raylib.BeginTextureMode(_target);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var top = Opaque(frame.Sky.Top);
+        var bottom = Opaque(frame.Sky.Bottom);
+        Raylib.ClearBackground(bottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        DrawWorld(frame);
+        _ui.Draw(frame.Ui);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void DrawWorld(RenderFrame frame)
+    {
+        var view = Sanitised(frame.Camera);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var position = Mirror(view.Position);
+        var camera = new Camera3D(position, position + Mirror(forward), Mirror(up), view.FieldOfView, CameraProjection.Perspective);
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(frame.Meshes))
+        {
+            var uploaded = _meshes.Get(draw.Mesh);
+            if (uploaded.Parts.Length == 0) continue;
+            _shader.SetTint(draw.Tint);
+            var material = _shader.Material;
+            // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
+            var world = Matrix4x4.Transpose(draw.World * MirrorZ);
+            foreach (var part in uploaded.Parts) Raylib.DrawMesh(part, material, world);
+        }
+        Raylib.EndMode3D();
+    }
+
+    void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        if (_target.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} frame target");
+    }
+
+    /// <summary>Draws one lit triangle and one label off screen, so the first real frame does not pay for shader compilation.</summary>
+    void WarmUp()
+    {
+        var triangle = new EngineMesh("warm-up",
+            [new Vector3(0, 0, 2), new Vector3(1, 0, 2), new Vector3(0, 1, 2)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [Rendering.Color.White, Rendering.Color.White, Rendering.Color.White],
+            [0, 2, 1]);
+        var frame = new RenderFrame { Camera = CameraView.Default with { Position = Vector3.Zero } };
+        frame.Meshes.Add(new MeshDraw(triangle, Matrix4x4.Identity, Rendering.Color.White));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16, Bold: true));
+        Compose(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        _meshes.Unload(triangle);
+    }
+
+    static CameraView Sanitised(CameraView view)
+    {
+        var fallback = CameraView.Default;
+        if (!(view.FieldOfView > 0f && view.FieldOfView < 180f)) view.FieldOfView = fallback.FieldOfView;
+        if (!(view.Near > 0f)) view.Near = fallback.Near;
+        if (!(view.Far > view.Near)) view.Far = MathF.Max(fallback.Far, view.Near * 2f);
+        view.Rotation = view.Rotation.LengthSquared() > 1e-12f ? Quaternion.Normalize(view.Rotation) : Quaternion.Identity;
+        return view;
+    }
+
+    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    static RlColor Opaque(Rendering.Color color) => new(color.R, color.G, color.B, (byte)255);
+
+    static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.F11 => KeyboardKey.F11,
+        Key.M => KeyboardKey.M,
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.R => KeyboardKey.R,
+        _ => KeyboardKey.Null,
+    };
+}

@@ -1,0 +1,48 @@
+using Railblade.Engine.Platform.Raylib;
+
+namespace Railblade.Engine.Tests.Platform;
+
+public sealed class MeshChunkerTests
+{
+    /// <summary>Separate triangles, the layout the mesh builder makes.</summary>
+    static int[] Flat(int triangles)
+    {
+        var indices = new int[triangles * 3];
+        for (var i = 0; i < indices.Length; i++) indices[i] = i;
+        return indices;
+    }
+
+    /// <summary>A strip whose neighbouring triangles share two vertices.</summary>
+    static int[] Strip(int triangles)
+    {
+        var indices = new int[triangles * 3];
+        for (var t = 0; t < triangles; t++) (indices[t * 3], indices[t * 3 + 1], indices[t * 3 + 2]) = (t, t + 1, t + 2);
+        return indices;
+    }
+
+    public static TheoryData<string, int[], int, int, int> Cases => new()
+    {
+        { "flat triangles past 16-bit indices", Flat(23_334), 70_002, ushort.MaxValue, 2 },
+        { "strip in chunks of four vertices", Strip(10), 12, 4, 5 },
+        { "strip whose chunks end mid-triangle", Strip(10), 12, 5, 4 },
+        { "triangles that repeat a corner", [0, 0, 1, 1, 2, 2, 3, 4, 4, 5, 6, 7], 8, 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Chunks_stay_within_the_vertex_limit_and_keep_every_triangle_in_order(
+        string name, int[] indices, int vertexCount, int maxVertices, int expectedChunks)
+    {
+        var chunks = MeshChunker.Split(indices, vertexCount, maxVertices);
+
+        Assert.True(expectedChunks == chunks.Count, $"{name}: {chunks.Count} chunks");
+        var rebuilt = new List<int>();
+        foreach (var chunk in chunks)
+        {
+            Assert.InRange(chunk.Vertices.Length, 1, maxVertices);
+            Assert.Equal(chunk.Vertices.Length, chunk.Vertices.Distinct().Count());
+            foreach (var local in chunk.Indices) rebuilt.Add(chunk.Vertices[local]);
+        }
+        Assert.Equal(indices, rebuilt);
+    }
+}

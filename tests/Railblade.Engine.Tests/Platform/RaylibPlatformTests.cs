@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using Railblade.Engine.Platform;
+using Railblade.Engine.Platform.Raylib;
+using Railblade.Engine.Rendering;
+using Xunit.Abstractions;
+using Color = Railblade.Engine.Rendering.Color;
+using Image = Raylib_cs.Image;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Railblade.Engine.Tests.Platform;
+
+/// <summary>
+/// Opens the real window (only where a display exists: CI runs under xvfb-run). Raylib allows one
+/// window per process, so every check that needs it lives in the one test below.
+/// </summary>
+public sealed class RaylibPlatformTests(ITestOutputHelper output)
+{
+    const int Width = 360;
+    const int Height = 640;
+    const float FieldOfView = 60f;
+
+    static readonly Color Orange = new(230, 120, 40);
+    static readonly Color Red = new(220, 30, 30);
+    static readonly Color Magenta = new(255, 0, 255);
+    static readonly Color Grass = new(60, 160, 70);
+    static readonly Color Ink = new(25, 25, 35);
+
+    [Fact]
+    public void The_window_draws_the_lit_world_the_right_way_round_under_the_ui()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                Assert.Throws<PlatformUnavailableException>(() => new RaylibPlatform(Width, Height, "no display"));
+            return;
+        }
+
+        using (var platform = new RaylibPlatform(Width, Height, "Railblade window test")) Exercise(platform);
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var refusal = Assert.Throws<PlatformUnavailableException>(() => new RaylibPlatform(Width, Height, "no display"));
+            Assert.Contains("--headless", refusal.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    void Exercise(RaylibPlatform platform)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "railblade-window-" + Environment.ProcessId);
+        var (frame, floor) = Scene();
+        var marker = new Vector3(1.1f, 1.6f, 5f);
+
+        platform.Render(frame);
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "nested", "frame.png"), image =>
+        {
+            Assert.True(DistinctColours(image) > 20, "the picture is nearly blank");
+            Assert.True(Close(Pixel(image, 2, 1), frame.Sky.Top, 8), "sky gradient does not start at the top colour");
+
+            // Camera at the origin looking +Z: the box at (0, 0, 5) fills the centre, lit but not white.
+            var centre = Pixel(image, Width / 2, Height / 2);
+            Assert.True(centre.R > centre.G && centre.G > centre.B && centre.R > 70 && centre.R < 250, $"centre shows {centre}, not the lit box");
+
+            // +X is on the right: the red marker up right, nothing red where the mirror would put it.
+            var red = Pixel(image, Project(marker));
+            Assert.True(red.R > 2 * red.G && red.R > 2 * red.B, $"marker shows {red}");
+            var mirrored = Pixel(image, Project(marker with { X = -marker.X }));
+            Assert.False(mirrored.R > 2 * mirrored.G, $"the world is mirrored left to right: {mirrored}");
+
+            // The camera sits inside a big magenta box: its outward faces are back faces and must be culled.
+            var corner = Pixel(image, 8, 120);
+            Assert.True(corner.G > 100, $"inside of the room is drawn ({corner}): culling keeps the wrong faces");
+
+            // The floor is split into two drawing-library meshes; both halves are drawn.
+            Assert.Equal(2, Assert.IsType<UploadedMesh>(floor.BackendHandle).Parts.Length);
+            foreach (var spot in new[] { new Vector3(-0.8f, -1.2f, 4.5f), new Vector3(-3f, -1.2f, 12f) })
+            {
+                var ground = Pixel(image, Project(spot));
+                Assert.True(ground.G > ground.R && ground.G > ground.B, $"floor at {spot} shows {ground}");
+            }
+
+            // UI: the bar filled half from the left, the translucent panel blended to an opaque pixel,
+            // the title white and centred.
+            Assert.True(Close(Pixel(image, 100, 585), Ink, 4), "filled part of the bar is missing");
+            Assert.False(Close(Pixel(image, 260, 585), Ink, 30), "the bar is filled beyond its fill amount");
+            Assert.Equal(255, Pixel(image, 180, 520).A);
+            var (count, meanX) = WhitePixels(image, 30, 100);
+            Assert.True(count > 150, $"title has only {count} white pixels");
+            Assert.InRange(meanX, Width / 2f - 12f, Width / 2f + 12f);
+        });
+
+        // The screen offset moves the whole picture, UI and world alike.
+        frame.ScreenOffset = new Vector2(15, 0);
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "shaken.png"), image =>
+        {
+            Assert.False(Close(Pixel(image, 27, 585), Ink, 30), "UI did not move with the screen offset");
+            Assert.True(Close(Pixel(image, 40, 585), Ink, 4), "UI did not move with the screen offset");
+            var (x, y) = Project(marker);
+            var moved = Pixel(image, x + 15, y);
+            Assert.True(moved.R > 2 * moved.G, $"world did not move with the screen offset: {moved}");
+        });
+
+        // A mesh changed in place is uploaded again; drawing the same meshes adds no GPU copies.
+        var uploaded = platform.UploadedMeshCount;
+        var box = frame.Meshes[1].Mesh;
+        Array.Fill(box.Colors, new Color(40, 90, 230));
+        box.MarkChanged();
+        frame.ScreenOffset = Vector2.Zero;
+        platform.Render(frame);
+        Assert.Equal(uploaded, platform.UploadedMeshCount);
+        Inspect(platform, Path.Combine(folder, "recoloured.png"), image =>
+        {
+            var centre = Pixel(image, Width / 2, Height / 2);
+            Assert.True(centre.B > 2 * centre.R && centre.B > centre.G, $"the recoloured box shows {centre}");
+        });
+        platform.Unload(floor);
+        Assert.Equal(uploaded - 1, platform.UploadedMeshCount);
+
+        // The frame target follows the window size, once the window reports the resize a frame later.
+        Raylib.SetWindowSize(300, 500);
+        for (var i = 0; i < 60 && Raylib.GetRenderWidth() != 300; i++) platform.Render(frame);
+        Assert.Equal(new Vector2(300, 500), platform.ScreenSize);
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "resized.png"), image => Assert.Equal((300, 500), (image.Width, image.Height)));
+        Raylib.SetWindowSize(Width, Height);
+        for (var i = 0; i < 60 && Raylib.GetRenderWidth() != Width; i++) platform.Render(frame);
+
+        Raylib.SetTargetFPS(0);
+        var timer = new Stopwatch();
+        var times = new List<double>();
+        for (var i = 0; i < 30; i++)
+        {
+            timer.Restart();
+            platform.Render(frame);
+            times.Add(timer.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        output.WriteLine($"Render of the test frame ({Width}x{Height}, {frame.Meshes.Count} draws, {frame.Ui.Count} UI items): " +
+                         $"median {times[times.Count / 2]:F2} ms, best {times[0]:F2} ms; hidden = {platform.Hidden}");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static void Inspect(RaylibPlatform platform, string path, Action<Image> check)
+    {
+        platform.SaveScreenshot(path);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            check(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// A turned orange box ahead, a red marker up right, a floor big enough to need two GPU
+    /// meshes, a magenta room around the camera, and a UI title, panel and half-filled bar.
+    /// </summary>
+    static (RenderFrame Frame, Mesh Floor) Scene()
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, new Vector3(1.2f), Orange, Quaternion.CreateFromYawPitchRoll(0.6f, -0.45f, 0f));
+        var box = builder.Build("box");
+        builder.Clear();
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.White);
+        var unit = builder.Build("unit box");
+        builder.Clear();
+        // Laid from far to near, so the second GPU mesh holds the near rows.
+        const int columns = 130, rows = 100;
+        for (var row = rows - 1; row >= 0; row--)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                float x0 = -12f + 24f * column / columns, x1 = -12f + 24f * (column + 1) / columns;
+                float z0 = 0.5f + 39.5f * row / rows, z1 = 0.5f + 39.5f * (row + 1) / rows;
+                builder.AddQuad(new(x0, -1.2f, z1), new(x1, -1.2f, z1), new(x1, -1.2f, z0), new(x0, -1.2f, z0), Grass);
+            }
+        }
+        var floor = builder.Build("floor");
+
+        var frame = new RenderFrame { Camera = new CameraView(Vector3.Zero, Quaternion.Identity, FieldOfView, 0.1f, 100f) };
+        frame.Meshes.Add(new MeshDraw(floor, Matrix4x4.Identity, Color.White));
+        frame.Meshes.Add(new MeshDraw(box, Matrix4x4.CreateTranslation(0, 0, 5), Color.White));
+        frame.Meshes.Add(new MeshDraw(unit, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(1.1f, 1.6f, 5f), Red));
+        frame.Meshes.Add(new MeshDraw(unit, Matrix4x4.CreateScale(40f), Magenta));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 30, Width, 70, Color.White, Text: "RAILBLADE", FontSize: 44, Bold: true));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Rect, 20, 500, 320, 40, Color.White.WithAlpha(0.5f), CornerRadius: 12));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Text, 20, 500, 320, 40, Ink, Text: "Slice · 3 × combo", FontSize: 22));
+        frame.Ui.Add(new UiDraw(UiDrawKind.Rect, 20, 560, 320, 50, Ink, Fill: 0.5f, FillOrigin: FillOrigin.Left));
+        return (frame, floor);
+    }
+
+    /// <summary>Where a point ahead of the camera at the origin lands on screen.</summary>
+    static (int X, int Y) Project(Vector3 p)
+    {
+        var t = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var x = Width * 0.5f * (1f + p.X / (p.Z * t * Width / Height));
+        var y = Height * 0.5f * (1f - p.Y / (p.Z * t));
+        return ((int)x, (int)y);
+    }
+
+    static Color Pixel(Image image, (int X, int Y) at) => Pixel(image, at.X, at.Y);
+
+    static Color Pixel(Image image, int x, int y)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        return new Color(c.R, c.G, c.B, c.A);
+    }
+
+    static bool Close(Color a, Color b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    static int DistinctColours(Image image)
+    {
+        var seen = new HashSet<Color>();
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+                seen.Add(Pixel(image, x, y));
+        return seen.Count;
+    }
+
+    static (int Count, float MeanX) WhitePixels(Image image, int top, int bottom)
+    {
+        var count = 0;
+        var sumX = 0f;
+        for (var y = top; y < bottom; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var c = Pixel(image, x, y);
+                if (c.R > 235 && c.G > 235 && c.B > 235)
+                {
+                    count++;
+                    sumX += x;
+                }
+            }
+        return (count, count == 0 ? 0f : sumX / count);
+    }
+}
