@@ -1,0 +1,115 @@
+using Railblade.Engine.Rendering;
+using Railblade.Engine.UI;
+
+namespace Railblade.Engine.Tests.UI;
+
+public sealed class UiDrawTests : UiTest
+{
+    [Fact]
+    public void Canvases_draw_by_sort_order_and_each_tree_parents_first_in_child_order()
+    {
+        Build(() =>
+        {
+            var top = Canvas(sortOrder: 1, name: "Top");
+            UiBuilder.CreateImage(top, "TopImage", new Vector2(10, 10), Tag(9));
+
+            var bottom = Canvas(sortOrder: 0, name: "Bottom");
+            var panel = UiBuilder.CreatePanel(bottom, "Panel", Tag(1));
+            var first = UiBuilder.CreateImage(panel, "First", new Vector2(10, 10), Tag(2));
+            UiBuilder.CreateImage(first, "Grandchild", new Vector2(5, 5), Tag(3));
+            var hidden = UiBuilder.CreateImage(panel, "Hidden", new Vector2(10, 10), Tag(7));
+            hidden.GameObject.SetActive(false);
+            var disabled = UiBuilder.CreateImage(panel, "Disabled", new Vector2(10, 10), Tag(8));
+            disabled.Enabled = false;
+            UiBuilder.CreateImage(disabled, "UnderDisabled", new Vector2(5, 5), Tag(4));
+            UiBuilder.CreateText(panel, "Empty", "", 20, Tag(6));
+            UiBuilder.CreateImage(panel, "Last", new Vector2(10, 10), Tag(5));
+        });
+
+        Assert.Equal([1, 2, 3, 4, 5, 9], Drawn.Select(d => (int)d.Color.R));
+    }
+
+    [Fact]
+    public void Group_alphas_multiply_into_each_graphic_and_fully_transparent_ones_are_skipped()
+    {
+        Build(() =>
+        {
+            var canvas = Canvas();
+            var screen = UiBuilder.CreateContainer(canvas, "Screen");
+            screen.GameObject.AddComponent(new UiGroup { Alpha = 0.5f });
+            UiBuilder.CreateImage(screen, "Half", new Vector2(10, 10), Tag(1, alpha: 200));
+            var inner = UiBuilder.CreateContainer(screen, "Inner");
+            inner.GameObject.AddComponent(new UiGroup { Alpha = 0.5f });
+            UiBuilder.CreateText(inner, "Quarter", "hi", 20, Tag(2, alpha: 200));
+            UiBuilder.CreateImage(inner, "Clear", new Vector2(10, 10), Tag(3, alpha: 0));
+            var faded = UiBuilder.CreateContainer(screen, "Faded");
+            faded.GameObject.AddComponent(new UiGroup { Alpha = 0f });
+            UiBuilder.CreateImage(faded, "Gone", new Vector2(10, 10), Tag(4));
+            var off = UiBuilder.CreateContainer(canvas, "GroupOff");
+            off.GameObject.AddComponent(new UiGroup { Alpha = 0f }).Enabled = false;
+            UiBuilder.CreateImage(off, "Kept", new Vector2(10, 10), Tag(5));
+        });
+
+        Assert.Equal([1, 2, 5], Drawn.Select(d => (int)d.Color.R));
+        Assert.Equal(100, DrawOf(1).Color.A);
+        Assert.Equal(50, DrawOf(2).Color.A);
+        Assert.Equal(255, DrawOf(5).Color.A);
+    }
+
+    [Fact]
+    public void Fill_corner_and_font_settings_reach_the_draw_with_lengths_in_pixels()
+    {
+        Build(() =>
+        {
+            var canvas = Canvas();
+            var bar = UiBuilder.CreateImage(canvas, "Bar", new Vector2(300, 40), Tag(1));
+            bar.FillAmount = 0.3f;
+            bar.FillOrigin = FillOrigin.Bottom;
+            bar.CornerRadius = 8;
+            UiBuilder.CreateText(canvas, "Title", "RAILBLADE", 30, Tag(2), TextAlign.Left, bold: true);
+            var popup = UiBuilder.CreateContainer(canvas, "Popup");
+            popup.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            UiBuilder.CreateText(popup, "Small", "x", 30, Tag(3));
+        }, screen: new Vector2(1440, 2560));
+
+        var bar = DrawOf(1);
+        Assert.Equal((UiDrawKind.Rect, 0.3f, FillOrigin.Bottom, 16f), (bar.Kind, bar.Fill, bar.FillOrigin, bar.CornerRadius));
+        var title = DrawOf(2);
+        Assert.Equal((UiDrawKind.Text, "RAILBLADE", 60f, TextAlign.Left, true), (title.Kind, title.Text, title.FontSize, title.Align, title.Bold));
+        Assert.Equal(30f, DrawOf(3).FontSize);
+    }
+
+    [Fact]
+    public void Drawing_and_pointer_handling_allocate_nothing_per_frame()
+    {
+        Build(() =>
+        {
+            var canvas = Canvas();
+            var screen = UiBuilder.CreateContainer(canvas, "Screen");
+            screen.GameObject.AddComponent(new UiGroup { Alpha = 0.8f });
+            UiBuilder.CreatePanel(screen, "Back", Tag(1));
+            UiBuilder.CreateButton(screen, "Play", "PLAY", new Vector2(200, 100), Tag(2), Color.White).Clicked += () => { };
+            UiBuilder.CreateSlider(screen, "Volume", new Vector2(400, 40), Tag(3), Tag(4), handleColor: Tag(5))
+                .RectTransform.AnchoredPosition = new Vector2(0, -300);
+            UiBuilder.CreateText(screen, "Score", "123", 30, Tag(6));
+            Canvas(sortOrder: 2, name: "Overlay");
+        });
+        // Held on the slider: every pointer step hit-tests and drags.
+        Press(360, 940);
+        var frame = new RenderFrame();
+        for (var i = 0; i < 3; i++) Step(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Step(frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(frame.Ui);
+    }
+
+    static void Step(RenderFrame frame)
+    {
+        UiModule.HandlePointer();
+        frame.Clear();
+        UiModule.Draw(frame);
+    }
+}
