@@ -1,6 +1,5 @@
 using Railblade.Content;
 using Railblade.Content.Loading;
-using Railblade.Data;
 using Railblade.Engine;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Hosting;

@@ -39,6 +39,7 @@ public sealed class EventTracer : IDisposable
             WriteValue(field.Name, field.GetValue(record));
         _writer.WriteEndObject();
         _writer.Flush();
+        _writer.Reset();
         _stream.WriteByte((byte)'\n');
     }
 

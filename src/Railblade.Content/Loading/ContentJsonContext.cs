@@ -1,0 +1,39 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Data;
+
+namespace Railblade.Content.Loading;
+
+/// <summary>
+/// How content files are read: field names exactly as the game's fields, enumerations by member
+/// name, comments and trailing commas allowed, and every unknown, repeated or null field refused
+/// so that a typo is a fault rather than a silent default.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    PropertyNameCaseInsensitive = false,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    AllowDuplicateProperties = false,
+    RespectNullableAnnotations = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    WriteIndented = true,
+    Converters = [typeof(NamedEnumConverter), typeof(Vector2Converter)])]
+[JsonSerializable(typeof(SlowMotionData))]
+[JsonSerializable(typeof(ShurikenData))]
+[JsonSerializable(typeof(KatanaData))]
+[JsonSerializable(typeof(PoolData))]
+[JsonSerializable(typeof(AdsAnalyticsData))]
+[JsonSerializable(typeof(PlayerData))]
+[JsonSerializable(typeof(AudioData))]
+[JsonSerializable(typeof(DebriefData))]
+[JsonSerializable(typeof(VibrationData))]
+[JsonSerializable(typeof(VersionData))]
+[JsonSerializable(typeof(UpgradesData))]
+[JsonSerializable(typeof(InteractableObjectData))]
+[JsonSerializable(typeof(LevelListData))]
+[JsonSerializable(typeof(EnemyListData))]
+[JsonSerializable(typeof(EnemySettingsData))]
+[JsonSerializable(typeof(SkyData))]
+[JsonSerializable(typeof(WeaponsData))]
+public sealed partial class ContentJsonContext : JsonSerializerContext;

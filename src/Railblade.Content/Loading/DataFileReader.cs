@@ -1,0 +1,77 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Data;
+
+namespace Railblade.Content.Loading;
+
+/// <summary>
+/// Reads data files of one content folder, each into its data asset, and reports every fault of
+/// each file under that file's name. A file that cannot be read yields a fresh default asset, so
+/// that the reading goes on and the next file's faults are found too.
+/// </summary>
+internal sealed class DataFileReader(string contentDirectory, ContentFaults faults)
+{
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>True once a file was missing, unreadable or not of its asset's shape.</summary>
+    public bool AnyUnread { get; private set; }
+
+    public T Read<T>(JsonTypeInfo<T> info) where T : class, IContentChecked, new()
+    {
+        var name = info.Type.Name;
+        using var _ = faults.InFile(DataLoader.FileOf(name));
+        var value = Parse(Path.Combine(contentDirectory, DataLoader.DataFolder, name + ".json"), info);
+        if (value is null)
+        {
+            AnyUnread = true;
+            return new T();
+        }
+        value.Check(faults);
+        return value;
+    }
+
+    T? Parse<T>(string path, JsonTypeInfo<T> info) where T : class
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            faults.Report("", "file not found");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            faults.Report("", $"cannot be read: {e.Message}");
+            return null;
+        }
+
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+
+        var before = faults.Count;
+        JsonShape.Check(json, info, faults);
+        if (faults.Count > before) return null;
+        try
+        {
+            var value = JsonSerializer.Deserialize(json, info);
+            if (value is null) faults.Report("", "must hold an object, not null");
+            return value;
+        }
+        catch (JsonException e)
+        {
+            // The walk above is meant to find everything the serializer refuses; this keeps a miss reported.
+            faults.Report(FieldOf(e.Path), $"{JsonShape.MessageOf(e)} ({JsonShape.Position(e)})");
+            return null;
+        }
+    }
+
+    static string FieldOf(string? jsonPath) => jsonPath switch
+    {
+        null or "$" => "",
+        _ when jsonPath.StartsWith("$.", StringComparison.Ordinal) => jsonPath[2..],
+        _ => jsonPath.TrimStart('$'),
+    };
+}

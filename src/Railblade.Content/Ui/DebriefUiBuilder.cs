@@ -1,0 +1,43 @@
+using Kivo.Emitter;
+using Railblade.Content.World;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.UI;
+using static Railblade.Content.Ui.UiLayout;
+
+namespace Railblade.Content.Ui;
+
+/// <summary>The end-of-level screen, hidden until a level is finished. Fills a <see cref="DebriefEmitter"/>.</summary>
+public static class DebriefUiBuilder
+{
+    public static DebriefEmitter Build(Vector2 referenceResolution)
+    {
+        var canvas = UiBuilder.CreateCanvas("Debrief Canvas", referenceResolution, sortOrder: 10);
+        var emitter = canvas.GameObject.AddComponent<DebriefEmitter>();
+        var background = UiBuilder.CreatePanel(canvas, "Debrief", new Color(14, 12, 20, 220));
+        emitter.root = background.GameObject;
+        emitter.background = background;
+
+        emitter.header = UiBuilder.CreateText(background, "Header", "LEVEL COMPLETE", 64, Palette.UiGold, bold: true)
+            .At(Top, new Vector2(0, -180), new Vector2(680, 100)).RectTransform;
+        var weapon = UiBuilder.CreateContainer(background, "Weapon Popup").At(Centre, new Vector2(0, 120), new Vector2(360, 360));
+        emitter.weaponPopup = weapon.GameObject;
+        emitter.weaponBlack = UiBuilder.CreateImage(weapon, "Weapon Black", new Vector2(300, 60), Palette.Lacquer);
+        emitter.weaponWhite = UiBuilder.CreateImage(weapon, "Weapon White", new Vector2(300, 60), Palette.UiText);
+        emitter.weaponColor = UiBuilder.CreateImage(weapon, "Weapon Color", new Vector2(300, 60), Palette.UiAccent);
+        emitter.weaponColor.FillAmount = 0f;
+
+        var footer = UiBuilder.CreateContainer(background, "Footer").At(Bottom, new Vector2(0, 120), new Vector2(680, 420));
+        emitter.footer = footer;
+        var small = UiBuilder.CreateImage(footer, "Small Start", Vector2.Zero, Palette.UiDark).At(Top, Vector2.Zero, new Vector2(420, 70));
+        small.CornerRadius = 35;
+        emitter.smallStart = small.RectTransform;
+        emitter.moneyText = UiBuilder.CreateText(small, "Money Text", "+ 0", 40, Palette.UiGold, bold: true);
+        emitter.collectBtn = UiBuilder.CreateButton(footer, "Collect Button", "", new Vector2(440, 120), Palette.UiGreen, Palette.UiText, 44, 60)
+            .At(Centre, new Vector2(0, -10), new Vector2(440, 120));
+        emitter.collectBtnTxt = emitter.collectBtn.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+        emitter.noThanksBtn = UiBuilder.CreateButton(footer, "No Thanks Button", "No, thanks", new Vector2(300, 70), new Color(0, 0, 0, 0), Palette.UiMuted, 32)
+            .At(Bottom, new Vector2(0, 10), new Vector2(300, 70));
+        background.GameObject.SetActive(false);
+        return emitter;
+    }
+}

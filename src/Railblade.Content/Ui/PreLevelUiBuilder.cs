@@ -1,0 +1,139 @@
+using Kivo.Emitter;
+using Railblade.Content.World;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.UI;
+using static Railblade.Content.Ui.UiLayout;
+
+namespace Railblade.Content.Ui;
+
+/// <summary>
+/// The in-level UI: coin counter, level bar, the pre-level panel with the upgrade buttons, the
+/// katana choice and the start button, the swing and throw counters, the combo label, the swipe
+/// hint and the defeat panel. Fills a <see cref="UIEmitter"/> with the references.
+/// </summary>
+public static class PreLevelUiBuilder
+{
+    public const int LevelBarSegments = 5;
+    public static readonly string[] UpgradeNames = ["Money", "Katana", "Shuriken"];
+
+    public static UIEmitter Build(Vector2 referenceResolution, Transform locationContainer)
+    {
+        var canvas = UiBuilder.CreateCanvas("UI Canvas", referenceResolution);
+        var emitter = canvas.GameObject.AddComponent<UIEmitter>();
+        emitter.playerCanvas = canvas;
+        emitter.locationContainer = locationContainer;
+
+        BuildCoinCounter(canvas, emitter);
+        BuildLevelBar(canvas, emitter);
+        BuildUpgradePanel(canvas, emitter);
+        BuildWeaponChoice(canvas, emitter);
+        BuildCounters(canvas, emitter);
+        BuildCombo(canvas, emitter);
+        BuildSwipeHint(canvas, emitter);
+        BuildLosePanel(canvas, emitter);
+        emitter.playerLogsRectTransform = UiBuilder.CreateContainer(canvas, "Reward Logs");
+        return emitter;
+    }
+
+    static void BuildCoinCounter(Canvas canvas, UIEmitter emitter)
+    {
+        var pill = UiBuilder.CreateImage(canvas, "Coins", Vector2.Zero, Palette.UiDark).At(TopRight, new Vector2(-24, -28), new Vector2(200, 64));
+        pill.CornerRadius = 32;
+        var coin = UiBuilder.CreateImage(pill, "Coin Icon", Vector2.Zero, Palette.UiGold).At(Left, new Vector2(12, 0), new Vector2(42, 42));
+        coin.CornerRadius = 21;
+        emitter.moneyText = UiBuilder.CreateText(pill, "Money Text", "0", 34, Palette.UiText, TextAlign.Right, bold: true)
+            .At(Right, new Vector2(-20, 0), new Vector2(130, 56));
+    }
+
+    static void BuildLevelBar(Canvas canvas, UIEmitter emitter)
+    {
+        var parent = UiBuilder.CreateContainer(canvas, "Level Bar").At(Top, new Vector2(0, -110), new Vector2(520, 90));
+        emitter.progressBarParent = parent;
+        emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "LEVEL 1", 36, Palette.UiText, bold: true)
+            .At(Top, Vector2.Zero, new Vector2(520, 44));
+        const float segment = 84f, gap = 20f;
+        var start = -(LevelBarSegments - 1) * (segment + gap) / 2f;
+        for (var i = 0; i < LevelBarSegments; i++)
+        {
+            var x = start + i * (segment + gap);
+            var outline = UiBuilder.CreateImage(parent, $"Outline {i}", Vector2.Zero, Palette.UiText).At(Bottom, new Vector2(x, 4), new Vector2(segment + 6, 30));
+            outline.CornerRadius = 15;
+            outline.GameObject.SetActive(i == 0);
+            emitter.outLines.Add(outline.RectTransform);
+            var back = UiBuilder.CreateImage(parent, $"Segment {i}", Vector2.Zero, Palette.UiDark).At(Bottom, new Vector2(x, 7), new Vector2(segment, 24));
+            back.CornerRadius = 12;
+            var fill = UiBuilder.CreatePanel(back, "Fill", Palette.UiGreen);
+            fill.CornerRadius = 12;
+            fill.FillAmount = 0f;
+            emitter.progressBarFills.Add(fill.RectTransform);
+            emitter.progressBarLevelTexts.Add(UiBuilder.CreateText(back, "Number", (i + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture), 18, Palette.UiText, bold: true));
+        }
+    }
+
+    static void BuildUpgradePanel(Canvas canvas, UIEmitter emitter)
+    {
+        var panel = UiBuilder.CreateImage(canvas, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, 40), new Vector2(680, 250));
+        panel.CornerRadius = 28;
+        emitter.upgradesPanel = panel.GameObject;
+        for (var i = 0; i < UpgradeNames.Length; i++)
+        {
+            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", new Vector2(200, 200), new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
+            button.At(Left, new Vector2(20 + i * 220, 0), new Vector2(200, 200));
+            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -14), new Vector2(190, 40));
+            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 10), new Vector2(190, 50));
+            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 16), new Vector2(190, 50));
+            emitter.upgradeButtons.Add(new UpgradeButtonStruct { button = button, levelText = level, priceText = price });
+        }
+        emitter.startButton = UiBuilder.CreateButton(canvas, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
+            .At(Bottom, new Vector2(0, 330), new Vector2(380, 110));
+    }
+
+    static void BuildWeaponChoice(Canvas canvas, UIEmitter emitter)
+    {
+        emitter.leftSlideButton = UiBuilder.CreateButton(canvas, "Left Slide Button", "<", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
+            .At(Left, new Vector2(24, -80), new Vector2(90, 90));
+        emitter.rightSlideButton = UiBuilder.CreateButton(canvas, "Right Slide Button", ">", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
+            .At(Right, new Vector2(-24, -80), new Vector2(90, 90));
+        var blocked = UiBuilder.CreateImage(canvas, "Weapon Blocked Panel", Vector2.Zero, Palette.UiDark).At(Centre, new Vector2(0, -80), new Vector2(420, 80));
+        blocked.CornerRadius = 20;
+        emitter.weaponBlockedPanel = blocked.GameObject;
+        emitter.weaponBlockedText = UiBuilder.CreateText(blocked, "Weapon Blocked Text", "unlock on 2 level", 30, Palette.UiText, bold: true);
+        blocked.GameObject.SetActive(false);
+    }
+
+    static void BuildCounters(Canvas canvas, UIEmitter emitter)
+    {
+        var katana = UiBuilder.CreateContainer(canvas, "Katana Panel").At(Bottom, new Vector2(0, 40), new Vector2(600, 70));
+        katana.GameObject.SetActive(false);
+        emitter.katanaPanel = katana.GameObject;
+        var shuriken = UiBuilder.CreateContainer(canvas, "Shuriken Panel").At(Bottom, new Vector2(0, 120), new Vector2(600, 70));
+        shuriken.GameObject.SetActive(false);
+        emitter.shurikenPanel = shuriken.GameObject;
+    }
+
+    static void BuildCombo(Canvas canvas, UIEmitter emitter)
+    {
+        emitter.comboText = UiBuilder.CreateText(canvas, "Combo Text", "", 64, Palette.UiGold, bold: true).At(Centre, new Vector2(0, 260), new Vector2(600, 90));
+        emitter.comboText.GameObject.SetActive(false);
+    }
+
+    static void BuildSwipeHint(Canvas canvas, UIEmitter emitter)
+    {
+        var hint = UiBuilder.CreateImage(canvas, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Centre, new Vector2(0, -200), new Vector2(70, 70));
+        hint.CornerRadius = 35;
+        hint.RaycastTarget = false;
+        hint.GameObject.SetActive(false);
+        emitter.inifnityTutorial = hint.GameObject;
+    }
+
+    static void BuildLosePanel(Canvas canvas, UIEmitter emitter)
+    {
+        var lose = UiBuilder.CreatePanel(canvas, "Lose Panel", new Color(60, 10, 16, 190));
+        UiBuilder.CreateText(lose, "Title", "DEFEATED", 88, Palette.UiText, bold: true).At(Centre, new Vector2(0, 160), new Vector2(680, 120));
+        emitter.restartButton = UiBuilder.CreateButton(lose, "Restart Button", "RESTART", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 50, 55)
+            .At(Centre, new Vector2(0, -60), new Vector2(380, 110));
+        lose.GameObject.SetActive(false);
+        emitter.losePanel = lose.GameObject;
+    }
+}

@@ -1,0 +1,51 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Audio;
+
+/// <summary>
+/// Advances every source that has played once a frame, on real time, and feeds the device's
+/// streams. Registered with the frame stages the first time audio is used.
+/// </summary>
+internal static class AudioSystem
+{
+    static readonly List<AudioSource> Sources = new(16);
+
+    static AudioSystem()
+    {
+        EngineModules.Register(FrameStage.EndOfFrame, Update);
+        EngineModules.RegisterReset(Reset);
+    }
+
+    /// <summary>Runs the registration above, once.</summary>
+    public static void EnsureRegistered()
+    {
+    }
+
+    public static void Add(AudioSource source) => Sources.Add(source);
+
+    public static void Remove(AudioSource source) => Sources.Remove(source);
+
+    static void Update()
+    {
+        var delta = Time.UnscaledDeltaTime;
+        var frame = Time.FrameCount;
+        for (var i = 0; i < Sources.Count; i++) Sources[i].Advance(delta, frame);
+    }
+
+    /// <summary>Stops and forgets every source; the overall volume goes back to full.</summary>
+    static void Reset()
+    {
+        for (var i = 0; i < Sources.Count; i++) Sources[i].Forget();
+        Sources.Clear();
+        NativeClip.ReleaseAll();
+        AudioListener.Reset();
+    }
+
+    /// <summary>Frees what the device holds (streams first, then the clips they read); the state stays.</summary>
+    public static void ReleaseNative()
+    {
+        for (var i = 0; i < Sources.Count; i++) Sources[i].ReleaseNative();
+        NativeClip.ReleaseAll();
+    }
+}

@@ -1,0 +1,73 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Services;
+
+/// <summary>
+/// The desktop stand-in for a phone's vibration motor: a vibration of N milliseconds shakes the
+/// picture for that long. Every vibration is recorded, so that headless runs and tests can see it.
+/// </summary>
+public static class Haptics
+{
+    /// <summary>Largest offset of the picture in pixels at the start of a shake.</summary>
+    public const float ShakeAmplitude = 6f;
+
+    // The shake is only a look; it draws from its own sequence so that it never changes a seeded run.
+    static readonly Random ShakeRandom = new(7);
+    static double _shakeEndsAt;
+    static double _shakeLength;
+    static bool _registered;
+
+    public static bool IsInitialized { get; private set; }
+
+    /// <summary>Number of vibrations since the start.</summary>
+    public static int VibrationCount { get; private set; }
+
+    /// <summary>Length in milliseconds of the last vibration, or 0.</summary>
+    public static int LastDurationMilliseconds { get; private set; }
+
+    /// <summary>True while a shake is running.</summary>
+    public static bool IsShaking => Time.RealTime < _shakeEndsAt;
+
+    public static void Initialize()
+    {
+        IsInitialized = true;
+        if (_registered) return;
+        _registered = true;
+        EngineModules.Register(FrameStage.Tweens, Update);
+        EngineModules.RegisterReset(Reset);
+    }
+
+    public static void Vibrate(int milliseconds)
+    {
+        if (milliseconds <= 0) return;
+        VibrationCount++;
+        LastDurationMilliseconds = milliseconds;
+        _shakeLength = milliseconds / 1000.0;
+        _shakeEndsAt = Time.RealTime + _shakeLength;
+    }
+
+    static void Update()
+    {
+        var left = _shakeEndsAt - Time.RealTime;
+        if (left <= 0)
+        {
+            RenderSettings.ScreenOffset = Vector2.Zero;
+            return;
+        }
+        var strength = (float)(left / _shakeLength) * ShakeAmplitude;
+        RenderSettings.ScreenOffset = new Vector2(Jitter(strength), Jitter(strength));
+    }
+
+    static float Jitter(float strength) => ((float)ShakeRandom.NextDouble() * 2f - 1f) * strength;
+
+    static void Reset()
+    {
+        IsInitialized = false;
+        VibrationCount = 0;
+        LastDurationMilliseconds = 0;
+        _shakeEndsAt = _shakeLength = 0;
+        RenderSettings.ScreenOffset = Vector2.Zero;
+    }
+}

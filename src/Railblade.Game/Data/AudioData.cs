@@ -1,0 +1,25 @@
+using Structs;
+
+namespace Data;
+
+/// <summary>The effect sounds, the music themes and the rate of fades and ramps.</summary>
+public sealed class AudioData : IContentChecked
+{
+    /// <summary>The effect sounds; each type at most once.</summary>
+    public ShortSound[] shortSounds = [];
+
+    /// <summary>The music themes; each type at most once.</summary>
+    public LongSound[] longSounds = [];
+
+    /// <summary>Rate of fades and ramps, per second.</summary>
+    public float speed = 2f;
+
+    public void Check(ContentFaults faults)
+    {
+        faults.Each(nameof(shortSounds), shortSounds);
+        faults.OncePerType(nameof(shortSounds), shortSounds, s => s.shortSoundType, nameof(ShortSound.shortSoundType), everyType: false);
+        faults.Each(nameof(longSounds), longSounds);
+        faults.OncePerType(nameof(longSounds), longSounds, s => s.longSoundType, nameof(LongSound.longSoundType), everyType: false);
+        faults.Above(nameof(speed), speed, 0f);
+    }
+}

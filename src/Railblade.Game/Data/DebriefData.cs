@@ -1,0 +1,65 @@
+namespace Data;
+
+/// <summary>Tuning of the end-of-level screen: the reward multiplier countdown, the slide-in and the katana-unlock picture.</summary>
+public sealed class DebriefData : IContentChecked
+{
+    /// <summary>The multiplier before the countdown's first step; the offer shows one less and counts down to 2.</summary>
+    public int startMultiplyReward;
+
+    /// <summary>Real seconds between countdown steps.</summary>
+    public float delayMultiplyChange;
+
+    /// <summary>Rate, per second, at which the katana picture fills.</summary>
+    public float speedFillWeapon;
+
+    /// <summary>Seconds the header and footer take to slide in.</summary>
+    public float duration;
+
+    /// <summary>Katana-unlock progress added per completed level; katana w unlocks at progress w.</summary>
+    public float addProgressCount;
+
+    /// <summary>One picture per step of unlock progress: entry i shows the katana that progress i + 1 unlocks.</summary>
+    public List<WeaponSpritesStruct> weaponSprites = [];
+
+    public void Check(ContentFaults faults)
+    {
+        // A start of 2 offers ×1 at once; lower starts would offer ×0 for a watched ad.
+        faults.AtLeast(nameof(startMultiplyReward), startMultiplyReward, 2);
+        faults.Above(nameof(delayMultiplyChange), delayMultiplyChange, 0f);
+        faults.Above(nameof(speedFillWeapon), speedFillWeapon, 0f);
+        faults.Above(nameof(duration), duration, 0f);
+        faults.Above(nameof(addProgressCount), addProgressCount, 0f);
+        faults.Each(nameof(weaponSprites), weaponSprites);
+    }
+
+    /// <summary>The three sprites of one katana picture: its black, white and colour layers.</summary>
+    public record struct WeaponSpritesStruct : IContentChecked
+    {
+        /// <summary>Label for the designer; not read.</summary>
+        public string name;
+
+        /// <summary>Names the black layer's sprite, which the content registry resolves.</summary>
+        public string blackWeapon;
+
+        /// <summary>Names the white layer's sprite, which the content registry resolves.</summary>
+        public string whiteWeapon;
+
+        /// <summary>Names the colour layer's sprite (filled as progress grows), which the content registry resolves.</summary>
+        public string colorWeapon;
+
+        public WeaponSpritesStruct()
+        {
+            name = "";
+            blackWeapon = "";
+            whiteWeapon = "";
+            colorWeapon = "";
+        }
+
+        public readonly void Check(ContentFaults faults)
+        {
+            faults.Named(nameof(blackWeapon), blackWeapon, "a sprite");
+            faults.Named(nameof(whiteWeapon), whiteWeapon, "a sprite");
+            faults.Named(nameof(colorWeapon), colorWeapon, "a sprite");
+        }
+    }
+}

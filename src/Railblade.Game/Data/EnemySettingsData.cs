@@ -1,0 +1,32 @@
+namespace Data;
+
+/// <summary>How enemies appear, run at the player and start their attacks.</summary>
+public sealed class EnemySettingsData : IContentChecked
+{
+    /// <summary>Names the puff effect's template made where a hidden enemy appears; the content registry resolves it.</summary>
+    public string showPrefab = "";
+
+    /// <summary>Running speed, units per second.</summary>
+    public float runSpeed;
+
+    /// <summary>An enemy reacts only while the player is within this distance.</summary>
+    public float runDistance;
+
+    /// <summary>Within this distance the attack starts.</summary>
+    public float attackDistance;
+
+    /// <summary>Extra spawn height of jumping enemies.</summary>
+    public float jumpHeight;
+
+    /// <summary>Not read.</summary>
+    public int layerMask;
+
+    public void Check(ContentFaults faults)
+    {
+        faults.Named(nameof(showPrefab), showPrefab, "an effect template");
+        faults.Above(nameof(runSpeed), runSpeed, 0f);
+        faults.Above(nameof(runDistance), runDistance, 0f);
+        faults.Above(nameof(attackDistance), attackDistance, 0f);
+        faults.AtLeast(nameof(jumpHeight), jumpHeight, 0f);
+    }
+}

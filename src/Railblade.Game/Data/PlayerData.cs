@@ -1,0 +1,43 @@
+namespace Data;
+
+/// <summary>The player's template and how fast the player runs, jumps and turns.</summary>
+public sealed class PlayerData : IContentChecked
+{
+    /// <summary>Names the player's template, which the content registry resolves.</summary>
+    public string playerPrefab = "";
+
+    /// <summary>Speed on run and fight legs, units per second.</summary>
+    public float playerWalkSpeed;
+
+    /// <summary>Jump legs move at 1.5 × this speed, units per second.</summary>
+    public float playerJumpSpeed;
+
+    /// <summary>Turning rate (interpolation factor per second of game time) outside slow motion.</summary>
+    public float playerRotationSpeed;
+
+    /// <summary>Turning rate while slow motion is on; game time then runs slowly, so it is larger.</summary>
+    public float playerRotationSpeedSlowMotion;
+
+    /// <summary>Names the reward-log template, which the content registry resolves.</summary>
+    public string rewardLogPrefab = "";
+
+    /// <summary>Names the reward-log sprite, which the content registry resolves.</summary>
+    public string rewardLogSprite = "";
+
+    /// <summary>Names the reward-coin template; not read.</summary>
+    public string rewardMoneyPrefab = "";
+
+    /// <summary>Names the reward-coin sprite; not read.</summary>
+    public string rewardMoneySprite = "";
+
+    public void Check(ContentFaults faults)
+    {
+        faults.Named(nameof(playerPrefab), playerPrefab, "the player template");
+        faults.Above(nameof(playerWalkSpeed), playerWalkSpeed, 0f);
+        faults.Above(nameof(playerJumpSpeed), playerJumpSpeed, 0f);
+        faults.Above(nameof(playerRotationSpeed), playerRotationSpeed, 0f);
+        faults.Above(nameof(playerRotationSpeedSlowMotion), playerRotationSpeedSlowMotion, 0f);
+        faults.Named(nameof(rewardLogPrefab), rewardLogPrefab, "a reward template");
+        faults.Named(nameof(rewardLogSprite), rewardLogSprite, "a sprite");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Data;
+
+/// <summary>The pool of wave effects that mark each cut.</summary>
+public sealed class PoolData : IContentChecked
+{
+    /// <summary>Names the wave effect's template, which the content registry resolves.</summary>
+    public string waveInformation = "";
+
+    /// <summary>Number of waves made at start and reused in turn.</summary>
+    public int wavePoolCount;
+
+    public void Check(ContentFaults faults)
+    {
+        faults.Named(nameof(waveInformation), waveInformation, "a wave effect template");
+        faults.AtLeast(nameof(wavePoolCount), wavePoolCount, 1);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Data;
+
+/// <summary>The sky of each range of level numbers.</summary>
+public sealed class SkyData : IContentChecked
+{
+    /// <summary>The presets; the first covering the level number is used, else the last one.</summary>
+    public List<SkyPreset> skyPresets = [];
+
+    public void Check(ContentFaults faults)
+    {
+        faults.NotEmpty(nameof(skyPresets), skyPresets, "preset");
+        faults.Each(nameof(skyPresets), skyPresets);
+    }
+
+    /// <summary>The sky material of a range of level numbers.</summary>
+    public record struct SkyPreset : IContentChecked
+    {
+        /// <summary>Label for the designer; not read.</summary>
+        public string name;
+
+        /// <summary>Names the sky material, which the content registry resolves.</summary>
+        public string skybox;
+
+        /// <summary>First (x) and last (y) level number covered, both inclusive.</summary>
+        public Vector2 levelRange;
+
+        public SkyPreset()
+        {
+            name = "";
+            skybox = "";
+        }
+
+        public readonly void Check(ContentFaults faults)
+        {
+            faults.Named(nameof(skybox), skybox, "a sky material");
+            LevelRange.Check(faults, nameof(levelRange), levelRange);
+        }
+    }
+}

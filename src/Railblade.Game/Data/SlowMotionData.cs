@@ -1,0 +1,25 @@
+namespace Data;
+
+/// <summary>Tuning of the two slow motions: the katana one of an enemy's attack and the shuriken one of a jump.</summary>
+public sealed class SlowMotionData : IContentChecked
+{
+    /// <summary>Time scale of a Run slow motion (an enemy's attack).</summary>
+    public float katanaForce = 0.05f;
+
+    /// <summary>Length of a Run slow motion in real seconds.</summary>
+    public float katanaDuration = 5f;
+
+    /// <summary>Time scale of a Jump slow motion (shurikens).</summary>
+    public float shurikenForce = 0.05f;
+
+    /// <summary>Length of a Jump slow motion in real seconds.</summary>
+    public float shurikenDuration = 3f;
+
+    public void Check(ContentFaults faults)
+    {
+        faults.AboveAtMost(nameof(katanaForce), katanaForce, 0f, 1f);
+        faults.Above(nameof(katanaDuration), katanaDuration, 0f);
+        faults.AboveAtMost(nameof(shurikenForce), shurikenForce, 0f, 1f);
+        faults.Above(nameof(shurikenDuration), shurikenDuration, 0f);
+    }
+}

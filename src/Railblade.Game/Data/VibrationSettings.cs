@@ -1,0 +1,18 @@
+using Types;
+
+namespace Data;
+
+/// <summary>One haptic preset: the pattern and how long it vibrates.</summary>
+public record struct VibrationSettings : IContentChecked
+{
+    public VibrationType type;
+
+    /// <summary>Length of the vibration in milliseconds.</summary>
+    public int duration;
+
+    public readonly void Check(ContentFaults faults)
+    {
+        faults.Defined(nameof(type), type);
+        faults.AtLeast(nameof(duration), duration, 1);
+    }
+}

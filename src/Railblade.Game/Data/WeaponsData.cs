@@ -1,0 +1,16 @@
+using Structs;
+
+namespace Data;
+
+/// <summary>The katana models the player can choose, in the order the slide buttons cycle through them.</summary>
+public sealed class WeaponsData : IContentChecked
+{
+    /// <summary>The models; katana w unlocks at unlock progress w, so the first is always open.</summary>
+    public List<WeaponStruct> weapons = [];
+
+    public void Check(ContentFaults faults)
+    {
+        faults.NotEmpty(nameof(weapons), weapons, "katana");
+        faults.Each(nameof(weapons), weapons);
+    }
+}

@@ -1,0 +1,15 @@
+using Kivo.Data;
+using Kivo.Event;
+using Managers;
+
+/// <summary>Puts the game's process-wide state back to that of a fresh process (a new run, a test).</summary>
+public static class GameRuntime
+{
+    public static void Reset()
+    {
+        GDataPool.Clear();
+        GEventPool.Clear();
+        TimeManager.Reset();
+        AudioManager.Reset();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Kivo.Event;
+
+/// <summary>The player's camera should be refreshed (nothing sends it).</summary>
+public record struct CallUpdateCamEvent;

@@ -1,0 +1,10 @@
+using Types;
+
+namespace Kivo.Event;
+
+/// <summary>A weapon has struck an enemy hard enough to shake the camera.</summary>
+public record struct WeaponCollideEnemyEvent(ShakeMode shakeMode)
+{
+    /// <summary>How hard the camera shakes.</summary>
+    public ShakeMode shakeMode = shakeMode;
+}

@@ -1,0 +1,150 @@
+using Data;
+using Railblade.Engine;
+using Railblade.Engine.Assets;
+using Railblade.Engine.Audio;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Routines;
+using Railblade.Engine.Timing;
+using Types;
+
+namespace Managers;
+
+/// <summary>
+/// All sound: the two music themes, started, faded out and bent in volume and pitch, and the short
+/// effect sounds played over each other on one shared source. Built once per process on the
+/// persistent "Audio Manager" object.
+/// </summary>
+public static class AudioManager
+{
+    public const string AudioObjectName = "Audio Manager";
+    public const float MinShortPitch = 0.95f;
+    public const float MaxShortPitch = 1.06f;
+
+    /// <summary>A fade ends once the volume is this low; a ramp once both values are this close.</summary>
+    const float Tolerance = 0.05f;
+
+    public static readonly Dictionary<LongSoundType, AudioSource> DictionaryLongSounds = new();
+    public static readonly Dictionary<ShortSoundType, AudioClip> DictionaryShortSounds = new();
+    static readonly Dictionary<AudioSource, Routine> Ramps = new();
+
+    static GameObject? _audioObject;
+    static AudioSource? _shortAudioSource;
+    static float _speed = 2f;
+    static bool _isInitialized;
+
+    public static void Init(AudioData audioData)
+    {
+        if (_isInitialized && EngineObject.IsAlive(_audioObject)) return;
+        _audioObject = new GameObject(AudioObjectName);
+        GameObject.DontDestroyOnLoad(_audioObject);
+        _audioObject.AddComponent<AudioMuteKey>();
+        _shortAudioSource = CreateAudioSource(null, 1f);
+        _speed = audioData.speed;
+        DictionaryLongSounds.Clear();
+        DictionaryShortSounds.Clear();
+        Ramps.Clear();
+        foreach (var sound in audioData.longSounds)
+        {
+            var source = CreateAudioSource(AssetRegistry.Get<AudioClip>(sound.audioClip), sound.volume);
+            // A theme loops so that a level never falls silent, however long it takes.
+            source.Loop = true;
+            DictionaryLongSounds.Add(sound.longSoundType, source);
+        }
+        foreach (var sound in audioData.shortSounds)
+            DictionaryShortSounds.Add(sound.shortSoundType, AssetRegistry.Get<AudioClip>(sound.audioClip));
+        _isInitialized = true;
+    }
+
+    /// <summary>Adds a stopped source with this clip and volume to the audio object.</summary>
+    public static AudioSource CreateAudioSource(AudioClip? clip, float volume)
+    {
+        var source = _audioObject!.AddComponent<AudioSource>();
+        source.Volume = volume;
+        source.Clip = clip;
+        source.Stop();
+        return source;
+    }
+
+    /// <summary>Starts the theme unless it is already playing.</summary>
+    public static void Play(LongSoundType type)
+    {
+        if (DictionaryLongSounds.TryGetValue(type, out var source) && Alive(source) && !source.IsPlaying) source.Play();
+    }
+
+    /// <summary>Plays the effect once over whatever plays, at a slightly random pitch.</summary>
+    public static void Play(ShortSoundType type)
+    {
+        if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
+        _shortAudioSource.Pitch = Rng.Range(MinShortPitch, MaxShortPitch);
+        _shortAudioSource.PlayOneShot(clip);
+    }
+
+    public static void StopLong(LongSoundType type, bool slowly)
+    {
+        if (!DictionaryLongSounds.TryGetValue(type, out var source) || !Alive(source)) return;
+        if (slowly) source.StartRoutine(SlowlyStopLong(source));
+        else source.Stop();
+    }
+
+    public static void SetSettingsImmediately(LongSoundType type, float volume, float pitch)
+    {
+        if (!DictionaryLongSounds.TryGetValue(type, out var source) || !Alive(source)) return;
+        StopRamp(source);
+        source.Volume = volume;
+        source.Pitch = pitch;
+    }
+
+    /// <summary>Ramps the theme's volume and pitch to the targets; the last request wins.</summary>
+    public static void SetSettings(LongSoundType type, float volume, float pitch)
+    {
+        if (!DictionaryLongSounds.TryGetValue(type, out var source) || !Alive(source)) return;
+        StopRamp(source);
+        Ramps[source] = source.StartRoutine(AsyncSetSettings(source, volume, pitch));
+    }
+
+    public static IEnumerator<object?> SlowlyStopLong(AudioSource source)
+    {
+        while (Alive(source) && source.Volume > Tolerance)
+        {
+            source.Volume -= Time.DeltaTime * _speed;
+            yield return null;
+        }
+        if (!Alive(source)) yield break;
+        source.Stop();
+        source.Volume = 1f;
+    }
+
+    public static IEnumerator<object?> AsyncSetSettings(AudioSource source, float volume, float pitch)
+    {
+        while (Alive(source))
+        {
+            if (MathF.Abs(source.Volume - volume) <= Tolerance && MathF.Abs(source.Pitch - pitch) <= Tolerance) break;
+            var t = Math.Clamp(Time.DeltaTime * _speed, 0f, 1f);
+            source.Volume += (volume - source.Volume) * t;
+            source.Pitch += (pitch - source.Pitch) * t;
+            yield return null;
+        }
+        if (!Alive(source)) yield break;
+        source.Volume = volume;
+        source.Pitch = pitch;
+    }
+
+    /// <summary>Forgets the audio object, as a fresh process would start.</summary>
+    internal static void Reset()
+    {
+        _isInitialized = false;
+        _audioObject = null;
+        _shortAudioSource = null;
+        _speed = 2f;
+        DictionaryLongSounds.Clear();
+        DictionaryShortSounds.Clear();
+        Ramps.Clear();
+    }
+
+    static void StopRamp(AudioSource source)
+    {
+        if (Ramps.Remove(source, out var ramp)) ramp.Stop();
+    }
+
+    static bool Alive([global::System.Diagnostics.CodeAnalysis.NotNullWhen(true)] AudioSource? source) => EngineObject.IsAlive(source);
+}

@@ -1,0 +1,35 @@
+using Kivo.Event;
+using Railblade.Engine.Preferences;
+
+namespace Managers;
+
+/// <summary>The coin balance, mirrored in the saved key "playerMoney".</summary>
+public static class MoneyManager
+{
+    public const string MoneyKey = "playerMoney";
+
+    public static int Money { get; private set; }
+
+    public static void Init()
+    {
+        Money = Prefs.GetInt(MoneyKey, 0);
+        GEventPool.SendMessage(new UpdateCountMoneyEvent());
+    }
+
+    public static void Add(int amount)
+    {
+        Money += amount;
+        Prefs.SetInt(MoneyKey, Money);
+        GEventPool.SendMessage(new UpdateCountMoneyEvent());
+    }
+
+    /// <summary>Takes coins away; the balance never goes below zero.</summary>
+    public static void Spend(int amount)
+    {
+        Money = Math.Max(0, Money - amount);
+        GEventPool.SendMessage(new UpdateCountMoneyEvent());
+        Prefs.SetInt(MoneyKey, Money);
+    }
+
+    public static bool HaveEnoughMoney(int amount) => Money >= amount;
+}

@@ -1,0 +1,115 @@
+using Kivo.Event;
+using Kivo.Invoke;
+using Railblade.Engine.Timing;
+using Types;
+
+namespace Managers;
+
+/// <summary>
+/// Slow motion: accepts one request at a time, lowers the time scale and the physics step,
+/// announces the phases with events, ends after the requested real seconds or on demand, and runs
+/// the requester's callback exactly once. Also stops time when the run is lost.
+/// </summary>
+public static class TimeManager
+{
+    /// <summary>A jump announces its slow motion this long (game seconds) before it begins.</summary>
+    public const float JumpAnnouncement = 0.4f;
+
+    /// <summary>Game seconds between the end request and the return to normal time.</summary>
+    public const float EndStepDelay = 0.0475f;
+
+    /// <summary>The physics step of normal time.</summary>
+    public const float NormalPhysicsStep = 0.02f;
+
+    const float SlowMusicVolume = 0.7f;
+    const float SlowMusicPitch = 0.55f;
+
+    static int _index;
+    static int _endStepToken;
+    static Action? _pendingEndStep;
+
+    /// <summary>A slow motion has been accepted and its end has not yet begun.</summary>
+    public static bool IsSlowMo { get; private set; }
+
+    /// <summary>
+    /// Requests a slow motion at <paramref name="timeScale"/> for <paramref name="duration"/> real seconds;
+    /// ignored while one is announced or running.
+    /// </summary>
+    public static void SlowDownTime(float timeScale, float duration, SlowMotionType slowMotionType, Action? callback)
+    {
+        if (IsSlowMo) return;
+        // A request during the end step of the previous slow motion finishes that end step first,
+        // so that its records and callback are not lost and the physics step is normal again.
+        if (_pendingEndStep is not null) RunPendingEndStep();
+        IsSlowMo = true;
+        if (slowMotionType == SlowMotionType.Run)
+        {
+            StartSlowMotion(timeScale, duration, slowMotionType, callback);
+            return;
+        }
+        GEventPool.SendMessage(new ShowShurikenEvent());
+        GInvoke.Instance.Delay(() => StartSlowMotion(timeScale, duration, slowMotionType, callback), JumpAnnouncement, false);
+    }
+
+    /// <summary>
+    /// Requests the end of the current slow motion: <paramref name="currentIndex"/> is the generation of a
+    /// scheduled end, or -1 for an end on demand.
+    /// </summary>
+    public static void DisableSlowMotion(int currentIndex, Action? callback)
+    {
+        var old = _index;
+        _index = old + 1;
+        if (currentIndex != -1 && currentIndex != old) return;
+        if (!IsSlowMo) return;
+        IsSlowMo = false;
+        AudioManager.Play(ShortSoundType.SlowMotionDisable);
+        var token = ++_endStepToken;
+        _pendingEndStep = () => EndStep(callback);
+        GInvoke.Instance.Delay(() =>
+        {
+            if (token == _endStepToken) RunPendingEndStep();
+        }, EndStepDelay, false);
+    }
+
+    /// <summary>Stops time; game-time delays wait until the next scene start raises the time scale.</summary>
+    public static void StopTime() => Time.TimeScale = 0f;
+
+    /// <summary>Forgets every slow motion, as a fresh process would start.</summary>
+    internal static void Reset()
+    {
+        IsSlowMo = false;
+        _index = 0;
+        _endStepToken = 0;
+        _pendingEndStep = null;
+    }
+
+    static void StartSlowMotion(float timeScale, float duration, SlowMotionType slowMotionType, Action? callback)
+    {
+        AudioManager.Play(ShortSoundType.SlowMotionEnable);
+        AudioManager.SetSettings(LongSoundType.FightTheme, SlowMusicVolume, SlowMusicPitch);
+        GEventPool.SendMessage(new StartSlowMotionEvent(slowMotionType));
+        var gameDuration = duration * timeScale;
+        var generation = ++_index;
+        Time.TimeScale = timeScale;
+        Time.FixedDeltaTime *= timeScale;
+        GInvoke.Instance.Delay(() => DisableSlowMotion(generation, callback), gameDuration, false);
+    }
+
+    static void RunPendingEndStep()
+    {
+        var step = _pendingEndStep;
+        _pendingEndStep = null;
+        _endStepToken++;
+        step?.Invoke();
+    }
+
+    static void EndStep(Action? callback)
+    {
+        GEventPool.SendMessage(new HideShurikenEvent());
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = NormalPhysicsStep;
+        callback?.Invoke();
+        AudioManager.SetSettings(LongSoundType.FightTheme, 1f, 1f);
+        GEventPool.SendMessage(new EndSlowMotionEvent());
+    }
+}

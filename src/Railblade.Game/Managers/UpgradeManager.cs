@@ -1,0 +1,30 @@
+using Railblade.Engine.Preferences;
+using Types;
+
+namespace Managers;
+
+/// <summary>
+/// The saved upgrade levels: "Money_level", "Shuriken_level" for universal upgrades and
+/// "Katana_2_level" and the like for upgrades of one katana skin.
+/// </summary>
+public static class UpgradeManager
+{
+    const string LevelSuffix = "_level";
+    const string UniversalKeyFormat = "{0}";
+    const string PerWeaponKeyFormat = "{0}_{1}";
+
+    public static int GetLevel(string key) => Prefs.GetInt(key + LevelSuffix, 0);
+
+    public static void Upgrade(string key) => Prefs.SetInt(key + LevelSuffix, GetLevel(key) + 1);
+
+    public static int GetLevel(UpgradeType upgradeType, bool universal, int weaponIndex) =>
+        GetLevel(Key(upgradeType, universal, weaponIndex));
+
+    public static void Upgrade(UpgradeType upgradeType, bool universal, int weaponIndex) =>
+        Upgrade(Key(upgradeType, universal, weaponIndex));
+
+    /// <summary>The key an upgrade is saved under, without the level suffix; the weapon index is ignored when universal.</summary>
+    public static string Key(UpgradeType upgradeType, bool universal, int weaponIndex) => universal
+        ? string.Format(global::System.Globalization.CultureInfo.InvariantCulture, UniversalKeyFormat, upgradeType)
+        : string.Format(global::System.Globalization.CultureInfo.InvariantCulture, PerWeaponKeyFormat, upgradeType, weaponIndex);
+}

@@ -1,0 +1,112 @@
+using Data;
+using Kivo.Data;
+using Kivo.Emitter;
+using Kivo.Event;
+using Kivo.Invoke;
+using Kivo.System;
+using Managers;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Timing;
+using Systems.Enemy;
+using Systems.Environment;
+
+/// <summary>
+/// The game scene's composition root: initialises the managers, registers the data assets and UI
+/// holders, builds and starts the systems, and forwards frames and physics steps to them.
+/// </summary>
+public sealed class Starter : Component
+{
+    const int TargetFrameRate = 60;
+
+    readonly GSystem _system = new();
+
+    public DebriefEmitter? debriefEmitter;
+    public UIEmitter? uiEmitter;
+    public SlowMotionData? slowMotionData;
+    public ShurikenData? shurikenData;
+    public KatanaData? katanaData;
+    public PoolData? poolData;
+    public AdsAnalyticsData? adsAnalyticsData;
+    public PlayerData? playerData;
+    public AudioData? audioData;
+    public DebriefData? debriefData;
+    public VibrationData? vibrationData;
+    public VersionData? versionData;
+    public UpgradesData? upgradesData;
+    public InteractableObjectData? interactableObjectData;
+    public LevelListData? levelListData;
+    public EnemyListData? enemyListData;
+    public EnemySettingsData? enemySettingsData;
+    public SkyData? skyData;
+    public WeaponsData? weaponsData;
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        Time.TimeScale = 1f;
+        InitializeAssistants();
+        RegisterData();
+        CreateSystems();
+        _system.Initialize();
+    }
+
+    protected override void Update() => _system.Run();
+
+    protected override void FixedUpdate() => _system.FixedRun();
+
+    protected override void OnApplicationQuit()
+    {
+        GEventPool.SendMessage(new AnalyticQuitGameEvent());
+        ClearSystem(fullClear: true);
+    }
+
+    protected override void OnDestroy() => ClearSystem(fullClear: false);
+
+    /// <summary>Empties the registry and the event bus; a full clear also drops every pending delayed call.</summary>
+    public static void ClearSystem(bool fullClear)
+    {
+        GDataPool.Clear();
+        GEventPool.Clear();
+        if (fullClear) GInvoke.Instance.Clear();
+    }
+
+    /// <summary>Initialises the process-wide managers in their fixed order.</summary>
+    public void InitializeAssistants()
+    {
+        _ = GInvoke.Instance;
+        VibrationManager.Initialize(vibrationData!);
+        GameState.Initialize();
+        LevelManager.Init(levelListData!);
+        AudioManager.Init(audioData!);
+        ProjectVersionManager.Init(versionData!);
+        MoneyManager.Init();
+    }
+
+    void RegisterData()
+    {
+        GDataPool.Set(slowMotionData!);
+        GDataPool.Set(shurikenData!);
+        GDataPool.Set(katanaData!);
+        GDataPool.Set(poolData!);
+        GDataPool.Set(adsAnalyticsData!);
+        GDataPool.Set(playerData!);
+        GDataPool.Set(audioData!);
+        GDataPool.Set(debriefData!);
+        GDataPool.Set(uiEmitter!);
+        GDataPool.Set(debriefEmitter!);
+        GDataPool.Set(versionData!);
+        GDataPool.Set(upgradesData!);
+        GDataPool.Set(interactableObjectData!);
+        GDataPool.Set(enemyListData!);
+        GDataPool.Set(levelListData!);
+        GDataPool.Set(enemySettingsData!);
+        GDataPool.Set(skyData!);
+        GDataPool.Set(weaponsData!);
+    }
+
+    void CreateSystems()
+    {
+        _system.Add(new EnemySystem());
+        _system.Add(new AudioPlaySystem());
+    }
+}

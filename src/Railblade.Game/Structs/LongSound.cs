@@ -1,0 +1,33 @@
+using Data;
+using Types;
+
+namespace Structs;
+
+/// <summary>A music theme: which theme it is, its clip, and the volume its source starts with.</summary>
+public record struct LongSound : IContentChecked
+{
+    /// <summary>Label for the designer; not read.</summary>
+    public string name;
+
+    public LongSoundType longSoundType;
+
+    /// <summary>Names the audio clip, which the content registry resolves.</summary>
+    public string audioClip;
+
+    /// <summary>The source's volume when it is created, 0 to 1.</summary>
+    public float volume;
+
+    public LongSound()
+    {
+        name = "";
+        audioClip = "";
+        volume = 1f;
+    }
+
+    public readonly void Check(ContentFaults faults)
+    {
+        faults.Defined(nameof(longSoundType), longSoundType);
+        faults.Named(nameof(audioClip), audioClip, "an audio clip");
+        faults.Within(nameof(volume), volume, 0f, 1f);
+    }
+}

@@ -1,0 +1,50 @@
+using Data;
+using Types;
+
+namespace Structs;
+
+/// <summary>
+/// One row of the upgrade table: what the next level of an upgrade costs and how much of its
+/// quantity (coins, swings, throws) a saved level gives. Both grow linearly with the level.
+/// </summary>
+public record struct UpgradeStruct : IContentChecked
+{
+    /// <summary>Which upgrade the row describes.</summary>
+    public UpgradeType type;
+
+    /// <summary>Number of levels shown; the saved level never passes maxLevel − 1.</summary>
+    public int maxLevel;
+
+    /// <summary>Price of the first purchase (saved level 0).</summary>
+    public int initialCost;
+
+    /// <summary>Price increase per saved level.</summary>
+    public int additionalCost;
+
+    /// <summary>The upgraded quantity at saved level 0.</summary>
+    public int initialValue;
+
+    /// <summary>Increase of the quantity per saved level.</summary>
+    public int additionalValue;
+
+    /// <summary>Price of the purchase at saved level <paramref name="level"/>.</summary>
+    public readonly int CostAt(int level) => initialCost + level * additionalCost;
+
+    /// <summary>The upgraded quantity at saved level <paramref name="level"/>.</summary>
+    public readonly int ValueAt(int level) => initialValue + level * additionalValue;
+
+    public readonly void Check(ContentFaults faults)
+    {
+        faults.Defined(nameof(type), type);
+        faults.AtLeast(nameof(maxLevel), maxLevel, 1);
+        faults.AtLeast(nameof(initialCost), initialCost, 0);
+        faults.AtLeast(nameof(additionalCost), additionalCost, 0);
+        faults.AtLeast(nameof(initialValue), initialValue, 0);
+        faults.AtLeast(nameof(additionalValue), additionalValue, 0);
+        var topLevel = Math.Max(maxLevel - 1, 0);
+        if ((long)initialCost + (long)topLevel * additionalCost > int.MaxValue)
+            faults.Report(nameof(additionalCost), $"makes the price at level {topLevel} too large to count");
+        if ((long)initialValue + (long)topLevel * additionalValue > int.MaxValue)
+            faults.Report(nameof(additionalValue), $"makes the quantity at level {topLevel} too large to count");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Types;
+
+/// <summary>How hard the camera shakes.</summary>
+public enum ShakeMode
+{
+    TremblingLight = 0,
+    TremblingMedium = 1,
+    TremblingHard = 2,
+    None = 3,
+}

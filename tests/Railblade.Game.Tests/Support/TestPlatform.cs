@@ -1,0 +1,36 @@
+using Railblade.Engine.Input;
+using Railblade.Engine.Platform;
+using Railblade.Engine.Rendering;
+
+namespace Railblade.Game.Tests.Support;
+
+/// <summary>A platform for tests: no window, nothing drawn, no input of its own, a fixed frame time.</summary>
+public sealed class TestPlatform : IPlatform
+{
+    /// <summary>The length of every frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    public bool IsHeadless => true;
+    public Vector2 ScreenSize => new(720, 1280);
+    public bool CloseRequested => false;
+    public float FrameTime => FrameSeconds;
+    public bool Hidden => false;
+
+    public void PollInput(InputState state) => state.ClearKeys();
+
+    public void Render(RenderFrame frame)
+    {
+    }
+
+    public void SaveScreenshot(string path)
+    {
+    }
+
+    public void ToggleFullscreen()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
