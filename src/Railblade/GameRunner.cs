@@ -3,6 +3,7 @@ using Railblade.Content.Loading;
 using Railblade.Engine;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Hosting;
+using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
@@ -42,11 +43,13 @@ public static class GameRunner
     static int PlayLogged(RunSettings settings)
     {
         LoadedData data;
+        ScriptedInput? input;
         try
         {
             data = DataLoader.Load(settings.ContentDirectory);
+            input = settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or InputScriptException)
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.BadInput;
@@ -75,7 +78,7 @@ public static class GameRunner
         {
             if (!platform.IsHeadless) AudioDevice.Open();
             GameScenes.Register(data);
-            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames });
+            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input });
             SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
             host.Run();
             if (settings.ScreenshotFile is { } shot)

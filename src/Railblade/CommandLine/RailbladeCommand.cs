@@ -11,7 +11,6 @@ internal static class RailbladeCommand
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
         var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl and the log (default: $XDG_DATA_HOME/railblade)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
-        var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays through the pointer" };
         var input = OptionParsers.Path("--input", "a scripted pointer input file");
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
@@ -20,7 +19,7 @@ internal static class RailbladeCommand
         var height = OptionParsers.PositiveInt("--height", $"window height in pixels (default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
+        foreach (var option in new Option[] { headless, frames, dataDir, content, input, trace, screenshot, seed, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -33,7 +32,6 @@ internal static class RailbladeCommand
             Frames = r.GetValue(frames),
             DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
             ContentDirectory = Path.GetFullPath(r.GetValue(content) ?? DataFolder.ShippedContent()),
-            Autoplay = r.GetValue(autoplay),
             InputFile = r.GetValue(input),
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),

@@ -36,7 +36,7 @@ public static class SliceSwish
                     steel += RingLevels[k] * Oscillator.Sine(Ring[k] * r) * MathF.Exp(-r / (0.12f - 0.02f * k));
                 steel *= MathF.Min(1f, r / 0.002f);
             }
-            s[i] = air + 0.22f * steel;
+            s[i] = air + 0.4f * steel;
         }
         Loudness.FadeOut(s, 0.04f, sampleRate);
         Loudness.NormalisePeak(s, -3f);

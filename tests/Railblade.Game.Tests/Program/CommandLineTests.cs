@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Railblade.Game.Tests.Content;
+
+namespace Railblade.Game.Tests.Program;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void A_headless_run_quits_after_its_frames_and_traces_every_record_in_order()
+    {
+        using var dir = new TempFolder();
+        var run = ProgramRun.Start("--headless", "--frames", "600", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"), "--seed", "3");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var lines = File.ReadAllLines(dir.File("t.jsonl"));
+        var records = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var events = records.Select(r => r.GetProperty("event").GetString()).ToList();
+        Assert.Equal("UpdateCountMoneyEvent", events[0]);
+        Assert.Equal("AnalyticQuitGameEvent", events[^1]);
+        Assert.Equal(600, records[^1].GetProperty("frame").GetInt64());
+        var frames = records.Select(r => r.GetProperty("frame").GetInt64()).ToList();
+        Assert.Equal(frames.Order(), frames);
+        Assert.True(File.Exists(Path.Combine(dir.Path, "railblade.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames x", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--width -4", "--width")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot")]
+    [InlineData("--headless --frames 5 --input /nonexistent/steps.json", "steps.json")]
+    public void A_bad_option_prints_one_clear_line_and_exits_with_two(string args, string named)
+    {
+        var run = ProgramRun.Start(args.Split(' '));
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(named, lines[0]);
+    }
+
+    [Fact]
+    public void Damaged_data_names_the_file_and_field_and_exits_with_two()
+    {
+        using var content = new ContentFolder();
+        content.Delete("PoolData");
+        content.Write("SlowMotionData", """{"katanaForce": 3, "katanaDuration": 5, "shurikenForce": 0.05, "shurikenDuration": 3}""");
+        using var dir = new TempFolder();
+
+        var run = ProgramRun.Start("--headless", "--frames", "5", "--data-dir", dir.Path, "--content", content.Directory);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("PoolData.json", run.Errors);
+        Assert.Contains("SlowMotionData.json: katanaForce", run.Errors);
+
+        var check = ProgramRun.Start("check-content", content.Directory);
+        Assert.Equal(2, check.ExitCode);
+        Assert.Contains("SlowMotionData.json: katanaForce", check.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_content_checks_clean()
+    {
+        var run = ProgramRun.Start("check-content");
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_how_to_run_instead_of_crashing()
+    {
+        using var dir = new TempFolder();
+        var run = ProgramRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "5", "--data-dir", dir.Path);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--headless", run.Errors);
+        Assert.Contains("xvfb-run", run.Errors);
+    }
+
+    [Fact]
+    public void Saved_progress_survives_one_run_into_the_next()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), """{"ints": {"playerMoney": 125, "currentLevel": 2}}""");
+        for (var i = 0; i < 2; i++)
+        {
+            var run = ProgramRun.Start("--headless", "--frames", "300", "--data-dir", dir.Path);
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        var ints = prefs.RootElement.GetProperty("ints");
+        Assert.Equal(125, ints.GetProperty("playerMoney").GetInt32());
+        Assert.Equal(2, ints.GetProperty("currentLevel").GetInt32());
+    }
+}

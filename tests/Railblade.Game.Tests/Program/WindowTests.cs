@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace Railblade.Game.Tests.Program;
+
+public sealed class WindowTests
+{
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public void The_window_runs_the_loading_scene_into_the_game_scene_and_draws_a_picture()
+    {
+        if (!HasDisplay) return;
+        using var dir = new TempFolder();
+        var shot = dir.File("game.png");
+        var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("scene 'Game' loaded", run.Output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(360, image.Width);
+            Assert.Equal(640, image.Height);
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 8)
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add((c.R, c.G, c.B));
+            }
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
