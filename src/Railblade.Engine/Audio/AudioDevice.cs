@@ -16,29 +16,18 @@ public static class AudioDevice
     /// </summary>
     const int StreamBufferFrames = 4096;
 
-    static bool _nativeTried;
-
     /// <summary>True between Open and Close, whether sound is heard or not.</summary>
     public static bool IsOpen { get; private set; }
 
     /// <summary>True when sound really goes to a device.</summary>
     public static bool IsReal { get; private set; }
 
-    /// <summary>
-    /// Opens the device, or the silent backend when there is none. The real device is tried once
-    /// per process: the drawing library cannot open it again after a close.
-    /// </summary>
+    /// <summary>Opens the device, or the silent backend when there is none; nothing happens while already open.</summary>
     public static void Open()
     {
         if (IsOpen) return;
         IsOpen = true;
         AudioSystem.EnsureRegistered();
-        if (_nativeTried)
-        {
-            Log.Info("audio: silent (the device was already used by this process)");
-            return;
-        }
-        _nativeTried = true;
         try
         {
             Raylib.InitAudioDevice();

@@ -1,0 +1,25 @@
+using Kivo.Event;
+using Railblade.Content;
+using Railblade.Content.Loading;
+using Railblade.Game.Tests.Content;
+using Railblade.Game.Tests.Support;
+
+namespace Railblade.Game.Tests.Scenes;
+
+/// <summary>The real loading and game scenes on the shipped data, headless, with every record sent kept in order.</summary>
+public sealed class GameSceneFixture
+{
+    public GameSceneFixture()
+    {
+        GameRuntime.Reset();
+        Engine = new TestEngine();
+        GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
+        GEventPool.Observer = record => Records.Add(record.GetType().Name);
+    }
+
+    public TestEngine Engine { get; }
+
+    public List<string> Records { get; } = new();
+
+    public void LoadGameScene() => Engine.LoadScene(GameScenes.GameSceneIndex);
+}
