@@ -8,7 +8,8 @@ namespace Railblade.Engine.Tests.Audio;
 
 /// <summary>
 /// Opens the real device on a private PulseAudio null sink (skipped where PulseAudio is not
-/// installed). The device opens once per process, so every check that needs it lives in one test.
+/// installed). Bringing the sound server up takes seconds, so every check that needs the device
+/// lives in one test.
 /// </summary>
 public sealed class RealAudioDeviceTests : EngineTest
 {
@@ -20,11 +21,11 @@ public sealed class RealAudioDeviceTests : EngineTest
         using var sink = PulseNullSink.TryStart();
         if (sink is null) return;
 
+        AudioSource? theme = null, effects = null;
         AudioDevice.Open();
         try
         {
             Assert.True(AudioDevice.IsReal);
-            AudioSource? theme = null, effects = null;
             LoadScene(_ =>
             {
                 theme = new GameObject("theme").AddComponent<AudioSource>();
@@ -77,6 +78,7 @@ public sealed class RealAudioDeviceTests : EngineTest
 
             theme.Stop();
             Assert.False(Raylib.IsMusicStreamPlaying(music));
+            theme.Play();
 
             if (heard is not null)
             {
@@ -89,6 +91,9 @@ public sealed class RealAudioDeviceTests : EngineTest
             AudioDevice.Close();
         }
         Assert.False(AudioDevice.IsReal);
+        Frames(3);
+        Assert.True(theme!.IsPlaying, "closing the device lost the theme's state");
+        Assert.Null(theme.Music);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of wall-clock time, so that the device plays meanwhile.</summary>
