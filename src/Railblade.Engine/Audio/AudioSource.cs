@@ -101,6 +101,7 @@ public sealed class AudioSource : Component
     /// <summary>True while the clip plays (not while paused); one-shots are counted by <see cref="OneShotsPlaying"/>.</summary>
     public bool IsPlaying => _state == PlayState.Playing;
 
+    /// <summary>True while the clip is held by <see cref="Pause"/>, until <see cref="UnPause"/>, Play or Stop.</summary>
     public bool IsPaused => _state == PlayState.Paused;
 
     /// <summary>One-shots still sounding.</summary>

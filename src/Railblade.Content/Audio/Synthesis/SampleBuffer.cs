@@ -66,8 +66,8 @@ public sealed class SampleBuffer
 
     /// <summary>
     /// Runs an effect over the buffer and keeps dry plus wet signal. Around a looping buffer the
-    /// effect first hears the end of the buffer (as long as its tail), so that what rings on
-    /// from the end is heard at the start.
+    /// effect first hears the end of the buffer (as long as its tail, at most one turn), so that
+    /// what rings on from the end is heard at the start.
     /// </summary>
     public void Apply(ISampleEffect effect, float wet, float dry = 1f)
     {
