@@ -13,6 +13,9 @@ public sealed class ContentAssets
 {
     const int GardenSeed = 20261223;
 
+    /// <summary>The share of the loading bar that the meshes take; the sounds take the rest.</summary>
+    const float GardenShare = 0.1f;
+
     static ContentAssets? _shared;
 
     GardenMeshes? _garden;
@@ -29,10 +32,15 @@ public sealed class ContentAssets
     public IEnumerable<float> BuildSteps()
     {
         if (IsBuilt) yield break;
+        var sounds = new SoundBuild();
         _garden ??= new GardenMeshes(GardenSeed);
-        yield return 0.2f;
-        foreach (var clip in GameSounds.Shared.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
-        yield return 1f;
+        yield return GardenShare;
+        for (var i = 1; i <= GameSounds.ClipCount; i++)
+        {
+            sounds.WaitForNextClip();
+            yield return GardenShare + (1f - GardenShare) * i / GameSounds.ClipCount;
+        }
+        foreach (var clip in sounds.Result.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
         IsBuilt = true;
     }
 

@@ -60,6 +60,9 @@ public sealed class GameSounds
     /// <summary>The soft puff of an enemy group appearing, 0.4 s.</summary>
     public AudioClip Poof => _clips[6];
 
+    /// <summary>Number of clips a build makes.</summary>
+    public static int ClipCount => Recipes.Length;
+
     /// <summary>Every clip, themes first.</summary>
     public IReadOnlyList<AudioClip> All => _clips;
 
@@ -75,7 +78,10 @@ public sealed class GameSounds
     }
 
     /// <summary>Synthesises every sound afresh; each clip is rendered on its own core, so the result does not depend on the scheduling.</summary>
-    public static GameSounds Build()
+    public static GameSounds Build() => Build(null);
+
+    /// <summary>Synthesises every sound, calling <paramref name="clipDone"/> (from a worker thread) as each clip is finished.</summary>
+    public static GameSounds Build(Action? clipDone)
     {
         var clock = Stopwatch.StartNew();
         var clips = new AudioClip[Recipes.Length];
@@ -83,6 +89,7 @@ public sealed class GameSounds
         {
             var (name, render) = Recipes[i];
             clips[i] = AudioClip.FromFloats(name, render(SampleRate).Samples, SampleRate);
+            clipDone?.Invoke();
         });
         clock.Stop();
         Log.Info($"audio: {clips.Length} sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms");

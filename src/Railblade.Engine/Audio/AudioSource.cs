@@ -123,6 +123,11 @@ public sealed class AudioSource : Component
     /// <summary>The looping clip's stream on the real device, for checks against the device.</summary>
     internal MusicVoice? Music => _music;
 
+    /// <summary>True when the audio device itself reports this source's clip as playing (always false without a device).</summary>
+    public bool IsSoundingOnDevice =>
+        AudioDevice.IsReal && _state == PlayState.Playing &&
+        (_music is not null ? (bool)Raylib_cs.Raylib.IsMusicStreamPlaying(_music.Handle) : _clip?.Native?.IsPlaying(_voice) == true);
+
     float EffectiveVolume => _mute ? 0f : _volume;
 
     /// <summary>Starts the clip from its beginning (again, if it plays already).</summary>

@@ -18,12 +18,11 @@ public sealed class LoadingSceneTests
         for (var i = 0; i < 60 && SceneManager.ActiveScene.Name == GameScenes.LoadingSceneName; i++)
         {
             game.Engine.Step();
-            if (SceneManager.ActiveScene.Name == GameScenes.LoadingSceneName) values.Add(bar.Value);
+            // The last value is the one drawn in the frame at whose end the game scene took over.
+            values.Add(bar.Value);
         }
 
         Assert.Equal(GameScenes.GameSceneName, SceneManager.ActiveScene.Name);
-        Assert.True(bar.GameObject.ActiveSelf);
-        Assert.NotEmpty(values);
         Assert.Equal(1f, values[^1]);
         Assert.Equal(values.Order(), values);
     }

@@ -1,0 +1,39 @@
+using Kivo.Event;
+using Managers;
+using Railblade.Engine.Audio;
+using Railblade.Engine.Tests.Audio;
+using Railblade.Game.Tests.Scenes;
+using Types;
+
+namespace Railblade.Game.Tests.Audio;
+
+public sealed class RealDeviceMusicTests
+{
+    [Fact]
+    public void The_menu_theme_plays_on_the_device_until_the_start_hands_over_to_the_fight_theme()
+    {
+        using var sink = PulseNullSink.TryStart();
+        if (sink is null) return;
+        AudioDevice.Open();
+        try
+        {
+            Assert.True(AudioDevice.IsReal);
+            var game = new GameSceneFixture();
+            game.LoadGameScene();
+            game.Engine.Step(2);
+            var menu = AudioManager.DictionaryLongSounds[LongSoundType.MenuTheme];
+            var fight = AudioManager.DictionaryLongSounds[LongSoundType.FightTheme];
+            Assert.True(menu.IsSoundingOnDevice);
+            Assert.False(fight.IsSoundingOnDevice);
+
+            GEventPool.SendMessage(new StartGameEvent());
+            game.Engine.StepSeconds(1);
+            Assert.True(fight.IsSoundingOnDevice);
+            Assert.False(menu.IsSoundingOnDevice);
+        }
+        finally
+        {
+            AudioDevice.Close();
+        }
+    }
+}
