@@ -11,5 +11,7 @@ public static class GameRuntime
         GEventPool.Clear();
         TimeManager.Reset();
         AudioManager.Reset();
+        NearEnemyManager.Reset();
+        Systems.Player.ShakeCameraSystem.Reset();
     }
 }

@@ -9,6 +9,8 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 using Systems.Enemy;
 using Systems.Environment;
+using Systems.Player;
+using Systems.UI;
 
 /// <summary>
 /// The game scene's composition root: initialises the managers, registers the data assets and UI
@@ -80,6 +82,7 @@ public sealed class Starter : Component
         AudioManager.Init(audioData!);
         ProjectVersionManager.Init(versionData!);
         MoneyManager.Init();
+        NearEnemyManager.Initialize();
     }
 
     void RegisterData()
@@ -107,6 +110,16 @@ public sealed class Starter : Component
     void CreateSystems()
     {
         _system.Add(new EnemySystem());
+        _system.Add(new EnemySpawnSystem());
+        _system.Add(new NinjaSystem());
+        _system.Add(new LoseSystem());
+        _system.Add(new MovingSystem());
+        _system.Add(new ShakeCameraSystem());
+        _system.Add(new UpgradeSystem());
+        _system.Add(new StaticObjAnimSystem());
+        _system.Add(new RotateToPlayerSystem());
+        _system.Add(new LevelSpawnSystem());
         _system.Add(new AudioPlaySystem());
+        _system.Add(new SetSkySystem());
     }
 }

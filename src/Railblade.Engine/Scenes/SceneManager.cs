@@ -69,6 +69,13 @@ public static class SceneManager
         return null;
     }
 
+    /// <summary>Adds every live component of type T on active objects of the loaded scenes to <paramref name="results"/>.</summary>
+    public static void FindComponents<T>(List<T> results) where T : class
+    {
+        foreach (var root in _active.RootObjects) root.GetComponentsInChildren(results);
+        foreach (var root in PersistentScene.RootObjects) root.GetComponentsInChildren(results);
+    }
+
     /// <summary>Advances an asynchronous load by one step; called once per frame.</summary>
     internal static void StepAsyncLoad()
     {

@@ -1,4 +1,4 @@
-using Types;
+using Systems.Player;
 
 namespace Kivo.Event;
 

@@ -1,4 +1,4 @@
-namespace Types;
+namespace Systems.Player;
 
 /// <summary>How hard the camera shakes.</summary>
 public enum ShakeMode
