@@ -34,6 +34,7 @@ public sealed class ContentAssets
         if (IsBuilt) yield break;
         var sounds = new SoundBuild();
         _garden ??= new GardenMeshes(GardenSeed);
+        Skies.Register();
         yield return GardenShare;
         for (var i = 1; i <= GameSounds.ClipCount; i++)
         {

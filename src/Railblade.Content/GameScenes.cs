@@ -14,6 +14,7 @@ public static class GameScenes
 
     public static void Register(LoadedData data)
     {
+        ProjectSettings.Apply();
         var assets = ContentAssets.Shared;
         var loading = SceneManager.Register(new SceneDefinition(LoadingSceneName, scene => LoadingSceneBuilder.Build(scene, GameSceneName)));
         var game = SceneManager.Register(new SceneDefinition(GameSceneName, scene =>

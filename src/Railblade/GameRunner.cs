@@ -1,3 +1,4 @@
+using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
 using Railblade.Engine;
@@ -43,11 +44,11 @@ public static class GameRunner
     static int PlayLogged(RunSettings settings)
     {
         LoadedData data;
-        ScriptedInput? input;
+        IInputSource? input;
         try
         {
             data = DataLoader.Load(settings.ContentDirectory);
-            input = settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
+            input = settings.Autoplay ? new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
         }
         catch (Exception e) when (e is ContentException or InputScriptException)
         {

@@ -7,6 +7,7 @@ public sealed record RunSettings
     public long? Frames { get; init; }
     public required string DataDirectory { get; init; }
     public required string ContentDirectory { get; init; }
+    public bool Autoplay { get; init; }
     public string? InputFile { get; init; }
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }

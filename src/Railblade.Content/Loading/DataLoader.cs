@@ -1,9 +1,11 @@
 using Data;
+using Railblade.Content.Levels;
 
 namespace Railblade.Content.Loading;
 
 /// <summary>
-/// Loads every data asset from <c>&lt;content&gt;/data/&lt;TypeName&gt;.json</c> and checks it. All
+/// Loads every data asset from <c>&lt;content&gt;/data/&lt;TypeName&gt;.json</c> and every level from
+/// <c>&lt;content&gt;/levels/&lt;name&gt;.json</c>, and checks them. All
 /// files are tried before anything is refused, so one error lists every fault of the folder.
 /// </summary>
 public static class DataLoader
@@ -12,9 +14,9 @@ public static class DataLoader
 
     /// <summary>
     /// The checks that run once every data file has been read: files that must agree with each
-    /// other, and the other files of the content folder. A checker of the level files joins here.
+    /// other, and the level files, which also hand the levels they read to the loaded data.
     /// </summary>
-    static readonly IContentCheck[] Checks = [new DataCrossCheck()];
+    static readonly IContentCheck[] Checks = [new DataCrossCheck(), new LevelCheck()];
 
     /// <summary>The data assets of the content folder; throws a <see cref="ContentException"/> listing every fault.</summary>
     public static LoadedData Load(string contentDirectory)

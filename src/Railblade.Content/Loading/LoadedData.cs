@@ -1,4 +1,5 @@
 using Data;
+using Railblade.Content.Levels;
 
 namespace Railblade.Content.Loading;
 
@@ -22,4 +23,7 @@ public sealed class LoadedData
     public required EnemySettingsData EnemySettingsData { get; init; }
     public required SkyData SkyData { get; init; }
     public required WeaponsData WeaponsData { get; init; }
+
+    /// <summary>The level files of the content folder by name (the listed ones and any other file of the levels folder).</summary>
+    public IReadOnlyDictionary<string, LevelFile> Levels { get; internal set; } = new Dictionary<string, LevelFile>();
 }

@@ -22,6 +22,30 @@ public static class Palette
     public static readonly Color Mountain = new(126, 142, 170);
     public static readonly Color MountainSnow = new(236, 240, 246);
     public static readonly Color Wood = new(168, 118, 78);
+    public static readonly Color WoodDark = new(96, 64, 46);
+    public static readonly Color BlossomDeep = new(226, 128, 160);
+    public static readonly Color Maple = new(200, 62, 40);
+    public static readonly Color MapleOrange = new(232, 128, 48);
+    public static readonly Color Bamboo = new(124, 170, 74);
+    public static readonly Color BambooLight = new(160, 196, 92);
+    public static readonly Color BambooLeaf = new(86, 146, 66);
+    public static readonly Color Moss = new(102, 140, 72);
+    public static readonly Color Dirt = new(150, 116, 82);
+    public static readonly Color Sand = new(226, 212, 178);
+    public static readonly Color PathStone = new(182, 176, 164);
+    public static readonly Color Cliff = new(124, 118, 112);
+    public static readonly Color WaterDeep = new(58, 112, 150);
+    public static readonly Color LilyPad = new(84, 150, 80);
+    public static readonly Color Plaster = new(244, 238, 226);
+    public static readonly Color RoofTile = new(66, 72, 84);
+    public static readonly Color Thatch = new(176, 146, 92);
+    public static readonly Color Bronze = new(186, 146, 72);
+    public static readonly Color LanternRed = new(226, 58, 42);
+    public static readonly Color LanternGlow = new(255, 214, 120);
+    public static readonly Color Koi = new(240, 120, 40);
+    public static readonly Color Feather = new(246, 246, 242);
+    public static readonly Color Ink = new(30, 28, 34);
+    public static readonly Color Cloud = new(250, 250, 252);
 
     public static readonly Color SkyTop = new(104, 160, 226);
     public static readonly Color SkyBottom = new(246, 214, 190);
@@ -33,4 +57,25 @@ public static class Palette
     public static readonly Color UiText = new(250, 246, 238);
     public static readonly Color UiMuted = new(170, 164, 176);
     public static readonly Color UiGreen = new(84, 196, 108);
+
+    /// <summary>The colours a level file may give its ground pieces, by name.</summary>
+    public static readonly IReadOnlyDictionary<string, Color> Ground = new Dictionary<string, Color>(StringComparer.Ordinal)
+    {
+        [nameof(Grass)] = Grass,
+        [nameof(GrassDark)] = GrassDark,
+        [nameof(Moss)] = Moss,
+        [nameof(Gravel)] = Gravel,
+        [nameof(Sand)] = Sand,
+        [nameof(Dirt)] = Dirt,
+        [nameof(PathStone)] = PathStone,
+        [nameof(Stone)] = Stone,
+        [nameof(StoneDark)] = StoneDark,
+        [nameof(Cliff)] = Cliff,
+        [nameof(Wood)] = Wood,
+        [nameof(WoodDark)] = WoodDark,
+        [nameof(Water)] = Water,
+        [nameof(WaterDeep)] = WaterDeep,
+        [nameof(Plaster)] = Plaster,
+        [nameof(Vermilion)] = Vermilion,
+    };
 }

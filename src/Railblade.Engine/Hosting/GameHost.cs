@@ -118,7 +118,8 @@ public sealed class GameHost
         _frame.Clear();
         RenderSettings.ApplyTo(_frame);
         _frame.Camera = Camera.Main?.View ?? CameraView.Default;
-        if (!_platform.IsHeadless) MeshRenderer.CollectAll(_frame);
+        _frame.WantsWorld = !_platform.IsHeadless;
+        if (_frame.WantsWorld) MeshRenderer.CollectAll(_frame);
         EngineModules.Draw(_frame);
         if (Paused) DrawPauseOverlay();
         _platform.Render(_frame);

@@ -14,4 +14,8 @@ public abstract class EngineObject
     /// <summary>True for a reference that is set and whose object has not been destroyed.</summary>
     public static bool IsAlive([global::System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) =>
         obj is not null && obj.Exists;
+
+    /// <summary>True for a transform that is set and whose object has not been destroyed.</summary>
+    public static bool IsAlive([global::System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? transform) =>
+        transform is not null && transform.GameObject.Exists;
 }

@@ -16,6 +16,12 @@ public sealed class RenderFrame
     /// <summary>Offset of the whole picture in pixels (screen shake).</summary>
     public Vector2 ScreenOffset;
 
+    /// <summary>
+    /// False when the platform draws nothing (headless): drawers then skip the world's meshes and
+    /// the work of preparing them (skinning, particles). The host sets it every frame.
+    /// </summary>
+    public bool WantsWorld = true;
+
     public readonly List<MeshDraw> Meshes = new(512);
     public readonly List<UiDraw> Ui = new(256);
 
@@ -35,7 +41,10 @@ public record struct CameraView(Vector3 Position, Quaternion Rotation, float Fie
 
 public readonly record struct SkyGradient(Color Top, Color Bottom);
 
-/// <summary>One mesh drawn with a left-handed world matrix (System.Numerics row-vector convention) and a tint.</summary>
+/// <summary>
+/// One mesh drawn with a left-handed world matrix (System.Numerics row-vector convention) and a
+/// tint; a tint alpha below 255 draws it see-through, after every opaque mesh.
+/// </summary>
 public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Tint);
 
 public enum UiDrawKind { Rect, Text }

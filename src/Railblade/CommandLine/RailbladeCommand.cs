@@ -11,6 +11,7 @@ internal static class RailbladeCommand
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
         var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl and the log (default: $XDG_DATA_HOME/railblade)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
+        var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays as a person would, through the pointer only" };
         var input = OptionParsers.Path("--input", "a scripted pointer input file");
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
@@ -19,10 +20,12 @@ internal static class RailbladeCommand
         var height = OptionParsers.PositiveInt("--height", $"window height in pixels (default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, dataDir, content, input, trace, screenshot, seed, width, height })
+        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
+            if (r.GetValue(autoplay) && r.GetValue(input) is not null)
+                r.AddError("--autoplay and --input both drive the pointer; give one of them");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; leave out --headless");
         });
@@ -32,6 +35,7 @@ internal static class RailbladeCommand
             Frames = r.GetValue(frames),
             DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
             ContentDirectory = Path.GetFullPath(r.GetValue(content) ?? DataFolder.ShippedContent()),
+            Autoplay = r.GetValue(autoplay),
             InputFile = r.GetValue(input),
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),

@@ -183,17 +183,34 @@ public sealed class RaylibPlatform : IPlatform
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
-        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(frame.Meshes))
+        var draws = CollectionsMarshal.AsSpan(frame.Meshes);
+        var translucent = false;
+        foreach (ref readonly var draw in draws)
         {
-            var uploaded = _meshes.Get(draw.Mesh);
-            if (uploaded.Parts.Length == 0) continue;
-            _shader.SetTint(draw.Tint);
-            var material = _shader.Material;
-            // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
-            var world = Matrix4x4.Transpose(draw.World * MirrorZ);
-            foreach (var part in uploaded.Parts) Raylib.DrawMesh(part, material, world);
+            if (draw.Tint.A < byte.MaxValue) translucent = true;
+            else DrawMesh(draw);
+        }
+        if (translucent)
+        {
+            // Translucent draws (fading particles) go over the whole opaque world and leave the
+            // depth buffer alone, so that they neither hide each other nor what lies behind them.
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly var draw in draws)
+                if (draw.Tint.A < byte.MaxValue) DrawMesh(draw);
+            Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+    }
+
+    void DrawMesh(in MeshDraw draw)
+    {
+        var uploaded = _meshes.Get(draw.Mesh);
+        if (uploaded.Parts.Length == 0) return;
+        _shader.SetTint(draw.Tint);
+        var material = _shader.Material;
+        // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
+        var world = Matrix4x4.Transpose(draw.World * MirrorZ);
+        foreach (var part in uploaded.Parts) Raylib.DrawMesh(part, material, world);
     }
 
     void EnsureTarget(int width, int height)

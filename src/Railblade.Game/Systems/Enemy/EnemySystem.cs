@@ -172,3 +172,4 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
         enemy.GameObject.SetActive(true);
         enemy.animator?.SetInteger(AnimationKey, enemy.attackCount > 1 ? Rng.Range(0, enemy.attackCount) : 0);
     }
+}

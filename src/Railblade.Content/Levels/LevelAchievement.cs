@@ -1,0 +1,18 @@
+using Data;
+using Kivo.Type;
+
+namespace Railblade.Content.Levels;
+
+/// <summary>An achievement goal of a level.</summary>
+public sealed class LevelAchievement : IContentChecked
+{
+    public AchievementType achievementType = AchievementType.CollideInanimateTree;
+
+    /// <summary>How many times it must happen.</summary>
+    public int collideCount = 1;
+
+    /// <summary>The tree colour, for tree goals.</summary>
+    public InanimateTreeColors treeColor = InanimateTreeColors.Pink;
+
+    public void Check(ContentFaults faults) => faults.AtLeast(nameof(collideCount), collideCount, 1);
+}

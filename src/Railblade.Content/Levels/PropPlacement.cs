@@ -1,0 +1,27 @@
+using Data;
+using Railblade.Content.World;
+
+namespace Railblade.Content.Levels;
+
+/// <summary>A scenery mesh placed in a level: which one, where, turned how far and how large.</summary>
+public class PropPlacement : IContentChecked
+{
+    /// <summary>The name of a scenery mesh.</summary>
+    public string mesh = "";
+
+    /// <summary>Where the mesh's foot stands [x, y, z].</summary>
+    public float[] position = [0f, 0f, 0f];
+
+    /// <summary>Turn about the vertical, in degrees; a positive turn takes +Z towards +X.</summary>
+    public float yaw;
+
+    public float scale = 1f;
+
+    public virtual void Check(ContentFaults faults)
+    {
+        if (!SceneryMeshes.Has(mesh))
+            faults.Report(nameof(mesh), $"is not a scenery mesh (\"{mesh}\"); the meshes are {string.Join(", ", SceneryMeshes.Names)}");
+        Vectors.Check(faults, nameof(position), position);
+        faults.Above(nameof(scale), scale, 0f);
+    }
+}

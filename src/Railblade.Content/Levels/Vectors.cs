@@ -1,0 +1,22 @@
+using Data;
+
+namespace Railblade.Content.Levels;
+
+/// <summary>How level files write a point, a size or Euler angles: a list of three numbers [x, y, z].</summary>
+internal static class Vectors
+{
+    public static Vector3 Of(float[] xyz) => xyz.Length == 3 ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
+
+    public static void Check(ContentFaults faults, string field, float[] xyz)
+    {
+        if (xyz.Length != 3) faults.Report(field, $"must hold three numbers [x, y, z] (holds {xyz.Length})");
+    }
+
+    /// <summary>Reports a size that is not above zero on every axis.</summary>
+    public static void Positive(ContentFaults faults, string field, float[] xyz)
+    {
+        Check(faults, field, xyz);
+        if (xyz.Length == 3 && !(xyz[0] > 0f && xyz[1] > 0f && xyz[2] > 0f))
+            faults.Report(field, $"must be above 0 on every axis (is [{string.Join(", ", xyz)}])");
+    }
+}

@@ -1,0 +1,15 @@
+using Railblade.Engine.Physics;
+
+namespace Railblade.Content;
+
+/// <summary>The project-wide engine settings the game relies on: the names of the physics layers and which of them collide.</summary>
+public static class ProjectSettings
+{
+    public static void Apply()
+    {
+        foreach (var (name, number) in Layers.All) PhysicsLayers.SetLayerName(number, name);
+        // Cut pieces and dropped swords fall onto the ground but do not tumble into each other's way.
+        PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.CutoffNumber, false);
+        PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.EnemyNumber, false);
+    }
+}

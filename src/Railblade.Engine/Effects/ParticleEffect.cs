@@ -1,0 +1,338 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Effects;
+
+/// <summary>
+/// A small particle effect of one of a few looks (<see cref="ParticlePreset"/>), simulated in its
+/// object's local space on game time (so slow motion slows it) or on real time, and drawn as many
+/// draws of one small shared mesh whose tint alpha fades. A play shows for <see cref="Duration"/>
+/// seconds unless it loops; the particles live in a fixed array sized by <see cref="Count"/>, and
+/// the randomness is the effect's own, from <see cref="Seed"/>.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    /// <summary>Seconds a streak takes to fly past, however long the effect plays.</summary>
+    const float StreakLifetime = 0.3f;
+    /// <summary>How far ahead of the effect streaks appear, and behind it they vanish, in units of <see cref="Size"/>.</summary>
+    const float StreakReach = 4f;
+    /// <summary>Length of a streak, in units of <see cref="Size"/>.</summary>
+    const float StreakLength = 1.5f;
+    /// <summary>Thickness of a streak, in units of <see cref="Size"/>.</summary>
+    const float StreakWidth = 0.02f;
+    /// <summary>Share of the duration over which the rings of a wave set off one after another.</summary>
+    const float WaveStagger = 0.3f;
+    /// <summary>Radius a ring starts at, in units of <see cref="Size"/>.</summary>
+    const float WaveStartRadius = 0.1f;
+    /// <summary>Radius of a puff ball and how far a puff rises, in units of <see cref="Size"/>.</summary>
+    const float PuffRadius = 0.3f;
+    const float PuffRise = 0.3f;
+    /// <summary>The shortest life of a puff ball, as a share of the duration; the longest lasts all of it.</summary>
+    const float PuffShortestLife = 0.7f;
+
+    static readonly List<ParticleEffect> All = new(32);
+    static int _nextSeed;
+
+    Particle[] _particles = [];
+    Random _random;
+    int _seed;
+    float _duration = 1f;
+    float _size = 1f;
+    int _count = 12;
+    ParticlePreset _playing;
+    float _elapsed;
+    float _emitClock;
+    bool _emitting;
+
+    static ParticleEffect()
+    {
+        EngineModules.RegisterDrawer(DrawAll);
+        EngineModules.RegisterReset(static () =>
+        {
+            All.Clear();
+            _nextSeed = 0;
+        });
+    }
+
+    /// <summary>Each effect draws its own numbers; effects made in the same order get the same ones in every run.</summary>
+    public ParticleEffect()
+    {
+        _seed = _nextSeed++;
+        _random = new Random(_seed);
+    }
+
+    /// <summary>The look; a change shows from the next <see cref="Play"/>.</summary>
+    public ParticlePreset Preset { get; set; } = ParticlePreset.Puff;
+
+    /// <summary>Seconds one play shows (one cycle of a looping effect).</summary>
+    public float Duration
+    {
+        get => _duration;
+        set => _duration = Positive(value, nameof(Duration));
+    }
+
+    /// <summary>Colour and most opaque alpha of the particles.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The reach of the effect in world units: the spread of a puff, the final radius of a wave, the radius streaks fly in.</summary>
+    public float Size
+    {
+        get => _size;
+        set => _size = Positive(value, nameof(Size));
+    }
+
+    /// <summary>Balls in a puff, rings in a wave, streaks in flight at once; takes effect at the next <see cref="Play"/>.</summary>
+    public int Count
+    {
+        get => _count;
+        set => _count = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(Count), value, "an effect needs at least one particle");
+    }
+
+    /// <summary>Restarts the effect's random numbers from this seed.</summary>
+    public int Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            _random = new Random(value);
+        }
+    }
+
+    /// <summary>Run on real time, whatever the time scale.</summary>
+    public bool UnscaledTime { get; set; }
+
+    /// <summary>Keep playing cycle after cycle until <see cref="Stop"/>.</summary>
+    public bool Looping { get; set; }
+
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>Destroy the effect's object once a play has ended.</summary>
+    public bool DestroyWhenDone { get; set; }
+
+    /// <summary>True from <see cref="Play"/> until the last particle has faded.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>True while the effect still makes new particles.</summary>
+    public bool IsEmitting => _emitting;
+
+    public int AliveCount
+    {
+        get
+        {
+            var alive = 0;
+            foreach (ref readonly var p in _particles.AsSpan())
+                if (p.Alive) alive++;
+            return alive;
+        }
+    }
+
+    /// <summary>Starts the effect afresh, dropping the particles of an earlier play.</summary>
+    public void Play()
+    {
+        if (_particles.Length != _count) _particles = new Particle[_count];
+        else Array.Clear(_particles);
+        _playing = Preset;
+        _elapsed = 0f;
+        _emitClock = StreakLifetime / _count;
+        _emitting = true;
+        IsPlaying = true;
+        EmitCycle();
+    }
+
+    /// <summary>Stops making particles; those in flight fade out as usual, or vanish at once with <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        if (!IsPlaying) return;
+        _emitting = false;
+        if (!clear) return;
+        Array.Clear(_particles);
+        Finish();
+    }
+
+    protected override void Awake() => All.Add(this);
+    protected override void OnDestroy() => All.Remove(this);
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected override void Update()
+    {
+        if (!IsPlaying) return;
+        var dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (!(dt > 0f)) return;
+
+        _elapsed += dt;
+        var alive = 0;
+        foreach (ref var p in _particles.AsSpan())
+        {
+            if (!p.Alive) continue;
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) p.Alive = false;
+            else alive++;
+        }
+
+        if (_emitting)
+        {
+            if (_playing == ParticlePreset.AirStreaks) alive += EmitStreaks(dt);
+            if (_elapsed >= _duration)
+            {
+                if (Looping)
+                {
+                    _elapsed -= _duration;
+                    alive += EmitCycle();
+                }
+                else _emitting = false;
+            }
+        }
+        if (!_emitting && alive == 0) Finish();
+    }
+
+    void Finish()
+    {
+        IsPlaying = false;
+        _emitting = false;
+        if (DestroyWhenDone) GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>The particles a cycle starts with: a puff's balls, a wave's rings; streaks come one by one.</summary>
+    int EmitCycle()
+    {
+        switch (_playing)
+        {
+            case ParticlePreset.Puff:
+                for (var i = 0; i < _particles.Length; i++) _particles[i] = NewPuff(i);
+                return _particles.Length;
+            case ParticlePreset.Wave:
+                var count = _particles.Length;
+                var lifetime = count > 1 ? _duration * (1f - WaveStagger) : _duration;
+                var stagger = count > 1 ? _duration * WaveStagger / (count - 1) : 0f;
+                for (var i = 0; i < count; i++)
+                    _particles[i] = new Particle { Alive = true, Age = -i * stagger, Lifetime = lifetime, Size = _size, Rotation = Quaternion.Identity };
+                return count;
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>Ball <paramref name="index"/> of a puff; lives spread evenly up to the whole duration, so the last ball fades out as the play ends.</summary>
+    Particle NewPuff(int index)
+    {
+        var direction = RandomDirection();
+        var share = _particles.Length > 1 ? (float)(index + 1) / _particles.Length : 1f;
+        return new Particle
+        {
+            Alive = true,
+            Lifetime = _duration * (PuffShortestLife + (1f - PuffShortestLife) * share),
+            Start = direction * (_size * 0.1f),
+            Travel = direction * (_size * Between(0.5f, 1f)) + Vector3.UnitY * (_size * PuffRise),
+            Size = _size * PuffRadius * Between(0.7f, 1.3f),
+            Rotation = Quaternion.Normalize(new Quaternion(RandomDirection(), Between(-1f, 1f))),
+        };
+    }
+
+    /// <summary>Launches streaks at a steady rate into free slots; a streak's life is cut short so that none outlives a play that ends.</summary>
+    int EmitStreaks(float dt)
+    {
+        var interval = StreakLifetime / _particles.Length;
+        var launched = 0;
+        _emitClock += dt;
+        while (_emitClock >= interval)
+        {
+            _emitClock -= interval;
+            var lifetime = Looping ? StreakLifetime : MathF.Min(StreakLifetime, _duration - _elapsed);
+            if (lifetime <= 0f) continue;
+            var slot = FreeSlot();
+            if (slot < 0) continue;
+            var angle = Between(0f, MathF.Tau);
+            var radius = _size * Between(0.5f, 1f);
+            var reach = _size * StreakReach;
+            _particles[slot] = new Particle
+            {
+                Alive = true,
+                Lifetime = lifetime,
+                Start = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, reach),
+                Travel = new Vector3(0f, 0f, -2f * reach * lifetime / StreakLifetime),
+                Size = _size * StreakLength * Between(0.6f, 1.2f),
+                Rotation = Quaternion.Identity,
+            };
+            launched++;
+        }
+        return launched;
+    }
+
+    int FreeSlot()
+    {
+        for (var i = 0; i < _particles.Length; i++)
+            if (!_particles[i].Alive) return i;
+        return -1;
+    }
+
+    static void DrawAll(RenderFrame frame)
+    {
+        if (!frame.WantsWorld) return;
+        for (var i = 0; i < All.Count; i++)
+        {
+            var effect = All[i];
+            if (effect.IsPlaying && effect.IsActiveAndEnabled) effect.Draw(frame);
+        }
+    }
+
+    void Draw(RenderFrame frame)
+    {
+        var toWorld = Transform.LocalToWorld;
+        var mesh = _playing switch
+        {
+            ParticlePreset.Puff => ParticleMeshes.Ball,
+            ParticlePreset.Wave => ParticleMeshes.Ring,
+            _ => ParticleMeshes.Streak,
+        };
+        foreach (ref readonly var p in _particles.AsSpan())
+        {
+            if (!p.Alive || p.Age < 0f) continue;
+            var u = p.Progress;
+            var easedOut = 1f - (1f - u) * (1f - u);
+            Vector3 scale;
+            float alpha;
+            switch (_playing)
+            {
+                case ParticlePreset.Puff:
+                    scale = new Vector3(p.Size * (0.5f + 0.5f * easedOut));
+                    alpha = 1f - u * u;
+                    break;
+                case ParticlePreset.Wave:
+                    scale = new Vector3(p.Size * (WaveStartRadius + (1f - WaveStartRadius) * easedOut));
+                    alpha = 1f - u;
+                    break;
+                default:
+                    var width = _size * StreakWidth;
+                    scale = new Vector3(width, width, p.Size);
+                    alpha = MathF.Sin(MathF.PI * u);
+                    break;
+            }
+            var a = (byte)Math.Clamp(MathF.Round(Color.A * alpha), 0f, 255f);
+            if (a == 0) continue;
+            var position = p.Start + p.Travel * (_playing == ParticlePreset.AirStreaks ? u : easedOut);
+            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(position) * toWorld;
+            frame.Meshes.Add(new MeshDraw(mesh, world, Color with { A = a }));
+        }
+    }
+
+    Vector3 RandomDirection()
+    {
+        // Uniform on the sphere: a uniform height and a uniform angle around it.
+        var y = Between(-1f, 1f);
+        var angle = Between(0f, MathF.Tau);
+        var r = MathF.Sqrt(1f - y * y);
+        return new Vector3(MathF.Cos(angle) * r, y, MathF.Sin(angle) * r);
+    }
+
+    float Between(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    static float Positive(float value, string name) =>
+        value > 0f && !float.IsInfinity(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be positive");
+}

@@ -1,0 +1,69 @@
+using Jitter2.Dynamics;
+
+namespace Railblade.Engine.Physics;
+
+/// <summary>
+/// Solid contacts that began or ended during a world step, kept until the step is over and then
+/// handed to both colliders' listeners in the order they happened.
+/// </summary>
+internal static class ContactEvents
+{
+    readonly record struct ContactEvent(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 Velocity, bool Begin);
+
+    static readonly List<ContactEvent> Pending = new(64);
+
+    /// <summary>Called by Jitter inside the step; the arbiter is only valid during the call.</summary>
+    public static void Record(Arbiter arbiter, bool begin)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var first = Find(arbiter.Body1, data.Key.Key1, data.Key.Key2);
+        var second = Find(arbiter.Body2, data.Key.Key2, data.Key.Key1);
+        if (first is null || second is null) return;
+
+        var point = Vector3.Zero;
+        var normal = Vector3.Zero;
+        if (begin)
+        {
+            var used = 0;
+            var origin = arbiter.Body1.Position.ToNumerics();
+            AddContact(data.UsageMask, ContactData.MaskContact0, in data.Contact0, origin, ref point, ref normal, ref used);
+            AddContact(data.UsageMask, ContactData.MaskContact1, in data.Contact1, origin, ref point, ref normal, ref used);
+            AddContact(data.UsageMask, ContactData.MaskContact2, in data.Contact2, origin, ref point, ref normal, ref used);
+            AddContact(data.UsageMask, ContactData.MaskContact3, in data.Contact3, origin, ref point, ref normal, ref used);
+            if (used > 0) point /= used;
+        }
+        var velocity = (arbiter.Body2.Velocity - arbiter.Body1.Velocity).ToNumerics();
+        Pending.Add(new ContactEvent(first, second, point, normal, velocity, begin));
+    }
+
+    /// <summary>Tells both sides of every contact that began or ended; pairs that left the world meanwhile are skipped.</summary>
+    public static void Deliver()
+    {
+        for (var i = 0; i < Pending.Count; i++)
+        {
+            var e = Pending[i];
+            if (e.First.Body is null || e.Second.Body is null) continue;
+            // Jitter's normal points from the first body to the second.
+            ContactListeners.Collide(e.First, new Collision(e.Second, e.Point, -e.Normal, e.Velocity), e.Begin);
+            if (e.First.Body is null || e.Second.Body is null) continue;
+            ContactListeners.Collide(e.Second, new Collision(e.First, e.Point, e.Normal, -e.Velocity), e.Begin);
+        }
+        Pending.Clear();
+    }
+
+    public static void Reset() => Pending.Clear();
+
+    static Collider? Find(RigidBody body, ulong shapeId, ulong otherShapeId)
+    {
+        if (body.Tag is not PhysicsBody owner) return null;
+        return owner.ColliderOf(shapeId) ?? owner.ColliderOf(otherShapeId);
+    }
+
+    static void AddContact(uint usage, uint mask, in ContactData.Contact contact, Vector3 origin, ref Vector3 point, ref Vector3 normal, ref int used)
+    {
+        if ((usage & mask) == 0) return;
+        point += origin + contact.RelativePosition1.ToNumerics();
+        if (used == 0) normal = contact.Normal.ToNumerics();
+        used++;
+    }
+}

@@ -1,0 +1,204 @@
+using Railblade.Engine.Logging;
+using Railblade.Engine.Objects;
+using Railblade.Engine.UI;
+
+namespace Railblade.Engine.Tweens;
+
+/// <summary>
+/// One running change of a value towards a target over a duration, made by <see cref="Tweens"/>
+/// and set up fluently: <c>Tweens.AnchorTo(rect, target, 0.4f).SetEase(Ease.OutBack).OnComplete(Show)</c>.
+/// The start value is read when the tween begins (after its delay). A tween on a destroyed
+/// target ends silently; a killed one never completes.
+/// </summary>
+public sealed class Tween
+{
+    enum Phase { Running, Completed, Killed }
+
+    readonly TweenProperty _property;
+    readonly Transform? _transform;
+    readonly Component? _component;
+    readonly Vector4 _to;
+    Vector4 _from;
+    float _elapsed;
+    float _delay;
+    int _loops = 1;
+    int _legsDone;
+    LoopType _loopType;
+    Ease _ease = Ease.OutQuad;
+    Action? _onComplete;
+    bool _started;
+    Phase _phase;
+
+    internal Tween(TweenProperty property, Transform? transform, Component? component, Vector4 to, float duration)
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween lasts a finite number of seconds, 0 or more");
+        _property = property;
+        _transform = transform;
+        _component = component;
+        _to = to;
+        Duration = duration;
+    }
+
+    /// <summary>Seconds of one pass.</summary>
+    public float Duration { get; }
+
+    /// <summary>The transform or component the tween drives.</summary>
+    public object Target => (object?)_transform ?? _component!;
+
+    /// <summary>True until the tween completes, is killed or loses its target.</summary>
+    public bool IsActive => _phase == Phase.Running;
+
+    public bool IsComplete => _phase == Phase.Completed;
+
+    /// <summary>Played on real time, so that it runs at time scale 0 (menus over a stopped game).</summary>
+    public bool IsUnscaled { get; private set; }
+
+    /// <summary>Called once when the last pass ends; never for a killed tween nor for endless loops.</summary>
+    public Tween OnComplete(Action callback)
+    {
+        _onComplete = callback;
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="loops"/> passes (-1: endlessly); with <see cref="LoopType.Yoyo"/> every other pass runs back.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops are -1 (endless) or a number of passes");
+        _loops = loops == 0 ? 1 : loops;
+        _loopType = type;
+        return this;
+    }
+
+    /// <summary>Shapes each pass; the default is <see cref="Ease.OutQuad"/>.</summary>
+    public Tween SetEase(Ease ease)
+    {
+        _ease = ease;
+        return this;
+    }
+
+    public Tween SetUpdate(bool unscaled)
+    {
+        IsUnscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>Waits this many seconds (of the tween's clock) before it begins.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        if (!(seconds >= 0f) || float.IsInfinity(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a delay is a finite number of seconds, 0 or more");
+        _delay = seconds;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; its completion callback is not called.</summary>
+    public void Kill()
+    {
+        if (_phase == Phase.Running) _phase = Phase.Killed;
+    }
+
+    /// <summary>True when <paramref name="target"/> is the tween's target or the game object it belongs to.</summary>
+    internal bool BelongsTo(object target) =>
+        ReferenceEquals(target, Target) || (target is GameObject obj && (_transform?.GameObject ?? _component!.GameObjectOrNull) == obj);
+
+    internal void Step(float dt)
+    {
+        if (!TargetAlive())
+        {
+            _phase = Phase.Killed;
+            return;
+        }
+        if (_delay > 0f)
+        {
+            _delay -= dt;
+            if (_delay > 0f) return;
+            dt = -_delay;
+            _delay = 0f;
+        }
+        if (!_started)
+        {
+            _from = Read();
+            _started = true;
+        }
+        if (!(Duration > 0f))
+        {
+            Apply(1f);
+            Complete();
+            return;
+        }
+
+        _elapsed += dt;
+        while (_elapsed >= Duration)
+        {
+            _legsDone++;
+            if (_loops >= 0 && _legsDone >= _loops)
+            {
+                Apply(Forward(_legsDone - 1) ? 1f : 0f);
+                Complete();
+                return;
+            }
+            _elapsed -= Duration;
+        }
+        var progress = _elapsed / Duration;
+        Apply(Easing.Evaluate(_ease, Forward(_legsDone) ? progress : 1f - progress));
+    }
+
+    internal void Forget() => _phase = Phase.Killed;
+
+    bool Forward(int pass) => _loopType != LoopType.Yoyo || pass % 2 == 0;
+
+    void Complete()
+    {
+        _phase = Phase.Completed;
+        var callback = _onComplete;
+        _onComplete = null;
+        if (callback is null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"completion of a tween on {Target}");
+        }
+    }
+
+    bool TargetAlive() => _transform is not null ? _transform.GameObject.Exists : EngineObject.IsAlive(_component);
+
+    Vector4 Read() => _property switch
+    {
+        TweenProperty.Position => new Vector4(_transform!.Position, 0f),
+        TweenProperty.LocalPosition => new Vector4(_transform!.LocalPosition, 0f),
+        TweenProperty.LocalScale => new Vector4(_transform!.LocalScale, 0f),
+        TweenProperty.Rotation => ToVector(_transform!.Rotation),
+        TweenProperty.AnchoredPosition => new Vector4(((RectTransform)_component!).AnchoredPosition, 0f, 0f),
+        TweenProperty.GraphicAlpha => new Vector4(((Graphic)_component!).Color.Alpha),
+        _ => new Vector4(((UiGroup)_component!).Alpha),
+    };
+
+    /// <summary>Sets the value <paramref name="t"/> of the way from start to target; back eases go a little beyond either end.</summary>
+    void Apply(float t)
+    {
+        var value = Vector4.Lerp(_from, _to, t);
+        switch (_property)
+        {
+            case TweenProperty.Position: _transform!.Position = Xyz(value); break;
+            case TweenProperty.LocalPosition: _transform!.LocalPosition = Xyz(value); break;
+            case TweenProperty.LocalScale: _transform!.LocalScale = Xyz(value); break;
+            case TweenProperty.Rotation:
+                _transform!.Rotation = Quaternion.Slerp(ToQuaternion(_from), ToQuaternion(_to), Math.Clamp(t, 0f, 1f));
+                break;
+            case TweenProperty.AnchoredPosition: ((RectTransform)_component!).AnchoredPosition = new Vector2(value.X, value.Y); break;
+            case TweenProperty.GraphicAlpha:
+                var graphic = (Graphic)_component!;
+                graphic.Color = graphic.Color.WithAlpha(value.X);
+                break;
+            default: ((UiGroup)_component!).Alpha = value.X; break;
+        }
+    }
+
+    static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+    static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+}

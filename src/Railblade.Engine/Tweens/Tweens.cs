@@ -1,0 +1,102 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Timing;
+using Railblade.Engine.UI;
+
+namespace Railblade.Engine.Tweens;
+
+/// <summary>
+/// Makes tweens and plays them every frame in the tween stage, after animation. Each tween runs
+/// on game time unless set to real time. Inside the engine's own namespaces the name
+/// <c>Tweens</c> means this namespace: write <c>using static Railblade.Engine.Tweens.Tweens;</c> there.
+/// </summary>
+public static class Tweens
+{
+    static readonly List<Tween> Active = new(64);
+
+    static Tweens()
+    {
+        EngineModules.Register(FrameStage.Tweens, Step);
+        EngineModules.RegisterReset(Reset);
+    }
+
+    /// <summary>Tweens still running.</summary>
+    public static int ActiveCount
+    {
+        get
+        {
+            var running = 0;
+            foreach (var tween in Active)
+                if (tween.IsActive) running++;
+            return running;
+        }
+    }
+
+    /// <summary>Moves a transform to a world position.</summary>
+    public static Tween MoveTo(Transform transform, Vector3 worldTarget, float duration) =>
+        Add(new Tween(TweenProperty.Position, transform, null, new Vector4(worldTarget, 0f), duration));
+
+    /// <summary>Moves a transform to a position relative to its parent.</summary>
+    public static Tween MoveLocalTo(Transform transform, Vector3 localTarget, float duration) =>
+        Add(new Tween(TweenProperty.LocalPosition, transform, null, new Vector4(localTarget, 0f), duration));
+
+    public static Tween ScaleTo(Transform transform, Vector3 localScale, float duration) =>
+        Add(new Tween(TweenProperty.LocalScale, transform, null, new Vector4(localScale, 0f), duration));
+
+    /// <summary>Turns a transform to a world rotation along the shorter way.</summary>
+    public static Tween RotateTo(Transform transform, Quaternion worldRotation, float duration) =>
+        Add(new Tween(TweenProperty.Rotation, transform, null,
+            new Vector4(worldRotation.X, worldRotation.Y, worldRotation.Z, worldRotation.W), duration));
+
+    /// <summary>Moves a UI element to an anchored position.</summary>
+    public static Tween AnchorTo(RectTransform rect, Vector2 target, float duration) =>
+        Add(new Tween(TweenProperty.AnchoredPosition, null, rect, new Vector4(target, 0f, 0f), duration));
+
+    /// <summary>Fades a graphic's alpha to <paramref name="alpha"/> in [0, 1].</summary>
+    public static Tween FadeTo(Graphic graphic, float alpha, float duration) =>
+        Add(new Tween(TweenProperty.GraphicAlpha, null, graphic, new Vector4(alpha), duration));
+
+    /// <summary>Fades a whole UI group's alpha to <paramref name="alpha"/> in [0, 1].</summary>
+    public static Tween FadeTo(UiGroup group, float alpha, float duration) =>
+        Add(new Tween(TweenProperty.GroupAlpha, null, group, new Vector4(alpha), duration));
+
+    /// <summary>Kills every running tween on <paramref name="target"/> (a transform, a component, or a game object for all of its own); returns how many.</summary>
+    public static int Kill(object target)
+    {
+        var killed = 0;
+        foreach (var tween in Active)
+        {
+            if (!tween.IsActive || !tween.BelongsTo(target)) continue;
+            tween.Kill();
+            killed++;
+        }
+        return killed;
+    }
+
+    static Tween Add(Tween tween)
+    {
+        Active.Add(tween);
+        return tween;
+    }
+
+    static void Step()
+    {
+        // Tweens made by a completion callback begin next frame.
+        var count = Active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = Active[i];
+            if (tween.IsActive) tween.Step(tween.IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+        var kept = 0;
+        for (var i = 0; i < Active.Count; i++)
+            if (Active[i].IsActive) Active[kept++] = Active[i];
+        Active.RemoveRange(kept, Active.Count - kept);
+    }
+
+    static void Reset()
+    {
+        foreach (var tween in Active) tween.Forget();
+        Active.Clear();
+    }
+}

@@ -1,0 +1,47 @@
+using Railblade.Engine.Input;
+
+namespace Railblade.Autoplay;
+
+/// <summary>One pointer gesture in progress: a tap at a point, or a drag along a line, frame by frame.</summary>
+internal sealed class PointerGesture
+{
+    long _start;
+    long _end;
+    Vector2 _from;
+    Vector2 _to;
+    bool _active;
+
+    public bool IsActive => _active;
+
+    public void Tap(long frame, Vector2 at, int frames) => Drag(frame, at, at, frames);
+
+    public void Drag(long frame, Vector2 from, Vector2 to, int frames)
+    {
+        _start = frame;
+        _end = frame + Math.Max(1, frames);
+        _from = from;
+        _to = to;
+        _active = true;
+    }
+
+    /// <summary>Writes this frame's pointer; false when no gesture is running (the pointer is then released).</summary>
+    public bool Apply(long frame, InputState state)
+    {
+        if (!_active)
+        {
+            state.PointerHeld = false;
+            return false;
+        }
+        if (frame >= _end)
+        {
+            state.PointerPosition = _to;
+            state.PointerHeld = false;
+            _active = false;
+            return true;
+        }
+        var t = (frame - _start) / (float)(_end - _start);
+        state.PointerPosition = Vector2.Lerp(_from, _to, t);
+        state.PointerHeld = true;
+        return true;
+    }
+}

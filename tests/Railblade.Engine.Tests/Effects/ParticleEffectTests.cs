@@ -1,0 +1,131 @@
+using Railblade.Engine.Effects;
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Tests.Animation;
+using Railblade.Engine.Tests.Support;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Tests.Effects;
+
+public sealed class ParticleEffectTests : EngineTest
+{
+    static readonly Color Smoke = new(200, 200, 210, 220);
+
+    ParticleEffect NewEffect(ParticlePreset preset, float duration = 0.49f, int count = 8)
+    {
+        LoadScene(_ => { });
+        var effect = new GameObject("Effect").AddComponent<ParticleEffect>();
+        effect.Preset = preset;
+        effect.Duration = duration;
+        effect.Count = count;
+        effect.Color = Smoke;
+        return effect;
+    }
+
+    [Theory]
+    [InlineData(ParticlePreset.Puff)]
+    [InlineData(ParticlePreset.Wave)]
+    [InlineData(ParticlePreset.AirStreaks)]
+    public void A_play_shows_for_its_duration_then_ends(ParticlePreset preset)
+    {
+        var effect = NewEffect(preset);
+        effect.Play();
+
+        Frames(29);
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.AliveCount > 0);
+        Frames(1);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0, effect.AliveCount);
+    }
+
+    [Theory]
+    [InlineData(1f, false, 29, 1)]
+    [InlineData(0.25f, false, 110, 15)]
+    [InlineData(0f, true, 29, 1)]
+    [InlineData(0f, false, 600, 0)]
+    public void Slow_motion_stretches_an_effect_unless_it_runs_on_real_time(float timeScale, bool unscaled, int stillPlaying, int thenEnded)
+    {
+        var effect = NewEffect(ParticlePreset.Puff);
+        effect.UnscaledTime = unscaled;
+        Time.TimeScale = timeScale;
+        effect.Play();
+
+        Frames(stillPlaying);
+        Assert.True(effect.IsPlaying);
+        if (thenEnded == 0) return;
+        Frames(thenEnded);
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_puff_draws_one_shared_ball_per_particle_in_its_colour_fading_out_and_nothing_headless()
+    {
+        var effect = NewEffect(ParticlePreset.Puff, duration: 1f, count: 12);
+        effect.Transform.Position = new Vector3(0, 0, 40);
+        effect.Play();
+        Frames(1);
+        Assert.Empty(Host.LastFrame.Meshes);
+
+        var platform = new DrawingPlatform();
+        var window = new GameHost(platform);
+        window.RunFrame();
+        var first = platform.LastMeshes.ToList();
+        Assert.Equal(12, first.Count);
+        Assert.Single(first.Select(d => d.Mesh).Distinct());
+        Assert.All(first, d => Assert.Equal(Smoke with { A = 0 }, d.Tint with { A = 0 }));
+        Assert.All(first, d => Assert.InRange(d.World.Translation.Z, 38f, 42f));
+
+        for (var i = 0; i < 40; i++) window.RunFrame();
+        var later = platform.LastMeshes.ToList();
+        Assert.NotEmpty(later);
+        Assert.True(later.Max(d => d.Tint.A) < first.Min(d => d.Tint.A), "the balls do not fade");
+
+        effect.Stop(clear: true);
+        window.RunFrame();
+        Assert.Empty(platform.LastMeshes);
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void Effects_with_the_same_seed_look_the_same()
+    {
+        LoadScene(_ => { });
+        var effects = new[] { 7, 7, 8 }.Select(seed =>
+        {
+            var effect = new GameObject("Effect").AddComponent<ParticleEffect>();
+            effect.Count = 8;
+            effect.Seed = seed;
+            effect.Play();
+            return effect;
+        }).ToList();
+
+        var platform = new DrawingPlatform();
+        new GameHost(platform).RunFrame();
+        var draws = platform.LastMeshes;
+        Assert.Equal(3 * 8, draws.Count);
+        Assert.Equal(draws.Take(8).Select(d => d.World), draws.Skip(8).Take(8).Select(d => d.World));
+        Assert.NotEqual(draws.Take(8).Select(d => d.World), draws.Skip(16).Select(d => d.World));
+    }
+
+    [Fact]
+    public void Looping_streaks_keep_flying_until_stopped_then_fade_out_and_can_take_their_object_with_them()
+    {
+        var effect = NewEffect(ParticlePreset.AirStreaks, duration: 0.25f);
+        effect.Looping = true;
+        effect.DestroyWhenDone = true;
+        effect.Play();
+
+        Frames(120);
+        Assert.True(effect.IsPlaying);
+        Assert.True(effect.AliveCount > 0);
+
+        effect.Stop();
+        Assert.True(effect.IsPlaying);
+        Assert.False(effect.IsEmitting);
+        Frames(30);
+        Assert.False(effect.IsPlaying);
+        Assert.False(effect.GameObject.Exists);
+    }
+}

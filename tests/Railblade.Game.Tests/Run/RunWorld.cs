@@ -1,0 +1,210 @@
+using Data;
+using Information;
+using Kivo.Data;
+using Kivo.Emitter;
+using Kivo.Event;
+using Kivo.Invoke;
+using Kivo.System;
+using Kivo.Type;
+using Managers;
+using Railblade.Engine.Animation;
+using Railblade.Engine.Assets;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Templates;
+using Railblade.Engine.UI;
+using Railblade.Game.Tests.Support;
+using Systems.Enemy;
+using Systems.Environment;
+using Systems.Player;
+using Systems.UI;
+
+namespace Railblade.Game.Tests.Run;
+
+/// <summary>
+/// A small world for the run: a level built from the path and groups a test gives, simple player
+/// and enemy templates, the data the systems read, and the systems of the run in their order.
+/// Every record sent is kept with the frame it was sent in.
+/// </summary>
+public sealed class RunWorld
+{
+    public const string LevelName = "test-level";
+    public const float AttackWindUp = 0.3f;
+    public const float AttackBlow = 0.45f;
+
+    public readonly TestPointer Pointer = new();
+    public readonly TestEngine Engine;
+    public readonly List<(string Name, long Frame)> Records = new();
+    public readonly PlayerData PlayerData = new() { playerPrefab = "test-player", playerWalkSpeed = 7, playerJumpSpeed = 8, playerRotationSpeed = 5, playerRotationSpeedSlowMotion = 60 };
+    public readonly SlowMotionData SlowMotionData = new() { katanaForce = 0.05f, katanaDuration = 5, shurikenForce = 0.05f, shurikenDuration = 3 };
+    public readonly EnemySettingsData EnemySettings = new() { showPrefab = "test-puff", runSpeed = 4.5f, runDistance = 22, attackDistance = 3, jumpHeight = 3 };
+    public EnemyListData EnemyList = new()
+    {
+        enemyPresets = [new EnemyListData.EnemyPreset { name = "all", levelRange = new Vector2(1, 100), enemyData = [new() { prefab = "test-ninja", enemyType = EnemyType.Ninja }] }],
+    };
+    public SkyData Sky = new() { skyPresets = [new SkyData.SkyPreset { name = "only", skybox = "test-sky", levelRange = new Vector2(1, 100) }] };
+    public UIEmitter Ui = null!;
+    public int LevelCount = 3;
+
+    readonly List<LevelInformation.PathPointEditorStruct> _path = new();
+    readonly List<LevelInformation.GroupEditorStruct> _groups = new();
+
+    public RunWorld()
+    {
+        Engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = Pointer });
+        GameRuntime.Reset();
+        Engine.AddScene("Game", Build);
+        GEventPool.Observer = r => Records.Add((r.GetType().Name, Railblade.Engine.Timing.Time.FrameCount));
+        AssetRegistry.Register("test-player", new Template("test-player", BuildPlayer));
+        AssetRegistry.Register("test-ninja", new Template("test-ninja", BuildNinja));
+        AssetRegistry.Register("test-puff", new Template("test-puff", () => new GameObject("puff")));
+        AssetRegistry.Register(LevelName, new Template(LevelName, BuildLevel));
+        AssetRegistry.Register("test-sky", new SkyMaterial("test-sky", new SkyGradient(Color.White, Color.Black), Color.White, 0f, -Vector3.UnitY));
+    }
+
+    public PlayerInformation Player { get; private set; } = null!;
+    public List<List<EnemyInformation>> Groups { get; private set; } = new();
+
+    public RunWorld Point(float z, PathPointType type = PathPointType.Run, bool shuriken = false, float x = 0)
+    {
+        _path.Add(new LevelInformation.PathPointEditorStruct(new Vector3(x, 0, z)) { Type = type, shuriken = shuriken });
+        return this;
+    }
+
+    public RunWorld Group(params (float X, float Z, bool Immediately)[] enemies)
+    {
+        var group = new LevelInformation.GroupEditorStruct();
+        foreach (var (x, z, immediately) in enemies)
+        {
+            group.AddNewEnemy(new Vector3(x, 0, z), null);
+            var list = group.enemyList!;
+            list[^1] = list[^1] with { Rotation = Railblade.Engine.MathUtil.Euler(0, 180, 0), spawnImmediately = immediately };
+        }
+        _groups.Add(group);
+        return this;
+    }
+
+    /// <summary>Builds the scene; the systems start in the frame after.</summary>
+    public RunWorld Start()
+    {
+        Engine.LoadScene(0);
+        Engine.Step();
+        return this;
+    }
+
+    /// <summary>Clicks the start button as a player would.</summary>
+    public void PressStart() => Pointer.Click(Ui.startButton!, Engine);
+
+    public int Count(string record) => Records.Count(r => r.Name == record);
+
+    public IEnumerable<string> Names => Records.Select(r => r.Name);
+
+    void Build(Railblade.Engine.Scenes.Scene _)
+    {
+        var canvas = UiBuilder.CreateCanvas("ui", new Vector2(720, 1280));
+        Ui = canvas.GameObject.AddComponent<UIEmitter>();
+        Ui.locationContainer = new GameObject("location").Transform;
+        Ui.startButton = UiBuilder.CreateButton(canvas, "start", "START", new Vector2(200, 100), Color.White, Color.Black);
+        var lose = UiBuilder.CreatePanel(canvas, "lose", Color.Black);
+        Ui.restartButton = UiBuilder.CreateButton(lose, "restart", "RESTART", new Vector2(200, 100), Color.White, Color.Black);
+        Ui.losePanel = lose.GameObject;
+        Ui.losePanel.SetActive(false);
+        new GameObject("starter").AddComponent(new RunStarter(this));
+    }
+
+    sealed class RunStarter(RunWorld world) : Component
+    {
+        readonly GSystem _system = new();
+
+        protected override void Start()
+        {
+            Railblade.Engine.Timing.Time.TimeScale = 1f;
+            _ = GInvoke.Instance;
+            GameState.Initialize();
+            LevelManager.Init(new LevelListData { Levels = Enumerable.Repeat(LevelName, world.LevelCount).ToArray() });
+            NearEnemyManager.Initialize();
+            GDataPool.Set(world.SlowMotionData);
+            GDataPool.Set(world.PlayerData);
+            GDataPool.Set(world.Ui);
+            GDataPool.Set(world.EnemyList);
+            GDataPool.Set(world.EnemySettings);
+            GDataPool.Set(world.Sky);
+            GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
+            GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
+            _system.Add(new EnemySystem());
+            _system.Add(new EnemySpawnSystem());
+            _system.Add(new NinjaSystem());
+            _system.Add(new LoseSystem());
+            _system.Add(new MovingSystem());
+            _system.Add(new ShakeCameraSystem());
+            _system.Add(new UpgradeSystem());
+            _system.Add(new StaticObjAnimSystem());
+            _system.Add(new RotateToPlayerSystem());
+            _system.Add(new LevelSpawnSystem());
+            _system.Add(new SetSkySystem());
+            _system.Initialize();
+        }
+
+        protected override void Update() => _system.Run();
+
+        protected override void OnDestroy()
+        {
+            GDataPool.Clear();
+            GEventPool.Clear();
+        }
+    }
+
+    GameObject BuildLevel()
+    {
+        var root = new GameObject(LevelName);
+        var level = root.AddComponent<LevelInformation>();
+        level.pathPoints = new List<LevelInformation.PathPointEditorStruct>(_path);
+        level.enemyPoints = new List<LevelInformation.GroupEditorStruct>(_groups);
+        return root;
+    }
+
+    static GameObject BuildPlayer()
+    {
+        var root = new GameObject("player");
+        var info = root.AddComponent<PlayerInformation>();
+        var camera = new GameObject("camera");
+        camera.Transform.SetParent(root.Transform, keepWorldPose: false);
+        camera.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        info.playerCamera = camera.AddComponent<Camera>();
+        return root;
+    }
+
+    static readonly AnimatorController NinjaController = BuildNinjaController();
+
+    static AnimatorController BuildNinjaController()
+    {
+        var controller = new AnimatorController("test-ninja")
+            .AddParameter("Run", AnimatorParameterType.Trigger)
+            .AddParameter("Attack", AnimatorParameterType.Trigger)
+            .AddParameter("Animation", AnimatorParameterType.Int);
+        controller.AddState("Idle", new AnimationClip("idle", 1f, looping: true));
+        controller.AddState("Run", new AnimationClip("run", 1f, looping: true));
+        controller.AddState("Attack", new AnimationClip("attack", 1f)
+            .Event(AttackWindUp, EnemyInformation.SlowMotionEventName)
+            .Event(AttackBlow, EnemyInformation.LoseEventName));
+        controller.SetDefaultState("Idle");
+        controller.AddTransition("Idle", "Run").WhenTrigger("Run");
+        controller.AddTransition("Run", "Attack").WhenTrigger("Attack");
+        controller.AddTransition("Attack", "Run").WithExitTime();
+        return controller;
+    }
+
+    static GameObject BuildNinja()
+    {
+        var root = new GameObject("ninja");
+        var info = root.AddComponent<EnemyInformation>();
+        info.animator = root.AddComponent(new Animator { Controller = NinjaController });
+        info.rotationSpeed = 180;
+        info.attackCount = 1;
+        var center = new GameObject("center");
+        center.Transform.SetParent(root.Transform, keepWorldPose: false);
+        center.Transform.LocalPosition = new Vector3(0, 1, 0);
+        info.center = center.Transform;
+        return root;
+    }
+}
