@@ -1,4 +1,7 @@
 using Railblade.Content.Audio;
+using Railblade.Content.Characters;
+using Railblade.Content.Levels;
+using Railblade.Content.Loading;
 using Railblade.Content.World;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Audio;
@@ -13,14 +16,29 @@ public sealed class ContentAssets
 {
     const int GardenSeed = 20261223;
 
-    /// <summary>The share of the loading bar that the meshes take; the sounds take the rest.</summary>
+    /// <summary>The share of the loading bar that the meshes take; the character and level templates and then the sounds take the rest.</summary>
     const float GardenShare = 0.1f;
+
+    /// <summary>The share of the loading bar that the character templates take.</summary>
+    const float CharacterShare = 0.05f;
+
+    /// <summary>The share of the loading bar that the level templates take.</summary>
+    const float LevelShare = 0.1f;
+
+    /// <summary>The share of the loading bar taken before the sounds.</summary>
+    const float TemplatesDone = GardenShare + CharacterShare + LevelShare;
 
     static ContentAssets? _shared;
 
     GardenMeshes? _garden;
+    SceneryMeshes? _scenery;
+    IReadOnlyDictionary<string, LevelFile> _levels = new Dictionary<string, LevelFile>();
+    LoadedData? _data;
 
     public GardenMeshes Garden => _garden ?? throw new InvalidOperationException("the garden meshes are not built yet");
+
+    /// <summary>The meshes that level files place by name.</summary>
+    public SceneryMeshes Scenery => _scenery ?? throw new InvalidOperationException("the scenery meshes are not built yet");
 
     /// <summary>The assets of this process, built on first use.</summary>
     public static ContentAssets Shared => _shared ??= new ContentAssets();
@@ -36,13 +54,38 @@ public sealed class ContentAssets
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
         yield return GardenShare;
+        if (_data is not null) CharacterTemplates.Register(_data);
+        yield return GardenShare + CharacterShare;
+        _scenery ??= new SceneryMeshes(_garden, GardenSeed);
+        LevelTemplates.Register(_levels, _scenery);
+        yield return TemplatesDone;
         for (var i = 1; i <= GameSounds.ClipCount; i++)
         {
             sounds.WaitForNextClip();
-            yield return GardenShare + (1f - GardenShare) * i / GameSounds.ClipCount;
+            yield return TemplatesDone + (1f - TemplatesDone) * i / GameSounds.ClipCount;
         }
         foreach (var clip in sounds.Result.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
         IsBuilt = true;
+    }
+
+    /// <summary>
+    /// The levels whose templates the build registers, from the content folder the game was started
+    /// with. Levels given once the build is done are registered at once, replacing templates of the same names.
+    /// </summary>
+    public void UseLevels(IReadOnlyDictionary<string, LevelFile> levels)
+    {
+        _levels = levels;
+        if (IsBuilt) LevelTemplates.Register(levels, Scenery);
+    }
+
+    /// <summary>
+    /// The data assets the character templates are built from (the leaper's ledge height). Data
+    /// given once the build is done builds the templates at once, replacing those of the same names.
+    /// </summary>
+    public void UseData(LoadedData data)
+    {
+        _data = data;
+        if (IsBuilt) CharacterTemplates.Register(data);
     }
 
     /// <summary>Builds everything at once (a scene loaded without the loading screen).</summary>

@@ -16,6 +16,7 @@ public static class GameScenes
     {
         ProjectSettings.Apply();
         var assets = ContentAssets.Shared;
+        assets.UseLevels(data.Levels);
         var loading = SceneManager.Register(new SceneDefinition(LoadingSceneName, scene => LoadingSceneBuilder.Build(scene, GameSceneName)));
         var game = SceneManager.Register(new SceneDefinition(GameSceneName, scene =>
         {

@@ -38,7 +38,7 @@ public static class BladeMeshes
             {
                 var k1 = (k + 1) % 3;
                 var outward = (previous[k] + previous[k1]) * 0.5f - Centre(previous);
-                AddFacet(g, previous[k], previous[k1], next[k1], next[k], outward, FacetColor(k));
+                Facets.Quad(g, previous[k], previous[k1], next[k1], next[k], outward, FacetColor(k));
             }
             next.CopyTo(previous);
         }
@@ -49,10 +49,10 @@ public static class BladeMeshes
         {
             var k1 = (k + 1) % 3;
             var outward = (previous[k] + previous[k1]) * 0.5f - Centre(previous);
-            AddTriangleFacing(g, previous[k], previous[k1], tip, outward, FacetColor(k));
+            Facets.Triangle(g, previous[k], previous[k1], tip, outward, FacetColor(k));
         }
         Section(s, start, next);
-        AddTriangleFacing(g, next[0], next[1], next[2], -Vector3.UnitY, P.SteelDark);
+        Facets.Triangle(g, next[0], next[1], next[2], -Vector3.UnitY, P.SteelDark);
     }
 
     /// <summary>The blade's cross-section at height <paramref name="y"/>: edge, then the two corners of the back.</summary>
@@ -108,17 +108,4 @@ public static class BladeMeshes
     }
 
     static Vector3 Centre(ReadOnlySpan<Vector3> corners) => (corners[0] + corners[1] + corners[2]) / 3f;
-
-    static void AddFacet(MeshBuilder g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
-    {
-        AddTriangleFacing(g, a, b, c, outward, color);
-        AddTriangleFacing(g, a, c, d, outward, color);
-    }
-
-    /// <summary>Adds a triangle wound so that its face looks towards <paramref name="outward"/>.</summary>
-    static void AddTriangleFacing(MeshBuilder g, Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
-    {
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f) (b, c) = (c, b);
-        g.AddTriangle(a, b, c, color);
-    }
 }

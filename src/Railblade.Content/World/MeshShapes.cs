@@ -26,8 +26,9 @@ internal static class MeshShapes
     public static void CurvedRoof(MeshBuilder b, Vector3 eaves, float halfWidth, float halfDepth, float height, float top, Color color)
     {
         // A four-sided frustum has its corners on the axes; turned by 45° and stretched it covers the rectangle.
+        var sqrt2 = MathF.Sqrt(2f);
         b.PushTransform(Matrix4x4.CreateRotationY(MathF.PI / 4f) *
-                        Matrix4x4.CreateScale(halfWidth * MathF.Sqrt2, 1f, halfDepth * MathF.Sqrt2) *
+                        Matrix4x4.CreateScale(halfWidth * sqrt2, 1f, halfDepth * sqrt2) *
                         Matrix4x4.CreateTranslation(eaves));
         for (var i = 0; i + 1 < RoofProfile.Length; i++)
         {

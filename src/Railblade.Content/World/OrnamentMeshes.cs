@@ -62,20 +62,21 @@ internal static class OrnamentMeshes
         {
             var x = -2f + i;
             var rope = 2.75f + MathF.Abs(x) / 3f * 0.3f;
-            Lantern(b, new Vector3(x, rope - 0.45f, 0), 0.16f, 0.38f, i % 2 == 0 ? Palette.LanternRed : Palette.LanternGlow);
+            Lantern(b, new Vector3(x, rope - 0.45f, 0), 0.16f, 0.38f, i % 2 == 0 ? Palette.LanternRed : Palette.Paper, sides: 5, caps: false);
         }
         return b.Build(name);
     }
 
-    /// <summary>A round paper lantern centred on <paramref name="center"/>: a glowing middle between coloured ends and black caps.</summary>
-    static void Lantern(MeshBuilder b, Vector3 center, float radius, float height, Color paper)
+    /// <summary>A round paper lantern centred on <paramref name="center"/>: a glowing middle between coloured ends, black caps if asked.</summary>
+    static void Lantern(MeshBuilder b, Vector3 center, float radius, float height, Color paper, int sides = 6, bool caps = true)
     {
         var quarter = height * 0.25f;
         var bottom = center - new Vector3(0, height * 0.5f, 0);
-        b.AddCylinder(bottom - new Vector3(0, 0.04f, 0), radius * 0.55f, 0.05f, 6, Palette.Lacquer);
-        b.AddFrustum(bottom, radius * 0.6f, radius, quarter, 6, paper);
-        b.AddCylinder(bottom + new Vector3(0, quarter, 0), radius, quarter * 2f, 6, Palette.LanternGlow);
-        b.AddFrustum(bottom + new Vector3(0, quarter * 3f, 0), radius, radius * 0.6f, quarter, 6, paper);
-        b.AddCylinder(bottom + new Vector3(0, height, 0), radius * 0.55f, 0.05f, 6, Palette.Lacquer);
+        b.AddFrustum(bottom, radius * 0.6f, radius, quarter, sides, paper);
+        b.AddCylinder(bottom + new Vector3(0, quarter, 0), radius, quarter * 2f, sides, Palette.LanternGlow);
+        b.AddFrustum(bottom + new Vector3(0, quarter * 3f, 0), radius, radius * 0.6f, quarter, sides, paper);
+        if (!caps) return;
+        b.AddCylinder(bottom - new Vector3(0, 0.04f, 0), radius * 0.55f, 0.05f, sides, Palette.Lacquer);
+        b.AddCylinder(bottom + new Vector3(0, height, 0), radius * 0.55f, 0.05f, sides, Palette.Lacquer);
     }
 }

@@ -63,6 +63,7 @@ public static class Palette
     {
         [nameof(Grass)] = Grass,
         [nameof(GrassDark)] = GrassDark,
+        [nameof(Blossom)] = Blossom,
         [nameof(Moss)] = Moss,
         [nameof(Gravel)] = Gravel,
         [nameof(Sand)] = Sand,

@@ -42,9 +42,9 @@ internal static class PlantMeshes
     /// <summary>A clump of bamboo culms of different heights with leaf tufts near their tops.</summary>
     public static Mesh Bamboo(MeshBuilder b, Random random, string name)
     {
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var angle = i * 1.9f + (float)random.NextDouble() * 0.6f;
+            var angle = i * 2.3f + (float)random.NextDouble() * 0.6f;
             var distance = i == 0 ? 0f : 0.35f + (float)random.NextDouble() * 0.45f;
             var foot = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
             var height = 6.5f + (float)random.NextDouble() * 3.5f;
@@ -52,9 +52,9 @@ internal static class PlantMeshes
             var lean = Matrix4x4.CreateRotationZ(((float)random.NextDouble() - 0.5f) * 0.12f) *
                        Matrix4x4.CreateRotationX(((float)random.NextDouble() - 0.5f) * 0.12f) * Matrix4x4.CreateTranslation(foot);
             b.PushTransform(lean);
-            // Two segments of alternating green read as the culm's nodes.
+            // Two segments of alternating green read as the culm's nodes; the pointed top hides in the leaves.
             b.AddFrustum(Vector3.Zero, radius, radius * 0.9f, height * 0.55f, 4, Palette.Bamboo);
-            b.AddFrustum(new Vector3(0, height * 0.55f, 0), radius * 0.9f, radius * 0.6f, height * 0.45f, 4, Palette.BambooLight);
+            b.AddCone(new Vector3(0, height * 0.55f, 0), radius * 0.9f, height * 0.45f, 4, Palette.BambooLight);
             for (var t = 0; t < 2; t++)
             {
                 var start = b.VertexCount;

@@ -1,5 +1,6 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Physics;
@@ -76,15 +77,40 @@ public abstract class Collider : Component
         get
         {
             if (_shape is not null) return _shape;
-            var shape = CreateShape(Transform.LossyScale, out var origin);
+            RigidBodyShape? shape;
+            Vector3 origin;
+            try
+            {
+                shape = CreateShape(Transform.LossyScale, out origin);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // A shape Jitter cannot use (a zero scale, a cloud with no volume) takes no part rather than stopping the step.
+                Log.Warning($"{GetType().Name} on '{GameObject.Name}' has no usable shape: {e.Message}");
+                return null;
+            }
             if (shape is null) return null;
             shape.CalculateMassInertia(out JSymmetricMatrix inertia, out JVector center, out var volume);
             var com = center.ToNumerics();
+            // Jitter gives the inertia about the shape's origin; the body sums them about its own centre.
+            Inertia = JitterConvert.ToNumerics(inertia) - MassMath.ParallelAxis(volume, com);
+            if (!(volume > 0f) || !float.IsFinite(com.X + com.Y + com.Z) || !float.IsFinite(Inertia.M11 + Inertia.M22 + Inertia.M33))
+            {
+                // A flat cloud has no volume: it still collides, but gives its body no mass.
+                volume = 0f;
+                com = Vector3.Zero;
+                Inertia = default;
+            }
+            if (shape is PointCloudShape cloud && com.LengthSquared() > 1e-12f)
+            {
+                // A cloud centred on its centre of mass needs no wrapping transform on a body of its own.
+                cloud.Shift = -center;
+                origin += com;
+                com = Vector3.Zero;
+            }
             ShapeOrigin = origin;
             MassCenter = origin + com;
             Volume = volume;
-            // Jitter gives the inertia about the shape's origin; the body sums them about its own centre.
-            Inertia = JitterConvert.ToNumerics(inertia) - MassMath.ParallelAxis(volume, com);
             return _shape = shape;
         }
     }
@@ -110,7 +136,7 @@ public abstract class Collider : Component
     {
         if (Body is null) return;
         var target = FindRigidbody()?.Body;
-        if (target is not null && target == Body) return;
+        if (target == Body || target is null && Body.Owner is null) return;
         LeaveBody();
         JoinBody();
     }

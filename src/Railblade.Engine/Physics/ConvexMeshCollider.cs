@@ -20,6 +20,9 @@ public sealed class ConvexMeshCollider : Collider
     /// <summary>Subdivision of the sampling directions when thinning (up to 87 points).</summary>
     const int HullSampling = 3;
 
+    /// <summary>A flatter cloud (a sliver cut off a face) is given this thickness: a hull needs a volume.</summary>
+    public const float MinThickness = 0.01f;
+
     Mesh? _mesh;
     Vector3[]? _points;
 
@@ -56,14 +59,43 @@ public sealed class ConvexMeshCollider : Collider
             var scaled = p * scale;
             if (seen.Add(scaled)) cloud.Add(scaled.ToJitter());
         }
-        if (cloud.Count < 4) return null;
+        if (cloud.Count < 3 || !Thicken(cloud)) return null;
 
-        var shape = new PointCloudShape(cloud.Count > MaxPoints ? ShapeHelper.SampleHull(cloud, HullSampling) : cloud);
-        shape.CalculateMassInertia(out _, out JVector com, out _);
-        if (!float.IsFinite(com.X + com.Y + com.Z)) return null;
-        // The body's origin is its centre of mass: a cloud left off-centre rolls over while it rests.
-        shape.Shift = -com;
-        origin = com.ToNumerics();
-        return shape;
+        return new PointCloudShape(cloud.Count > MaxPoints ? ShapeHelper.SampleHull(cloud, HullSampling) : cloud);
+    }
+
+    /// <summary>Gives a flat cloud <see cref="MinThickness"/> across its plane; false for points on a line.</summary>
+    static bool Thicken(List<JVector> cloud)
+    {
+        var a = cloud[0].ToNumerics();
+        var b = a;
+        foreach (var p in cloud)
+            if (Vector3.DistanceSquared(p.ToNumerics(), a) > Vector3.DistanceSquared(b, a)) b = p.ToNumerics();
+        var normal = Vector3.Zero;
+        foreach (var p in cloud)
+        {
+            var n = Vector3.Cross(b - a, p.ToNumerics() - a);
+            if (n.LengthSquared() > normal.LengthSquared()) normal = n;
+        }
+        if (!(normal.LengthSquared() > 1e-12f)) return false;
+        normal = Vector3.Normalize(normal);
+
+        float low = 0f, high = 0f;
+        foreach (var p in cloud)
+        {
+            var height = Vector3.Dot(p.ToNumerics() - a, normal);
+            low = MathF.Min(low, height);
+            high = MathF.Max(high, height);
+        }
+        if (high - low >= MinThickness) return true;
+
+        var half = (normal * (0.5f * MinThickness)).ToJitter();
+        var count = cloud.Count;
+        for (var i = 0; i < count; i++)
+        {
+            cloud.Add(cloud[i] + half);
+            cloud[i] -= half;
+        }
+        return true;
     }
 }

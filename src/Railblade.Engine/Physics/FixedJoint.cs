@@ -48,7 +48,14 @@ public sealed class FixedJoint : Component
 
     void Break()
     {
-        if (IsConnected) _weld!.Remove();
+        if (IsConnected)
+        {
+            var weld = _weld!;
+            weld.Remove();
+            // A body held still has fallen asleep; let go, it must wake to fall.
+            (weld.Body1.Tag as PhysicsBody)?.Wake();
+            (weld.Body2.Tag as PhysicsBody)?.Wake();
+        }
         _weld = null;
     }
 }

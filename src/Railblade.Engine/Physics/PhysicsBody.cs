@@ -52,6 +52,9 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 
+    /// <summary>The body's centre of mass in the world.</summary>
+    public Vector3 WorldCenterOfMass => Jitter.Position.ToNumerics();
+
     public bool Removed { get; private set; }
 
     /// <summary>Place in the world's body list.</summary>
@@ -109,6 +112,23 @@ internal sealed class PhysicsBody
         PhysicsWorld.Remove(this);
     }
 
+    /// <summary>
+    /// Wakes the body, and wakes it again after the next step: Jitter drops a wake request made in
+    /// the step before the body's island falls asleep, and the body would go on hanging.
+    /// </summary>
+    public void Wake()
+    {
+        if (Removed) return;
+        Jitter.SetActivationState(true);
+        PhysicsWorld.WakeAgainAfterStep(this);
+    }
+
+    /// <summary>The second half of <see cref="Wake"/>.</summary>
+    internal void WakeIfAsleep()
+    {
+        if (!Removed && !Jitter.IsActive) Jitter.SetActivationState(true);
+    }
+
     public void MarkChanged()
     {
         if (Changed || Removed) return;
@@ -127,7 +147,7 @@ internal sealed class PhysicsBody
             if (Jitter.AffectedByGravity != Owner.UseGravity) Jitter.AffectedByGravity = Owner.UseGravity;
             var axes = Owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
             if (Jitter.AllowedMotion != axes) Jitter.AllowedMotion = axes;
-            if (type == MotionType.Dynamic) Jitter.SetActivationState(true);
+            if (type == MotionType.Dynamic) Wake();
         }
         RememberPose();
     }
@@ -153,7 +173,7 @@ internal sealed class PhysicsBody
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Shape is null || c.IsTrigger) continue;
+            if (c.Shape is null || c.IsTrigger || !(c.Volume > 0f)) continue;
             volume += c.Volume;
             weighted += c.Volume * PlaceInBody(c, c.MassCenter, position, inverse);
         }
@@ -171,7 +191,7 @@ internal sealed class PhysicsBody
                 ? shape
                 : new TransformedShape(shape, offset.ToJitter(), turn.ToJitterMatrix());
             Jitter.AddShape(c.AttachedShape, MassInertiaUpdateMode.Preserve);
-            if (c.IsTrigger) continue;
+            if (c.IsTrigger || !(c.Volume > 0f)) continue;
             var d = PlaceInBody(c, c.MassCenter, position, inverse) - com;
             inertia += MassMath.Rotate(c.Inertia, turn) + MassMath.ParallelAxis(c.Volume, d);
         }
@@ -216,6 +236,7 @@ internal sealed class PhysicsBody
         }
         if (Jitter.MotionType == MotionType.Static) Jitter.MotionType = MotionType.Kinematic;
         Drive(position, rotation, dt);
+        if (!Jitter.IsActive) Wake();
     }
 
     /// <summary>After the world step: a dynamic body that moved writes its pose to its transform.</summary>
@@ -231,9 +252,6 @@ internal sealed class PhysicsBody
         Transform.SetPositionAndRotation(position, rotation);
         RememberPose();
     }
-
-    /// <summary>The body's centre of mass in the world.</summary>
-    public Vector3 WorldCenterOfMass => Jitter.Position.ToNumerics();
 
     void Place(Vector3 position, Quaternion rotation)
     {

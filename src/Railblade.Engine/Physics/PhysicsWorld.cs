@@ -22,6 +22,7 @@ public static class PhysicsWorld
 
     static readonly List<PhysicsBody> Bodies = new(256);
     static readonly List<PhysicsBody> ChangedBodies = new(32);
+    static readonly List<PhysicsBody> Waking = new(16);
     static readonly LayerFilter Filter = new();
     static World? _world;
     static float _lastStep;
@@ -98,10 +99,15 @@ public static class PhysicsWorld
             Bodies.RemoveAt(Bodies.Count - 1);
         }
         body.Index = -1;
-        if (_world is not null && body.Jitter.IsValid) _world.Remove(body.Jitter);
+        if (_world is not null && body.Jitter.World == _world && body.Jitter.IsValid) _world.Remove(body.Jitter);
     }
 
     internal static void MarkChanged(PhysicsBody body) => ChangedBodies.Add(body);
+
+    internal static void WakeAgainAfterStep(PhysicsBody body)
+    {
+        if (!Waking.Contains(body)) Waking.Add(body);
+    }
 
     /// <summary>Rebuilds the bodies whose colliders came, went or changed; queries call it so that they see new colliders at once.</summary>
     internal static void ApplyChanges()
@@ -120,6 +126,8 @@ public static class PhysicsWorld
         _lastStep = dt;
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Push(dt);
         _world.Step(dt, multiThread: false);
+        for (var i = 0; i < Waking.Count; i++) Waking[i].WakeIfAsleep();
+        Waking.Clear();
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Pull();
         ContactEvents.Deliver();
         TriggerPairs.Update(_world.DynamicTree);
@@ -178,6 +186,7 @@ public static class PhysicsWorld
         _lastStep = 0f;
         Bodies.Clear();
         ChangedBodies.Clear();
+        Waking.Clear();
         ContactEvents.Reset();
         TriggerPairs.Reset();
         _gravity = DefaultGravity;

@@ -59,7 +59,7 @@ public sealed class Rigidbody : Component
             if (Body is null) return;
             Body.Jitter.AffectedByGravity = value;
             // A body that fell asleep while floating would otherwise go on hanging in the air.
-            if (value) Body.Jitter.SetActivationState(true);
+            if (value) Body.Wake();
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class Rigidbody : Component
             _velocity = value;
             if (Body is not { IsDynamic: true } body) return;
             body.Jitter.Velocity = value.ToJitter();
-            body.Jitter.SetActivationState(true);
+            body.Wake();
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = value;
             if (Body is not { IsDynamic: true } body) return;
             body.Jitter.AngularVelocity = value.ToJitter();
-            body.Jitter.SetActivationState(true);
+            body.Wake();
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class Rigidbody : Component
     /// <summary>True while the world lets the body rest; it wakes when touched, pushed or given a velocity.</summary>
     public bool IsSleeping => Body is { } body && !body.Jitter.IsActive;
 
-    public void WakeUp() => Body?.Jitter.SetActivationState(true);
+    public void WakeUp() => Body?.Wake();
 
     public void Sleep() => Body?.Jitter.SetActivationState(false);
 
@@ -165,13 +165,14 @@ public sealed class Rigidbody : Component
     /// <summary>Hands the force and torque gathered since the last step to the body, as the change of velocity they make over the step.</summary>
     internal void ApplyForces(PhysicsBody body, float dt)
     {
-        if (_force != Vector3.Zero) body.Jitter.ApplyImpulse((_force * dt).ToJitter());
+        if (_force == Vector3.Zero && _torque == Vector3.Zero) return;
+        if (_force != Vector3.Zero) body.Jitter.ApplyImpulse((_force * dt).ToJitter(), wakeup: false);
         if (_torque != Vector3.Zero)
         {
             var spin = JitterConvert.Multiply(body.Jitter.Data.InverseInertiaWorld, _torque * dt);
             body.Jitter.AngularVelocity = (body.Jitter.AngularVelocity.ToNumerics() + spin).ToJitter();
-            body.Jitter.SetActivationState(true);
         }
+        body.Wake();
         _force = Vector3.Zero;
         _torque = Vector3.Zero;
     }

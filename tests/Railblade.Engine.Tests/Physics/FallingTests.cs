@@ -24,21 +24,40 @@ public sealed class FallingTests : PhysicsTest
     }
 
     [Fact]
-    public void A_body_without_gravity_floats_and_falls_once_gravity_is_turned_on_even_after_it_fell_asleep()
+    public void A_body_without_gravity_floats_and_falls_once_gravity_is_turned_on_at_any_step_even_asleep()
     {
-        Rigidbody? box = null;
+        // The boxes fall asleep about 50 steps in; waking one in the step before its island sleeps must work as well.
+        const int FirstStep = 30, Boxes = 40;
+        var boxes = new List<Rigidbody>();
+        Rigidbody? floating = null;
         LoadScene(_ =>
         {
-            box = Box("box", new Vector3(0f, 5f, 0f));
-            box.UseGravity = false;
+            for (var i = 0; i < Boxes; i++)
+            {
+                var box = Box($"box {i}", new Vector3(2f * i, 5f, 0f));
+                box.UseGravity = false;
+                box.GameObject.AddComponent(new GravitySwitch { AtStep = FirstStep + i });
+                boxes.Add(box);
+            }
+            floating = Box("floating", new Vector3(-2f, 5f, 0f));
+            floating.UseGravity = false;
         });
         RealSeconds(3);
-        Assert.Equal(5f, box!.Transform.Position.Y, 4);
-        Assert.True(box.IsSleeping);
 
-        box.UseGravity = true;
-        RealSeconds(0.5);
-        Assert.True(box.Transform.Position.Y < 4f, $"still at {box.Transform.Position.Y}");
+        Assert.Equal(5f, floating!.Transform.Position.Y, 4);
+        Assert.True(floating.IsSleeping);
+        Assert.All(boxes, box => Assert.True(box.Transform.Position.Y < 3f, $"{box.GameObject.Name} still at {box.Transform.Position.Y}"));
+    }
+
+    sealed class GravitySwitch : Component
+    {
+        public int AtStep;
+        int _steps;
+
+        protected override void FixedUpdate()
+        {
+            if (++_steps == AtStep) GetComponent<Rigidbody>()!.UseGravity = true;
+        }
     }
 
     [Fact]

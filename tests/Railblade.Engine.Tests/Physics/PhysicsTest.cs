@@ -27,6 +27,4 @@ public abstract class PhysicsTest : EngineTest
         body.IsKinematic = kinematic;
         return body;
     }
-
-    protected static T With<T>(GameObject obj) where T : Component, new() => obj.GetComponent<T>() ?? obj.AddComponent<T>();
 }

@@ -10,10 +10,13 @@ public sealed class ContentFolder : IDisposable
     public ContentFolder()
     {
         Directory = Path.Combine(Path.GetTempPath(), "railblade-content-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(Directory, "data");
-        System.IO.Directory.CreateDirectory(data);
-        foreach (var file in System.IO.Directory.GetFiles(Path.Combine(ShippedDirectory, "data"), "*.json"))
-            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        foreach (var folder in new[] { "data", "levels" })
+        {
+            var copy = Path.Combine(Directory, folder);
+            System.IO.Directory.CreateDirectory(copy);
+            foreach (var file in System.IO.Directory.GetFiles(Path.Combine(ShippedDirectory, folder), "*.json"))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
     }
 
     /// <summary>The content folder of the repository: the one beside Railblade.sln.</summary>
@@ -33,6 +36,19 @@ public sealed class ContentFolder : IDisposable
     public void Write(string asset, string json) => File.WriteAllText(PathOf(asset), json);
 
     public void Delete(string asset) => File.Delete(PathOf(asset));
+
+    public string LevelPathOf(string level) => Path.Combine(Directory, "levels", level + ".json");
+
+    public void ReplaceInLevel(string level, string find, string replacement)
+    {
+        var text = File.ReadAllText(LevelPathOf(level));
+        Assert.True(text.Contains(find, StringComparison.Ordinal), $"{level}.json holds no \"{find}\"");
+        File.WriteAllText(LevelPathOf(level), text.Replace(find, replacement, StringComparison.Ordinal));
+    }
+
+    public void WriteLevel(string level, string json) => File.WriteAllText(LevelPathOf(level), json);
+
+    public void DeleteLevel(string level) => File.Delete(LevelPathOf(level));
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
 

@@ -1,0 +1,31 @@
+using Railblade.Content.Loading;
+using Railblade.Engine.Assets;
+using Railblade.Engine.Templates;
+
+namespace Railblade.Content.Characters;
+
+/// <summary>
+/// Builds the character templates once and registers them by name: the player rig, the two
+/// enemy ninjas and the puff an enemy appears in. The meshes, clips and controllers are shared
+/// by every copy.
+/// </summary>
+public static class CharacterTemplates
+{
+    public const string Player = "Player";
+    public const string Ninja = "Ninja";
+    public const string NinjaJump = "NinjaJump";
+    public const string EnemyPuff = "EnemyPuff";
+
+    public static void Register(LoadedData data)
+    {
+        var katana = BladeMeshes.Build("katana", SwordShape.Katana);
+        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken()));
+
+        var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
+        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, NinjaControllers.Runner(), jump: false));
+        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword,
+            NinjaControllers.Leaper(data.EnemySettingsData.jumpHeight), jump: true));
+
+        AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
+    }
+}

@@ -1,0 +1,159 @@
+using Information;
+using Railblade.Engine;
+using Railblade.Engine.Animation;
+using Railblade.Engine.Effects;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Templates;
+
+namespace Railblade.Content.Characters;
+
+/// <summary>
+/// Builds the first-person player rig. The game moves and turns the root along the path; the
+/// view hangs below it as Head (the breathing and running bob) → Bob (the shakes) → Shake →
+/// Camera Look (turned towards the blade) → Player Camera (lifted during jumps). The weapons
+/// hang under the camera so that they stay in view: the katana at rest in the lower right, the
+/// point it follows 1.5 units ahead, and the throwing hand, hidden until a shuriken jump.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string HeadName = "Head";
+    public const string CameraLookName = "Camera Look";
+    public const string CameraName = "Player Camera";
+    public const string WeaponParentName = "Weapon Parent";
+    public const string KatanaPivotName = "Katana Pivot";
+    public const string KatanaName = "Katana";
+    public const string KatanaPlaneName = "Katana Plane";
+    public const string KatanaDefaultName = "Katana Default";
+    public const string KatanaPointerName = "Katana Pointer";
+    public const string ShurikenPivotName = "Shuriken Pivot";
+    public const string ThrowingHandName = "Throwing Hand";
+    public const string DropPositionName = "Drop Position";
+    public const string AirParticlesName = "Air Particles";
+
+    /// <summary>Eye height above the path.</summary>
+    public const float EyeHeight = 1.7f;
+
+    public const float FieldOfView = 65f;
+
+    /// <summary>Close enough for the blade and the hand right in front of the eye.</summary>
+    const float NearClip = 0.05f;
+
+    /// <summary>The katana's rest pose in the view: handle in the lower right, blade rising forward towards the middle.</summary>
+    static readonly Vector3 KatanaRestPosition = new(0.23f, -0.37f, 0.8f);
+    static readonly Quaternion KatanaRestRotation = MathUtil.Euler(-11f, -12f, 20f);
+
+    /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
+    static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);
+
+    /// <summary>The cutting plane's normal is its up axis: the pivot's right, across the blade and the swipe.</summary>
+    static readonly Quaternion PlaneInPivot = MathUtil.Euler(0f, 0f, -90f);
+
+    static readonly Vector3 PointerRest = new(0f, 0f, 1.5f);
+    static readonly Vector3 ShurikenPivotPosition = new(0.15f, -0.25f, 0.45f);
+    static readonly Vector3 HeldShurikenPosition = new(0.005f, 0.07f, 0.07f);
+    static readonly Quaternion HeldShurikenTurn = MathUtil.Euler(-20f, 0f, 10f);
+
+    /// <summary>Streaks of wind rushing past the view during a jump.</summary>
+    const float AirReach = 0.9f;
+    const float AirAhead = 2.5f;
+    const int AirStreakCount = 28;
+
+    public static Template Create(Mesh katana, Mesh hand, Mesh shuriken)
+    {
+        var cameraBob = PlayerControllers.CameraBob();
+        var cameraShake = PlayerControllers.CameraShake();
+        var throwing = PlayerControllers.ThrowingHand();
+        return new Template("Player", () => Build(katana, hand, shuriken, cameraBob, cameraShake, throwing));
+    }
+
+    static GameObject Build(Mesh katana, Mesh hand, Mesh shuriken, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
+    {
+        var root = new GameObject("Player");
+        var head = Child(HeadName, root.Transform, new Vector3(0f, EyeHeight, 0f));
+        var bob = Child(PlayerControllers.BobBone, head, Vector3.Zero);
+        var shake = Child(PlayerControllers.ShakeBone, bob, Vector3.Zero);
+        var look = Child(CameraLookName, shake, Vector3.Zero);
+        var cameraTransform = Child(CameraName, look, Vector3.Zero);
+        var camera = cameraTransform.GameObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = NearClip });
+
+        var weapons = Child(WeaponParentName, cameraTransform, Vector3.Zero);
+        var katanaPivot = Child(KatanaPivotName, weapons, KatanaRestPosition, KatanaRestRotation);
+        BuildKatana(katanaPivot, katana);
+        var katanaDefault = Child(KatanaDefaultName, weapons, KatanaRestPosition, KatanaRestRotation);
+        var katanaPointer = Child(KatanaPointerName, weapons, PointerRest);
+        var shurikenPivot = Child(ShurikenPivotName, weapons, ShurikenPivotPosition);
+        var (hands, throwingAnimator) = BuildThrowingHand(shurikenPivot, hand, shuriken, throwing);
+        shurikenPivot.GameObject.SetActive(false);
+
+        var air = Child(AirParticlesName, cameraTransform, new Vector3(0f, 0f, AirAhead)).GameObject.AddComponent(new ParticleEffect
+        {
+            Preset = ParticlePreset.AirStreaks,
+            Looping = true,
+            Size = AirReach,
+            Count = AirStreakCount,
+            Color = CharacterPalette.AirStreak,
+        });
+
+        root.AddComponent(new PlayerInformation
+        {
+            playerCamera = camera,
+            cameraAnimator = head.GameObject.AddComponent(new Animator { Controller = cameraBob }),
+            shakeCameraAnimator = bob.GameObject.AddComponent(new Animator { Controller = cameraShake, UpdateMode = AnimatorUpdateMode.Unscaled }),
+            airParticles = air,
+            weaponParent = weapons,
+            katanaPivot = katanaPivot,
+            katanaDefault = katanaDefault,
+            katanaPointer = katanaPointer,
+            cameraShakeTransform = shake,
+            cameraLookTransform = look,
+            shurikenPivot = shurikenPivot,
+            shurikenAnimator = throwingAnimator,
+            handInformation = hands,
+        });
+        return root;
+    }
+
+    /// <summary>The blade under its pivot, with the trigger that finds what it cuts and the transform whose up axis is the cut's normal.</summary>
+    static void BuildKatana(Transform pivot, Mesh mesh)
+    {
+        var katana = Child(KatanaName, pivot, Vector3.Zero, KatanaInPivot).GameObject;
+        katana.Layer = Layers.WeaponNumber;
+        katana.AddComponent(new MeshRenderer { Mesh = mesh });
+        var blade = SwordShape.Katana;
+        katana.AddComponent(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = new Vector3(0f, blade.BladeLength * 0.5f, 0f),
+            Size = new Vector3(blade.BladeThickness * 4f, blade.BladeLength, blade.BladeWidth * 2f),
+        });
+        katana.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        var plane = Child(KatanaPlaneName, pivot, Vector3.Zero, PlaneInPivot);
+        plane.Position = katana.Transform.TransformPoint(new Vector3(0f, blade.BladeLength * 0.5f, 0f));
+    }
+
+    static (HandInformation Hand, Animator Animator) BuildThrowingHand(Transform pivot, Mesh handMesh, Mesh shurikenMesh, AnimatorController controller)
+    {
+        var handObject = Child(ThrowingHandName, pivot, Vector3.Zero).GameObject;
+        var arm = Child(PlayerControllers.ArmBone, handObject.Transform, Vector3.Zero);
+        arm.GameObject.AddComponent(new MeshRenderer { Mesh = handMesh });
+        var held = Child(PlayerControllers.HeldShurikenBone, arm, HeldShurikenPosition, HeldShurikenTurn);
+        held.GameObject.AddComponent(new MeshRenderer { Mesh = shurikenMesh });
+        var drop = Child(DropPositionName, arm, HeldShurikenPosition);
+
+        var animator = handObject.AddComponent(new Animator { Controller = controller, UpdateMode = AnimatorUpdateMode.Unscaled });
+        var hand = handObject.AddComponent(new HandInformation { dropPosition = drop });
+        return (hand, animator);
+    }
+
+    static Transform Child(string name, Transform parent, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var child = new GameObject(name).Transform;
+        child.SetParent(parent, keepWorldPose: false);
+        child.LocalPosition = localPosition;
+        child.LocalRotation = localRotation ?? Quaternion.Identity;
+        return child;
+    }
+}

@@ -1,0 +1,136 @@
+using Information;
+using Kivo.Type;
+using Railblade.Content.World;
+using Railblade.Engine;
+using Railblade.Engine.Assets;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Templates;
+
+namespace Railblade.Content.Levels;
+
+/// <summary>
+/// Turns level files into level templates named like the level. A copy of a level is a root
+/// carrying the level's <see cref="LevelInformation"/>, with the still scenery and the ground
+/// merged into one shared mesh, a solid box on the Ground layer per ground piece, and one object
+/// per moving decoration and per prop that faces the player.
+/// </summary>
+public static class LevelTemplates
+{
+    /// <summary>The child that draws the merged still scenery.</summary>
+    public const string SceneryName = "Scenery";
+
+    /// <summary>The child under which the ground's solid boxes hang.</summary>
+    public const string GroundName = "Ground";
+
+    /// <summary>Builds and registers the template of every level; a template of the same name is replaced.</summary>
+    public static void Register(IReadOnlyDictionary<string, LevelFile> levels, SceneryMeshes meshes)
+    {
+        foreach (var (name, level) in levels) AssetRegistry.Register(name, Create(name, level, meshes));
+    }
+
+    /// <summary>
+    /// The template of one level. Everything the copies share (the merged mesh, the records of the
+    /// path and the groups) is made here, once; each copy gets lists of its own.
+    /// </summary>
+    public static Template Create(string name, LevelFile level, SceneryMeshes meshes)
+    {
+        var path = level.pathPoints.Select(PathPointOf).ToArray();
+        var groups = level.enemyGroups.Select(group => group.Select(EnemyOf).ToArray()).ToArray();
+        var achievements = level.achievements.Select(a => new Achievement(a.achievementType, a.collideCount, a.treeColor)).ToArray();
+        var ground = level.ground.Select(g => (Top: Vectors.Of(g.position), Size: Vectors.Of(g.size), g.yaw)).ToArray();
+        var moving = level.movingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p), MoveTo: Vectors.Of(p.moveTo), p.speed)).ToArray();
+        var facing = level.facingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p))).ToArray();
+        var scenery = MergeScenery(name, level, meshes);
+
+        return new Template(name, () =>
+        {
+            var root = new GameObject(name);
+            root.AddComponent(new LevelInformation
+            {
+                pathPoints = [.. path],
+                enemyPoints = groups.Select(g => new LevelInformation.GroupEditorStruct { enemyList = [.. g] }).ToList(),
+                Achievements = [.. achievements],
+            });
+            Child(root.Transform, SceneryName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = scenery });
+
+            var groundParent = Child(root.Transform, GroundName, Vector3.Zero, 0f, 1f).Transform;
+            for (var i = 0; i < ground.Length; i++)
+                AddGroundCollider(Child(groundParent, $"{GroundName} {i}", ground[i].Top, ground[i].yaw, 1f), ground[i].Size);
+
+            for (var i = 0; i < moving.Length; i++)
+            {
+                var (mesh, pose, moveTo, speed) = moving[i];
+                var obj = Child(root.Transform, $"{mesh.Name} {i}", pose.Position, pose.Yaw, pose.Scale);
+                obj.AddComponent(new MeshRenderer { Mesh = mesh });
+                obj.AddComponent(new MovingObjInformation { moveTo = moveTo, speed = speed });
+            }
+            for (var i = 0; i < facing.Length; i++)
+            {
+                var (mesh, pose) = facing[i];
+                var obj = Child(root.Transform, $"{mesh.Name} {i}", pose.Position, pose.Yaw, pose.Scale);
+                obj.AddComponent(new MeshRenderer { Mesh = mesh });
+                obj.AddComponent(new RotateToPlayerInformation());
+            }
+            return root;
+        });
+    }
+
+    /// <summary>
+    /// Makes a ground piece solid: a static box on the Ground layer whose top face is the object's
+    /// origin, so that the ray casts of the game and falling pieces find the ground where it is drawn.
+    /// </summary>
+    static void AddGroundCollider(GameObject piece, Vector3 size)
+    {
+        piece.Layer = Layers.GroundNumber;
+        piece.AddComponent(new BoxCollider { Center = new Vector3(0f, -size.Y * 0.5f, 0f), Size = size });
+    }
+
+    /// <summary>The still props and the ground pieces as one mesh in the level's space.</summary>
+    static Mesh MergeScenery(string level, LevelFile file, SceneryMeshes meshes)
+    {
+        var builder = new MeshBuilder();
+        foreach (var piece in file.ground)
+        {
+            var size = Vectors.Of(piece.size);
+            builder.AddBox(Vectors.Of(piece.position) - new Vector3(0f, size.Y * 0.5f, 0f), size, Palette.Ground[piece.color], MathUtil.Euler(0f, piece.yaw, 0f));
+        }
+        foreach (var prop in file.props)
+        {
+            var pose = PoseOf(prop);
+            builder.AddMesh(meshes[prop.mesh],
+                Matrix4x4.CreateScale(pose.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0f, pose.Yaw, 0f)) * Matrix4x4.CreateTranslation(pose.Position));
+        }
+        return builder.Build($"{level}-{SceneryName.ToLowerInvariant()}");
+    }
+
+    static GameObject Child(Transform parent, string name, Vector3 position, float yaw, float scale)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent, keepWorldPose: false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+        obj.Transform.LocalScale = new Vector3(scale);
+        return obj;
+    }
+
+    static (Vector3 Position, float Yaw, float Scale) PoseOf(PropPlacement prop) => (Vectors.Of(prop.position), prop.yaw, prop.scale);
+
+    static LevelInformation.PathPointEditorStruct PathPointOf(LevelPathPoint point) => new(Vectors.Of(point.position))
+    {
+        Rotation = MathUtil.Euler(Vectors.Of(point.rotation)),
+        Type = point.type,
+        EnemyCount = point.enemyCount,
+        shuriken = point.shuriken,
+        enableCustomRotation = point.enableCustomRotation,
+        customRotation = Vectors.Of(point.customRotation),
+    };
+
+    static LevelInformation.EnemyEditorStruct EnemyOf(LevelEnemy enemy) => new(Vectors.Of(enemy.position), null)
+    {
+        Rotation = MathUtil.Euler(Vectors.Of(enemy.rotation)),
+        enemyType = enemy.enemyType,
+        spawnImmediately = enemy.spawnImmediately,
+    };
+}

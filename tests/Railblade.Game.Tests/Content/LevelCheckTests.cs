@@ -1,0 +1,112 @@
+using Kivo.Type;
+using Railblade.Content.Loading;
+
+namespace Railblade.Game.Tests.Content;
+
+public sealed class LevelCheckTests
+{
+    [Fact]
+    public void The_shipped_levels_check_clean_and_load_under_their_listed_names()
+    {
+        Assert.Empty(DataLoader.CheckAll(ContentFolder.ShippedDirectory));
+
+        var data = DataLoader.Load(ContentFolder.ShippedDirectory);
+
+        Assert.Equal(data.LevelListData.Levels.Order(), data.Levels.Keys.Order());
+        Assert.All(data.Levels.Values, level => Assert.NotEmpty(level.pathPoints));
+    }
+
+    /// <summary>One damage of a level each (no find deletes the file), and the one fault it must give.</summary>
+    public static TheoryData<string, string?, string, string, string, string> Damages => new()
+    {
+        { "level03", null, "", "levels/level03.json", "", "file not found" },
+        { LevelFixture.Name, LevelFixture.Path, "\"pathPoints\": [],", "levels/fixture.json", "pathPoints", "a level needs at least one path point" },
+        { LevelFixture.Name, "\"type\": \"Fight\",", "\"type\": \"Fight\",,", "levels/fixture.json", "pathPoints[1].type", "is not valid JSON" },
+        { LevelFixture.Name, "\"mesh\": \"sakura\"", "\"mesh\": \"sakrua\"", "levels/fixture.json", "props[1].mesh", "is not a scenery mesh (\"sakrua\"); the meshes are sakura, " },
+        { LevelFixture.Name, "\"speed\": 0.5", "\"speed\": 0", "levels/fixture.json", "movingProps[0].speed", "must be above 0 (is 0)" },
+        { LevelFixture.Name, "\"enemyCount\": 2", "\"enemyCont\": 2", "levels/fixture.json", "pathPoints[1].enemyCont", "is not a field of LevelPathPoint" },
+        { LevelFixture.Name, "\"type\": \"Jump\"", "\"type\": \"Leap\"", "levels/fixture.json", "pathPoints[2].type", "must be one of Run, Fight, Jump, not \"Leap\" (line 5" },
+        { LevelFixture.Name, "[1, 0, 30]", "[1, 30]", "levels/fixture.json", "pathPoints[3].position", "must hold three numbers [x, y, z] (holds 2)" },
+        { LevelFixture.Name, "[0.5, 0, 27]", "\"by the gate\"", "levels/fixture.json", "enemyGroups[0][0].position", "must be a list [ … ], not \"by the gate\"" },
+        { LevelFixture.Name, "\"Gravel\"", "\"Gravle\"", "levels/fixture.json", "ground[0].color", "is not a ground colour (\"Gravle\")" },
+        { LevelFixture.Name, "[10, 1, 40]", "[10, 0, 40]", "levels/fixture.json", "ground[0].size", "must be above 0 on every axis (is [10, 0, 40])" },
+        { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 (is -1)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_level_gives_one_fault_naming_file_field_and_reason(
+        string level, string? find, string replacement, string file, string field, string reason)
+    {
+        using var content = new ContentFolder();
+        content.WriteLevel(LevelFixture.Name, LevelFixture.Json);
+        if (find is null) content.DeleteLevel(level);
+        else content.ReplaceInLevel(level, find, replacement);
+
+        var fault = Assert.Single(DataLoader.CheckAll(content.Directory));
+
+        Assert.Equal(file, fault.File);
+        Assert.Equal(field, fault.Field);
+        Assert.Contains(reason, fault.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_first_preset_covering_a_level_number_decides_its_enemy_types_even_when_a_later_one_has_them()
+    {
+        using var content = new ContentFolder();
+        content.Write("EnemyListData", """
+            { "enemyPresets": [
+              { "name": "Temple guards", "levelRange": { "x": 3, "y": 3 }, "enemyData": [ { "prefab": "Ninja", "enemyType": "Ninja" } ] },
+              { "name": "Forest clan", "levelRange": { "x": 1, "y": 5 }, "enemyData": [
+                { "prefab": "Ninja", "enemyType": "Ninja" }, { "prefab": "NinjaJump", "enemyType": "NinjaJump" } ] }
+            ] }
+            """);
+        var level3 = DataLoader.Load(ContentFolder.ShippedDirectory).Levels["level03"];
+        var leapers = level3.enemyGroups.SelectMany((group, g) => group.Select((enemy, e) => (enemy, field: $"enemyGroups[{g}][{e}].enemyType")))
+            .Where(x => x.enemy.enemyType == EnemyType.NinjaJump).Select(x => x.field).ToList();
+        Assert.NotEmpty(leapers);
+
+        var faults = DataLoader.CheckAll(content.Directory);
+
+        // (3, 3) covers level number 3 only: levels 4 and 5 use leapers too and fall to the later preset, which has them.
+        Assert.All(faults, f => Assert.Equal("levels/level03.json", f.File));
+        Assert.Equal(leapers, faults.Select(f => f.Field));
+        Assert.All(faults, f => Assert.Equal(
+            "NinjaJump has no template at level number 3: enemy preset 'Temple guards' (enemyPresets[0] of data/EnemyListData.json), the first that covers it, has no NinjaJump entry",
+            f.Reason));
+    }
+
+    [Fact]
+    public void Every_fault_of_every_level_is_listed_and_loading_refuses_them_in_one_error()
+    {
+        using var content = new ContentFolder();
+        content.WriteLevel(LevelFixture.Name, LevelFixture.Json.Replace("\"speed\": 0.5", "\"speed\": -1").Replace("\"torii\"", "\"tori\""));
+        content.ReplaceInLevel("level01", "[0, 0, 10], \"type\": \"Fight\"", "[0, 0, 10], \"type\": 1");
+        content.DeleteLevel("level04");
+
+        var faults = DataLoader.CheckAll(content.Directory);
+
+        Assert.Equal(
+            [
+                "levels/level01.json: pathPoints[1].type",
+                "levels/level04.json: file not found",
+                "levels/fixture.json: props[0].mesh",
+                "levels/fixture.json: movingProps[0].speed",
+            ],
+            faults.Select(f => f.Field.Length == 0 ? $"{f.File}: {f.Reason}" : $"{f.File}: {f.Field}"));
+        var error = Assert.Throws<ContentException>(() => DataLoader.Load(content.Directory));
+        Assert.Equal(faults, error.Faults);
+    }
+
+    [Fact]
+    public void A_level_list_name_that_would_leave_the_levels_folder_is_refused()
+    {
+        using var content = new ContentFolder();
+        content.Replace("LevelListData", "\"bonusLevels\": []", "\"bonusLevels\": [\"../data/PoolData\"]");
+
+        var fault = Assert.Single(DataLoader.CheckAll(content.Directory));
+
+        Assert.Equal("data/LevelListData.json", fault.File);
+        Assert.Equal("bonusLevels[0]", fault.Field);
+    }
+}
