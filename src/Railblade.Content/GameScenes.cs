@@ -17,6 +17,7 @@ public static class GameScenes
         ProjectSettings.Apply();
         var assets = ContentAssets.Shared;
         assets.UseLevels(data.Levels);
+        assets.UseData(data);
         var loading = SceneManager.Register(new SceneDefinition(LoadingSceneName, scene => LoadingSceneBuilder.Build(scene, GameSceneName)));
         var game = SceneManager.Register(new SceneDefinition(GameSceneName, scene =>
         {

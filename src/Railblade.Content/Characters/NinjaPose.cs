@@ -13,12 +13,6 @@ namespace Railblade.Content.Characters;
 /// </summary>
 internal sealed record NinjaPose
 {
-    /// <summary>The standing pose of the skeleton: hips at their bind height, feet under them.</summary>
-    public static readonly NinjaPose Stand = new();
-
-    /// <summary>How far the root bone moves forward; its height is the ground the clip is built for.</summary>
-    public float RootForward { get; init; }
-
     /// <summary>The hips' position relative to the root.</summary>
     public Vector3 Hips { get; init; } = S.HipsPosition;
 
@@ -35,7 +29,7 @@ internal sealed record NinjaPose
     /// <summary>Keys every bone of the pose at <paramref name="time"/>, standing on a ground at <paramref name="ground"/> below the enemy's object.</summary>
     public void Key(AnimationClip clip, float time, float ground)
     {
-        clip.Move(S.Root, time, new Vector3(0f, ground, RootForward));
+        clip.Move(S.Root, time, new Vector3(0f, ground, 0f));
         clip.Move(S.Hips, time, Hips);
         clip.Rotate(S.Hips, time, HipsTurn);
         clip.Rotate(S.Spine, time, Spine);
@@ -65,11 +59,11 @@ internal sealed record NinjaPose
     /// The pitch of hip, knee and ankle (degrees about X) that bring the ankle to the leg's target,
     /// with the knee bending forward. A target out of reach straightens the leg towards it.
     /// </summary>
-    public (float Hip, float Knee, float Ankle) SolveLeg(LegPose leg, float side)
+    (float Hip, float Knee, float Ankle) SolveLeg(LegPose leg, float side)
     {
         var hipsTurn = MathUtil.Euler(HipsTurn);
         var hipJoint = Hips + Vector3.Transform(S.HipJoint(side) - S.HipsPosition, hipsTurn);
-        var target = new Vector3(hipJoint.X, S.AnkleHeight + leg.Lift, leg.Forward - RootForward);
+        var target = new Vector3(hipJoint.X, S.AnkleHeight + leg.Lift, leg.Forward);
         var reach = Vector3.Transform(target - hipJoint, Quaternion.Inverse(hipsTurn));
 
         const float l1 = S.UpperLegLength;

@@ -41,8 +41,8 @@ public static class PlayerTemplate
     const float NearClip = 0.05f;
 
     /// <summary>The katana's rest pose in the view: handle in the lower right, blade rising forward towards the middle.</summary>
-    static readonly Vector3 KatanaRestPosition = new(0.23f, -0.37f, 0.8f);
-    static readonly Quaternion KatanaRestRotation = MathUtil.Euler(-11f, -12f, 20f);
+    static readonly Vector3 KatanaRestPosition = new(0.2f, -0.36f, 0.72f);
+    static readonly Quaternion KatanaRestRotation = MathUtil.Euler(12f, -16f, 26f);
 
     /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
     static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);
@@ -51,7 +51,7 @@ public static class PlayerTemplate
     static readonly Quaternion PlaneInPivot = MathUtil.Euler(0f, 0f, -90f);
 
     static readonly Vector3 PointerRest = new(0f, 0f, 1.5f);
-    static readonly Vector3 ShurikenPivotPosition = new(0.15f, -0.25f, 0.45f);
+    static readonly Vector3 ShurikenPivotPosition = new(0.1f, -0.22f, 0.52f);
     static readonly Vector3 HeldShurikenPosition = new(0.005f, 0.07f, 0.07f);
     static readonly Quaternion HeldShurikenTurn = MathUtil.Euler(-20f, 0f, 10f);
 

@@ -25,7 +25,7 @@ public sealed class StarterTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(GameState.IsStarting);
         Assert.Equal(40, MoneyManager.Money);
-        Assert.Equal(["UpdateCountMoneyEvent"], _game.Records);
+        Assert.Equal(["UpdateCountMoneyEvent", "SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent"], _game.Records);
         foreach (var type in new[]
                  {
                      typeof(SlowMotionData), typeof(ShurikenData), typeof(KatanaData), typeof(PoolData), typeof(AdsAnalyticsData),
@@ -81,6 +81,7 @@ public sealed class StarterTests
         Assert.Equal(0, oldHandlerRuns);
         Assert.True(GameState.IsRunning);
         Assert.Equal(2, _game.Records.Count(r => r == "UpdateCountMoneyEvent"));
+        Assert.Equal(2, _game.Records.Count(r => r == "SpawnPlayerEvent"));
 
         var quitHandled = false;
         GEventPool.AddListener<AnalyticQuitGameEvent>(_ => quitHandled = GDataPool.Data.Count > 0);
