@@ -111,6 +111,7 @@ public sealed class Starter : Component
     {
         _system.Add(new EnemySystem());
         _system.Add(new EnemySpawnSystem());
+        _system.Add(new ChangeWeaponSystem());
         _system.Add(new NinjaSystem());
         _system.Add(new LoseSystem());
         _system.Add(new MovingSystem());

@@ -14,11 +14,6 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene, LoadedData data, ContentAssets assets)
     {
-        var camera = new GameObject("Main Camera");
-        camera.Transform.SetPositionAndRotation(new Vector3(0, 1.7f, -4f), Engine.MathUtil.Euler(8f, 0, 0));
-        camera.AddComponent(new Camera { FieldOfView = 65f });
-
-        GardenPreview.Build(assets.Garden);
         var location = new GameObject("Location Container");
 
         var ui = PreLevelUiBuilder.Build(ReferenceResolution, location.Transform);
