@@ -30,7 +30,10 @@ internal sealed class DataFileReader(string contentDirectory, ContentFaults faul
         return value;
     }
 
-    T? Parse<T>(string path, JsonTypeInfo<T> info) where T : class
+    T? Parse<T>(string path, JsonTypeInfo<T> info) where T : class => Parse(path, info, faults);
+
+    /// <summary>Reads one JSON file of the shape <paramref name="info"/> describes; every fault goes to <paramref name="faults"/> and gives null.</summary>
+    internal static T? Parse<T>(string path, JsonTypeInfo<T> info, ContentFaults faults) where T : class
     {
         byte[] bytes;
         try
