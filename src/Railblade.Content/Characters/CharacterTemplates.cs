@@ -14,6 +14,8 @@ public static class CharacterTemplates
     public const string Player = "Player";
     public const string Ninja = "Ninja";
     public const string NinjaJump = "NinjaJump";
+    public const string NinjaCrimson = "NinjaCrimson";
+    public const string NinjaJumpCrimson = "NinjaJumpCrimson";
     public const string EnemyPuff = "EnemyPuff";
 
     public static void Register(LoadedData data)
@@ -22,9 +24,12 @@ public static class CharacterTemplates
         AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken()));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
-        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, NinjaControllers.Runner(), jump: false));
-        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword,
-            NinjaControllers.Leaper(data.EnemySettingsData.jumpHeight), jump: true));
+        var runner = NinjaControllers.Runner();
+        var leaper = NinjaControllers.Leaper(data.EnemySettingsData.jumpHeight);
+        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, jump: false));
+        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, jump: true));
+        AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, jump: false));
+        AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, jump: true));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
     }

@@ -53,11 +53,11 @@ public sealed class DataLoaderTests
         { "VibrationData", "{ \"type\": \"Medium\", \"duration\": 40 }", "", "data/VibrationData.json", "presets", "has no entry for Medium" },
         { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"\"", "data/AudioData.json", "shortSounds[4].audioClip", "must name an audio clip" },
         { "AdsAnalyticsData", "\"railblade-banner\"", "\"Enter the banner ad unit\"", "data/AdsAnalyticsData.json", "bannerAdUnitId", "still holds the placeholder text" },
-        { "EnemyListData", "\"x\": 1, \"y\": 5", "\"x\": 0, \"y\": 5", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
+        { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be at least 2 (is 1)" },
         // files that must agree
-        { "EnemyListData", "\"x\": 1, \"y\": 5", "\"x\": 1, \"y\": 4", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 5 (LevelListData lists 5 levels)" },
+        { "EnemyListData", "\"x\": 4, \"y\": 5", "\"x\": 4, \"y\": 4", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 5 (LevelListData lists 5 levels)" },
         { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }", "", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
 
