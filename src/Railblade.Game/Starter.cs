@@ -113,7 +113,11 @@ public sealed class Starter : Component
         _system.Add(new EnemySpawnSystem());
         _system.Add(new ChangeWeaponSystem());
         _system.Add(new NinjaSystem());
+        _system.Add(new SliceSystem());
+        _system.Add(new SliceEffectSystem());
         _system.Add(new LoseSystem());
+        _system.Add(new SwordSystem());
+        _system.Add(new CameraLookSystem());
         _system.Add(new MovingSystem());
         _system.Add(new ShakeCameraSystem());
         _system.Add(new UpgradeSystem());

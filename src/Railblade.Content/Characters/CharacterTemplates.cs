@@ -32,5 +32,6 @@ public static class CharacterTemplates
         AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, jump: true));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
+        AssetRegistry.Register(data.PoolData.waveInformation, WaveTemplate.Create(data.PoolData.waveInformation));
     }
 }

@@ -53,6 +53,7 @@ public static class NinjaTemplate
         var staticMesh = new GameObject(StaticMeshName) { Layer = Layers.EnemyNumber };
         staticMesh.Transform.SetParent(root.Transform, keepWorldPose: false);
         var bakedRenderer = staticMesh.AddComponent(new MeshRenderer());
+        staticMesh.AddComponent<Railblade.Engine.Slicing.Sliceable>();
 
         var hand = root.Transform.FindDeep(NinjaSkeleton.RightHand)!;
         var swordBody = BuildSword(sword, hand);

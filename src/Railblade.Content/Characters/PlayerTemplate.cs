@@ -132,6 +132,7 @@ public static class PlayerTemplate
 
         var plane = Child(KatanaPlaneName, pivot, Vector3.Zero, PlaneInPivot);
         plane.Position = katana.Transform.TransformPoint(new Vector3(0f, blade.BladeLength * 0.5f, 0f));
+        katana.AddComponent(new KatanaInformation { planeTransform = plane });
     }
 
     static (HandInformation Hand, Animator Animator) BuildThrowingHand(Transform pivot, Mesh handMesh, Mesh shurikenMesh, AnimatorController controller)

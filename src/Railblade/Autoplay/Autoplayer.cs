@@ -1,14 +1,20 @@
+using Information;
 using Kivo.Data;
 using Kivo.Emitter;
+using Managers;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Scenes;
+using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 
 namespace Railblade.Autoplay;
 
 /// <summary>
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
-/// shows and presses, holds and drags the pointer.
+/// shows and presses, holds and drags the pointer. It presses the buttons it is offered and,
+/// while time is slowed by an attack, swipes once through the middle of every enemy close by.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -18,13 +24,48 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Frames the button stays held, long enough for any frame rate to see the press.</summary>
     const int PressFrames = 3;
 
+    /// <summary>Frames of one swipe, and its length each side of the enemy's middle in pixels.</summary>
+    const int SwipeFrames = 12;
+    const float SwipeHalfLength = 260f;
+
+    /// <summary>An enemy this close to the player, in world units, is worth a swipe.</summary>
+    const float StrikeReach = 4.5f;
+
     readonly PointerGesture _gesture = new();
+    readonly HashSet<EnemyInformation> _swiped = new();
     Button? _seenButton;
     long _seenSince;
 
     public void Apply(long frame, InputState state)
     {
         if (_gesture.Apply(frame, state)) return;
+        if (TimeManager.IsSlowMo && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
+        if (!TimeManager.IsSlowMo) _swiped.Clear();
+        PressButtons(frame, state);
+    }
+
+    bool TrySwipe(long frame, InputState state)
+    {
+        var camera = Camera.Main;
+        if (camera is null) return false;
+        foreach (var enemy in NearEnemyManager.Enemies)
+        {
+            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy || !enemy.isRun || _swiped.Contains(enemy)) continue;
+            var middle = (enemy.center ?? enemy.Transform).Position;
+            if (Vector3.Distance(middle, camera.Transform.Position) > StrikeReach) continue;
+            var screen = camera.WorldToScreenPoint(middle);
+            if (screen.Z <= 0f) continue;
+            _swiped.Add(enemy);
+            var at = new Vector2(screen.X, screen.Y);
+            _gesture.Drag(frame, at - new Vector2(SwipeHalfLength, -40f), at + new Vector2(SwipeHalfLength, -40f), SwipeFrames);
+            _gesture.Apply(frame, state);
+            return true;
+        }
+        return false;
+    }
+
+    void PressButtons(long frame, InputState state)
+    {
         var button = ButtonToPress();
         if (button is null)
         {

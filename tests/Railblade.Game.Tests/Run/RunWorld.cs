@@ -10,6 +10,7 @@ using Managers;
 using Railblade.Engine.Animation;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Engine.UI;
@@ -32,11 +33,16 @@ public sealed class RunWorld
     public const float AttackWindUp = 0.3f;
     public const float AttackBlow = 0.45f;
 
+    /// <summary>The test player's katana at rest, in its camera's view.</summary>
+    public static readonly Vector3 KatanaRest = new(0.2f, -0.35f, 0.7f);
+    public static readonly Quaternion KatanaRestRotation = Railblade.Engine.MathUtil.Euler(10f, -15f, 25f);
+
     public readonly TestPointer Pointer = new();
     public readonly TestEngine Engine;
     public readonly List<(string Name, long Frame)> Records = new();
     public readonly PlayerData PlayerData = new() { playerPrefab = "test-player", playerWalkSpeed = 7, playerJumpSpeed = 8, playerRotationSpeed = 5, playerRotationSpeedSlowMotion = 60 };
     public readonly SlowMotionData SlowMotionData = new() { katanaForce = 0.05f, katanaDuration = 5, shurikenForce = 0.05f, shurikenDuration = 3 };
+    public readonly KatanaData KatanaData = new();
     public readonly EnemySettingsData EnemySettings = new() { showPrefab = "test-puff", runSpeed = 4.5f, runDistance = 22, attackDistance = 3, jumpHeight = 3 };
     public EnemyListData EnemyList = new()
     {
@@ -53,6 +59,7 @@ public sealed class RunWorld
     {
         Engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = Pointer });
         GameRuntime.Reset();
+        Railblade.Content.ProjectSettings.Apply();
         Engine.AddScene("Game", Build);
         GEventPool.Observer = r => Records.Add((r.GetType().Name, Railblade.Engine.Timing.Time.FrameCount));
         AssetRegistry.Register("test-player", new Template("test-player", BuildPlayer));
@@ -125,6 +132,7 @@ public sealed class RunWorld
             NearEnemyManager.Initialize();
             GDataPool.Set(world.SlowMotionData);
             GDataPool.Set(world.PlayerData);
+            GDataPool.Set(world.KatanaData);
             GDataPool.Set(world.Ui);
             GDataPool.Set(world.EnemyList);
             GDataPool.Set(world.EnemySettings);
@@ -135,6 +143,8 @@ public sealed class RunWorld
             _system.Add(new EnemySpawnSystem());
             _system.Add(new NinjaSystem());
             _system.Add(new LoseSystem());
+            _system.Add(new SwordSystem());
+            _system.Add(new CameraLookSystem());
             _system.Add(new MovingSystem());
             _system.Add(new ShakeCameraSystem());
             _system.Add(new UpgradeSystem());
@@ -163,15 +173,38 @@ public sealed class RunWorld
         return root;
     }
 
+    /// <summary>
+    /// The player as the game's rig has it: root → look → camera → weapons, with the katana's
+    /// pivot, rest pose and pointer under the weapons, and a trigger blade on the Weapon layer.
+    /// </summary>
     static GameObject BuildPlayer()
     {
         var root = new GameObject("player");
         var info = root.AddComponent<PlayerInformation>();
-        var camera = new GameObject("camera");
-        camera.Transform.SetParent(root.Transform, keepWorldPose: false);
-        camera.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        info.playerCamera = camera.AddComponent<Camera>();
+        var look = Child("look", root.Transform, Vector3.Zero);
+        var camera = Child("camera", look, new Vector3(0, 1.7f, 0));
+        info.cameraLookTransform = look;
+        info.playerCamera = camera.GameObject.AddComponent<Camera>();
+        var weapons = Child("weapons", camera, Vector3.Zero);
+        info.katanaPivot = Child("katana pivot", weapons, KatanaRest, KatanaRestRotation);
+        info.katanaDefault = Child("katana default", weapons, KatanaRest, KatanaRestRotation);
+        info.katanaPointer = Child("katana pointer", weapons, new Vector3(0, 0, 1.5f));
+
+        var blade = Child("katana", info.katanaPivot, Vector3.Zero).GameObject;
+        blade.Layer = Layers.WeaponNumber;
+        blade.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.4f, 0), Size = new Vector3(0.05f, 0.8f, 0.05f) });
+        blade.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        blade.AddComponent(new KatanaInformation { planeTransform = Child("katana plane", info.katanaPivot, new Vector3(0, 0.4f, 0)) });
         return root;
+    }
+
+    static Transform Child(string name, Transform parent, Vector3 localPosition, Quaternion? localRotation = null)
+    {
+        var child = new GameObject(name).Transform;
+        child.SetParent(parent, keepWorldPose: false);
+        child.LocalPosition = localPosition;
+        child.LocalRotation = localRotation ?? Quaternion.Identity;
+        return child;
     }
 
     static readonly AnimatorController NinjaController = BuildNinjaController();

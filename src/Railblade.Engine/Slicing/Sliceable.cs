@@ -1,0 +1,21 @@
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+
+namespace Railblade.Engine.Slicing;
+
+/// <summary>
+/// Marks an object whose <see cref="MeshRenderer"/> mesh may be cut, and cuts it. The halves
+/// of a cut carry one of their own, so they can be cut again.
+/// </summary>
+public sealed class Sliceable : Component
+{
+    /// <summary>The colour of the faces a cut opens; the registered cut-face material's unless set.</summary>
+    public Color CapColor { get; set; } = SliceMaterial.Current.Color;
+
+    /// <summary>
+    /// Cuts this object by the world-space plane through <paramref name="planePoint"/> facing
+    /// <paramref name="planeNormal"/>; see <see cref="ObjectSlicer.Slice"/> for the halves and the callback.
+    /// </summary>
+    public void Slice(Vector3 planePoint, Vector3 planeNormal, Action<bool, GameObject?, GameObject?> callback) =>
+        ObjectSlicer.Cut(GameObject, planePoint, planeNormal, CapColor, callback);
+}

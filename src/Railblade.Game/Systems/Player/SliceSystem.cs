@@ -1,0 +1,146 @@
+using Information;
+using Kivo.Event;
+using Kivo.System;
+using Managers;
+using Railblade.Engine.Logging;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Slicing;
+using Types;
+
+namespace Systems.Player;
+
+/// <summary>
+/// Turns every slice record into cuts: freezes an enemy's pose, cuts it along the blade's plane,
+/// pays a coin, and lets both halves drift apart, hang while time is slowed and then fall.
+/// Within one slow motion only enemies of one group can be cut.
+/// </summary>
+public sealed class SliceSystem : IStartSystem
+{
+    /// <summary>The halves drift apart along the plane's normal at this speed, in units per second.</summary>
+    const float DriftSpeed = 1f;
+
+    int _sliceId;
+    int _cutGroup;
+    bool _newGroup;
+
+    public void Start()
+    {
+        FirstSlice();
+        GEventPool.AddListener<SliceEvent>(Slice);
+        GEventPool.AddListener<StartSlowMotionEvent>(_ => _newGroup = true);
+    }
+
+    void Slice(SliceEvent e) => SliceEnemies(e);
+
+    void SliceEnemies(SliceEvent e)
+    {
+        if (_newGroup)
+        {
+            _cutGroup = int.MaxValue;
+            foreach (var enemy in e.Enemies)
+                if (enemy.groupIndex < _cutGroup) _cutGroup = enemy.groupIndex;
+            _newGroup = false;
+        }
+        foreach (var enemy in e.Enemies)
+        {
+            if (GameState.IsStarting || enemy.groupIndex != _cutGroup || !EngineObject.IsAlive(enemy.skinnedMeshRenderer)) continue;
+            var baked = enemy.skinnedMeshRenderer.BakeMesh();
+            if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = baked;
+            foreach (var held in enemy.handObjects)
+            {
+                if (!EngineObject.IsAlive(held)) continue;
+                held.Transform.SetParent(null, keepWorldPose: true);
+                held.IsKinematic = false;
+            }
+            if (SliceEnemy(enemy.staticMesh, enemy.Transform, e.Plane, enemy))
+            {
+                MoneyManager.Add(1);
+                GEventPool.SendMessage(new UpdateCountMoneyEvent());
+            }
+            else if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = null;
+        }
+        foreach (var mesh in e.Meshes)
+            if (EngineObject.IsAlive(mesh)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
+        AudioManager.Play(ShortSoundType.Slice);
+        VibrationManager.Vibrate(VibrationType.Medium);
+    }
+
+    bool SliceEnemy(GameObject? target, Transform objectTransform, Transform plane, EnemyInformation? enemy)
+    {
+        if (!EngineObject.IsAlive(target) || target.GetComponent<Sliceable>() is not { } sliceable) return false;
+        var request = new CutRequest(_sliceId++, target, objectTransform, plane, plane.Position, plane.Up, enemy) { Sliced = true };
+        sliceable.Slice(request.PlanePoint, request.PlaneNormal, (success, positive, negative) => Report(request, success, positive, negative));
+        return request.Sliced;
+    }
+
+    static void Report(CutRequest request, bool success, GameObject? positive, GameObject? negative)
+    {
+        if (!success || positive is null || negative is null)
+        {
+            Log.Warning($"Failed to slice! ({request.Target.Name}, cut {request.Id})");
+            request.Sliced = false;
+            return;
+        }
+        GEventPool.SendMessage(new SuccessSliceEvent());
+        GEventPool.SendMessage(new SliceEffectEvent(request.Plane));
+        Half(request, positive, +1f);
+        Half(request, negative, -1f);
+    }
+
+    static void Half(CutRequest request, GameObject half, float direction)
+    {
+        half.Transform.SetParent(null, keepWorldPose: true);
+        half.Transform.SetPositionAndRotation(request.ObjectTransform.Position, request.ObjectTransform.Rotation);
+        var body = half.GetComponent<Rigidbody>() ?? AddBody(half);
+        body.UseGravity = false;
+        if (TimeManager.IsSlowMo) GEventPool.AddListener<ActivateGravityEvent>(_ => Fall(body));
+        else Fall(body);
+        body.Velocity = request.PlaneNormal * (direction * DriftSpeed);
+        half.Layer = PhysicsLayers.NameToLayer(Layers.Enemy);
+        if (request.Enemy is not null) GEventPool.SendMessage(new RootBodyDestroyedEvent(request.Enemy));
+    }
+
+    static Rigidbody AddBody(GameObject half)
+    {
+        if (half.GetComponent<ConvexMeshCollider>() is null) half.AddComponent<ConvexMeshCollider>();
+        return half.AddComponent<Rigidbody>();
+    }
+
+    static void Fall(Rigidbody body)
+    {
+        if (!EngineObject.IsAlive(body)) return;
+        body.UseGravity = true;
+        body.GameObject.Layer = PhysicsLayers.NameToLayer(Layers.Cutoff);
+    }
+
+    /// <summary>The warm-up cut: the slicer's first run costs more, so it is paid before the fight.</summary>
+    static void FirstSlice()
+    {
+        var cube = new GameObject("Warm-up Cube");
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.White);
+        cube.AddComponent(new MeshRenderer { Mesh = builder.Build("warm-up cube") });
+        var slicer = cube.AddComponent<ObjectSlicer>();
+        slicer.Slice(cube, cube.Transform.Position, Vector3.Zero, (success, positive, negative) =>
+        {
+            if (!success) return;
+            GameObject.Destroy(positive);
+            GameObject.Destroy(negative);
+        });
+        GameObject.Destroy(cube);
+    }
+
+    sealed class CutRequest(int id, GameObject target, Transform objectTransform, Transform plane, Vector3 planePoint, Vector3 planeNormal, EnemyInformation? enemy)
+    {
+        public int Id { get; } = id;
+        public GameObject Target { get; } = target;
+        public Transform ObjectTransform { get; } = objectTransform;
+        public Transform Plane { get; } = plane;
+        public Vector3 PlanePoint { get; } = planePoint;
+        public Vector3 PlaneNormal { get; } = planeNormal;
+        public EnemyInformation? Enemy { get; } = enemy;
+        public bool Sliced { get; set; }
+    }
+}

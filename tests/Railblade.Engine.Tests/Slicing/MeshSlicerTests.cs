@@ -1,0 +1,150 @@
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Slicing;
+using static Railblade.Engine.Tests.Slicing.SliceFixtures;
+
+namespace Railblade.Engine.Tests.Slicing;
+
+public sealed class MeshSlicerTests
+{
+    /// <summary>A mesh, a cut through it, the cap area it must get (NaN: not worked out) and its number of loops, holes included.</summary>
+    public sealed record Cut(Func<Mesh> Mesh, Vector3 Point, Vector3 Normal, float CapArea, int Loops);
+
+    static readonly float TorusRingArea =
+        RegularPolygonArea(TorusRings, TorusMajor + TorusMinor) - RegularPolygonArea(TorusRings, TorusMajor - TorusMinor);
+
+    public static readonly TheoryData<string> CutNames = new(Cuts().Keys);
+
+    static Dictionary<string, Cut> Cuts() => new()
+    {
+        ["cube, straight"] = new(Cube, new Vector3(0f, 0.3f, 0f), Vector3.UnitY, 4f, 1),
+        ["cube, through its corner vertices"] = new(Cube, Vector3.Zero, new Vector3(1f, 1f, 0f), 4f * MathF.Sqrt(2f), 1),
+        ["cube, slanted"] = new(Cube, new Vector3(0.1f, 0.2f, -0.1f), new Vector3(0.3f, 1f, 0.2f), float.NaN, 1),
+        ["L-prism across its notch"] = new(LPrism, new Vector3(0f, 0f, 0.4f), Vector3.UnitZ, 3f, 1),
+        ["L-prism along its length"] = new(LPrism, new Vector3(0.5f, 0f, 0f), Vector3.UnitX, 2f, 1),
+        ["torus through its hole"] = new(Torus, Vector3.Zero, Vector3.UnitY, TorusRingArea, 2),
+        ["torus across its ring"] = new(Torus, new Vector3(0.01f, 0f, 0f), -Vector3.UnitX, float.NaN, 2),
+        ["two boxes at once"] = new(TwoBoxes, new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, 4f + 1f, 2),
+    };
+
+    [Theory]
+    [MemberData(nameof(CutNames))]
+    public void A_cut_gives_two_closed_halves_that_keep_the_volume(string name)
+    {
+        var cut = Cuts()[name];
+        var mesh = cut.Mesh();
+        var normal = Vector3.Normalize(cut.Normal);
+
+        var result = MeshSlicer.Slice(mesh, MeshSlicer.PlaneThrough(cut.Point, cut.Normal), Cap);
+
+        Assert.True(result.Success);
+        Assert.Equal(cut.Loops, result.CapLoops);
+        var positive = result.Positive!;
+        var negative = result.Negative!;
+        Assert.Null(OpenEdge(positive));
+        Assert.Null(OpenEdge(negative));
+        Assert.Equal(Volume(mesh), Volume(positive) + Volume(negative), 1e-3f * Volume(mesh));
+        Assert.True(Volume(positive) > 0f && Volume(negative) > 0f);
+        AllOnSide(positive, cut.Point, normal);
+        AllOnSide(negative, cut.Point, -normal);
+
+        var upperCap = CapFaces(positive, Cap, -normal);
+        var lowerCap = CapFaces(negative, Cap, normal);
+        Assert.True(upperCap.AllFacing, "the positive half's cap faces the plane's back");
+        Assert.True(lowerCap.AllFacing, "the negative half's cap faces along the plane's normal");
+        Assert.Equal(upperCap.Area, lowerCap.Area, 1e-4f);
+        if (!float.IsNaN(cut.CapArea)) Assert.Equal(cut.CapArea, upperCap.Area, 1e-3f * cut.CapArea);
+    }
+
+    [Fact]
+    public void Split_faces_keep_their_flat_normals_and_colours()
+    {
+        var result = MeshSlicer.Slice(Cube(), MeshSlicer.PlaneThrough(new Vector3(0.2f, 0f, 0f), new Vector3(1f, 0.4f, 0.1f)), Cap);
+
+        foreach (var half in new[] { result.Positive!, result.Negative! })
+        for (var t = 0; t < half.Indices.Length; t += 3)
+        {
+            var a = half.Positions[half.Indices[t]];
+            var face = Vector3.Normalize(Vector3.Cross(half.Positions[half.Indices[t + 1]] - a, half.Positions[half.Indices[t + 2]] - a));
+            for (var k = 0; k < 3; k++)
+            {
+                var v = half.Indices[t + k];
+                Assert.True(Vector3.Dot(half.Normals[v], face) > 0.9999f, $"vertex {v} of a flat face bends its normal");
+                Assert.True(half.Colors[v] == Body || half.Colors[v] == Cap);
+            }
+        }
+    }
+
+    public static readonly TheoryData<string, Vector3, Vector3> Misses = new()
+    {
+        { "plane beside the cube", new Vector3(0f, 5f, 0f), Vector3.UnitY },
+        { "plane beside the cube, facing it", new Vector3(0f, -5f, 0f), -Vector3.UnitY },
+        { "plane lying on the top face", new Vector3(0f, 1f, 0f), Vector3.UnitY },
+        { "plane lying on the top face, flipped", new Vector3(0f, 1f, 0f), -Vector3.UnitY },
+        { "plane touching an edge only", new Vector3(1f, 1f, 0f), new Vector3(1f, 1f, 0f) },
+        { "plane without a direction", Vector3.Zero, Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_plane_that_does_not_divide_the_mesh_fails(string why, Vector3 point, Vector3 normal)
+    {
+        var result = MeshSlicer.Slice(Cube(), MeshSlicer.PlaneThrough(point, normal), Cap);
+
+        Assert.False(result.Success, why);
+        Assert.Null(result.Positive);
+        Assert.Null(result.Negative);
+    }
+
+    [Fact]
+    public void An_open_mesh_is_cut_and_left_without_a_cap()
+    {
+        var builder = new MeshBuilder();
+        builder.AddQuad(new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1), Body);
+        var sheet = builder.Build("sheet");
+
+        var result = MeshSlicer.Slice(sheet, MeshSlicer.PlaneThrough(Vector3.Zero, Vector3.UnitX), Cap);
+
+        Assert.True(result.Success);
+        Assert.Equal(0, result.CapLoops);
+        Assert.DoesNotContain(Cap, result.Positive!.Colors);
+    }
+
+    [Fact]
+    public void Halves_cut_again_stay_closed()
+    {
+        var mesh = Torus();
+        var quarter = MeshSlicer.Slice(mesh, MeshSlicer.PlaneThrough(Vector3.Zero, new Vector3(1f, 0.2f, 0f)), Cap).Positive!;
+        var eighth = MeshSlicer.Slice(quarter, MeshSlicer.PlaneThrough(new Vector3(0f, 0.1f, 0f), new Vector3(0f, 1f, 0.3f)), Cap);
+
+        Assert.True(eighth.Success);
+        Assert.Null(OpenEdge(eighth.Positive!));
+        Assert.Null(OpenEdge(eighth.Negative!));
+        Assert.Equal(Volume(quarter), Volume(eighth.Positive!) + Volume(eighth.Negative!), 1e-3f * Volume(quarter));
+    }
+
+    [Fact]
+    public void Repeated_cuts_allocate_no_more_than_the_first()
+    {
+        var mesh = Torus();
+        var plane = MeshSlicer.PlaneThrough(new Vector3(0.1f, 0.05f, 0f), new Vector3(1f, 0.3f, 0.2f));
+        MeshSlicer.Slice(mesh, plane, Cap);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MeshSlicer.Slice(mesh, plane, Cap);
+        var second = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < 20; i++) MeshSlicer.Slice(mesh, plane, Cap);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var result = MeshSlicer.Slice(mesh, plane, Cap);
+        var late = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(second, late);
+        var resultBytes = (result.Positive!.Positions.Length + result.Negative!.Positions.Length) * (12 + 12 + 4) +
+                          (result.Positive.Indices.Length + result.Negative.Indices.Length) * 4;
+        Assert.InRange(late, resultBytes, resultBytes + 2048);
+    }
+
+    static void AllOnSide(Mesh half, Vector3 point, Vector3 normal)
+    {
+        foreach (var p in half.Positions) Assert.True(Vector3.Dot(p - point, normal) >= -1e-4f, $"{p} lies on the wrong side of the cut");
+    }
+}
