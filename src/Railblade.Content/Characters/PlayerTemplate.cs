@@ -27,6 +27,8 @@ public static class PlayerTemplate
     public const string KatanaPlaneName = "Katana Plane";
     public const string KatanaDefaultName = "Katana Default";
     public const string KatanaPointerName = "Katana Pointer";
+    public const string KatanaTrailBaseName = "Katana Trail Base";
+    public const string KatanaTrailTipName = "Katana Trail Tip";
     public const string ShurikenPivotName = "Shuriken Pivot";
     public const string ThrowingHandName = "Throwing Hand";
     public const string DropPositionName = "Drop Position";
@@ -46,6 +48,12 @@ public static class PlayerTemplate
 
     /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
     static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);
+
+    /// <summary>The blade's trail: a pale white-blue that shows only while the blade sweeps.</summary>
+    static readonly Color KatanaTrailColor = new(215, 232, 255, 160);
+
+    /// <summary>How far above the guard the trail starts, so that it leaves the guard and the hand clear.</summary>
+    const float KatanaTrailBaseHeight = 0.04f;
 
     /// <summary>The cutting plane's normal is its up axis: the pivot's right, across the blade and the swipe.</summary>
     static readonly Quaternion PlaneInPivot = MathUtil.Euler(0f, 0f, -90f);
@@ -129,6 +137,10 @@ public static class PlayerTemplate
             Size = new Vector3(blade.BladeThickness * 4f, blade.BladeLength, blade.BladeWidth * 2f),
         });
         katana.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, KatanaTrailBaseHeight, 0f));
+        var trailTip = Child(KatanaTrailTipName, katana.Transform, new Vector3(0f, blade.BladeLength, -blade.Curve));
+        katana.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, Color = KatanaTrailColor });
 
         var plane = Child(KatanaPlaneName, pivot, Vector3.Zero, PlaneInPivot);
         plane.Position = katana.Transform.TransformPoint(new Vector3(0f, blade.BladeLength * 0.5f, 0f));

@@ -31,8 +31,11 @@ public sealed class Autoplayer : IInputSource
     /// <summary>An enemy this close to the player, in world units, is worth a swipe.</summary>
     const float StrikeReach = 4.5f;
 
+    /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
+    const int RetryFrames = 20;
+
     readonly PointerGesture _gesture = new();
-    readonly HashSet<EnemyInformation> _swiped = new();
+    readonly Dictionary<EnemyInformation, long> _swipedAt = new();
     Button? _seenButton;
     long _seenSince;
 
@@ -40,7 +43,7 @@ public sealed class Autoplayer : IInputSource
     {
         if (_gesture.Apply(frame, state)) return;
         if (TimeManager.IsSlowMo && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
-        if (!TimeManager.IsSlowMo) _swiped.Clear();
+        if (!TimeManager.IsSlowMo) _swipedAt.Clear();
         PressButtons(frame, state);
     }
 
@@ -48,14 +51,22 @@ public sealed class Autoplayer : IInputSource
     {
         var camera = Camera.Main;
         if (camera is null) return false;
+        EnemyInformation? target = null;
+        var nearest = StrikeReach;
         foreach (var enemy in NearEnemyManager.Enemies)
         {
-            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy || !enemy.isRun || _swiped.Contains(enemy)) continue;
-            var middle = (enemy.center ?? enemy.Transform).Position;
-            if (Vector3.Distance(middle, camera.Transform.Position) > StrikeReach) continue;
-            var screen = camera.WorldToScreenPoint(middle);
-            if (screen.Z <= 0f) continue;
-            _swiped.Add(enemy);
+            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy || !enemy.isRun) continue;
+            if (_swipedAt.TryGetValue(enemy, out var last) && frame - last < RetryFrames) continue;
+            var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
+            if (distance >= nearest) continue;
+            nearest = distance;
+            target = enemy;
+        }
+        if (target is not null)
+        {
+            var screen = camera.WorldToScreenPoint((target.center ?? target.Transform).Position);
+            if (screen.Z <= 0f) return false;
+            _swipedAt[target] = frame;
             var at = new Vector2(screen.X, screen.Y);
             _gesture.Drag(frame, at - new Vector2(SwipeHalfLength, -40f), at + new Vector2(SwipeHalfLength, -40f), SwipeFrames);
             _gesture.Apply(frame, state);

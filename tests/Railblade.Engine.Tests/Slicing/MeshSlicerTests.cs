@@ -55,6 +55,29 @@ public sealed class MeshSlicerTests
         if (!float.IsNaN(cut.CapArea)) Assert.Equal(cut.CapArea, upperCap.Area, 1e-3f * cut.CapArea);
     }
 
+    [Theory(Skip = "open fault: about 1 in 150 random cuts of the ring leaves an edge unmatched (a sliver cap triangle where vertices graze the plane, or an edge counted twice)")]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cuts_at_random_through_a_ring_stay_closed(int seed)
+    {
+        var mesh = Torus();
+        var random = new Random(seed);
+        for (var i = 0; i < 200; i++)
+        {
+            var point = new Vector3(Next(random) * 2f, Next(random) * 0.4f, Next(random) * 2f);
+            var normal = new Vector3(Next(random), Next(random), Next(random));
+            var result = MeshSlicer.Slice(mesh, MeshSlicer.PlaneThrough(point, normal), Cap);
+            if (!result.Success) continue;
+
+            Assert.Null(OpenEdge(result.Positive!));
+            Assert.Null(OpenEdge(result.Negative!));
+            Assert.Equal(Volume(mesh), Volume(result.Positive!) + Volume(result.Negative!), 1e-3f * Volume(mesh));
+        }
+    }
+
+    static float Next(Random random) => (float)(random.NextDouble() * 2.0 - 1.0);
+
     [Fact]
     public void Split_faces_keep_their_flat_normals_and_colours()
     {

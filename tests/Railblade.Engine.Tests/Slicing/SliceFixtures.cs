@@ -139,7 +139,10 @@ internal static class SliceFixtures
         edges[key] = edges.GetValueOrDefault(key) + 1;
     }
 
-    static Vector3 Weld(Vector3 p) => new(MathF.Round(p.X * 1e4f) / 1e4f, MathF.Round(p.Y * 1e4f) / 1e4f, MathF.Round(p.Z * 1e4f) / 1e4f);
+    static Vector3 Weld(Vector3 p) => new(Snap(p.X), Snap(p.Y), Snap(p.Z));
+
+    // Adding zero turns -0 into +0: they compare equal but hash apart, which would split one corner in two.
+    static float Snap(float x) => MathF.Round(x * 1e4f) / 1e4f + 0f;
 
     static void ForEachTriangle(Mesh mesh, Action<Vector3, Vector3, Vector3, int> visit)
     {

@@ -1,0 +1,180 @@
+using Railblade.Engine.Hosting;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Rendering;
+
+/// <summary>
+/// Draws a short fading ribbon swept by two moving points, such as the base and the tip of a
+/// blade. Each drawn frame it samples both points in world space (in real time, so slow motion
+/// does not stretch the trail), keeps the samples younger than <see cref="Lifetime"/> in a fixed
+/// ring, and writes a quad strip between consecutive samples into one world-space mesh allocated
+/// once. Alpha fades from <see cref="Color"/> at the newest sample to zero at the oldest; the
+/// mesh is drawn translucent from both sides. Nothing is sampled headless.
+/// </summary>
+public sealed class TrailRenderer : Component
+{
+    /// <summary>Samples the ring holds: enough for the lifetime at 60 frames a second, with room to spare.</summary>
+    public const int Capacity = 16;
+
+    /// <summary>Real seconds between samples at the most, so that fast frame rates do not shorten the trail by filling the ring.</summary>
+    const double SampleInterval = 0.008;
+
+    /// <summary>The draw tint: white, with alpha just under opaque so that the draw takes the translucent path.</summary>
+    static readonly Color TranslucentTint = new(255, 255, 255, 254);
+
+    static readonly List<TrailRenderer> All = new(8);
+
+    readonly Vector3[] _bases = new Vector3[Capacity];
+    readonly Vector3[] _tips = new Vector3[Capacity];
+    readonly double[] _times = new double[Capacity];
+    readonly Mesh _mesh;
+    int _newest = -1;
+    int _count;
+
+    static TrailRenderer()
+    {
+        EngineModules.RegisterDrawer(DrawAll);
+        EngineModules.RegisterReset(static () => All.Clear());
+    }
+
+    public TrailRenderer()
+    {
+        const int vertices = Capacity * 2;
+        _mesh = new Mesh("Trail", new Vector3[vertices], new Vector3[vertices], new Color[vertices], BuildIndices());
+        Array.Fill(_mesh.Normals, Vector3.UnitY);
+    }
+
+    /// <summary>The point at one edge of the ribbon (the blade's base).</summary>
+    public Transform? Base { get; set; }
+
+    /// <summary>The point at the other edge of the ribbon (the blade's tip); samples are taken when it moves.</summary>
+    public Transform? Tip { get; set; }
+
+    /// <summary>Colour at the newest sample; its alpha is the trail's strongest opacity.</summary>
+    public Color Color { get; set; } = new(255, 255, 255, 160);
+
+    /// <summary>Real seconds a sample stays in the trail.</summary>
+    public float Lifetime { get; set; } = 0.15f;
+
+    /// <summary>How far the tip must move from the last sample for a new one to be taken.</summary>
+    public float MinDistance { get; set; } = 0.01f;
+
+    /// <summary>Whether new samples are taken; turning it off clears the trail.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>The world-space ribbon, rewritten every drawn frame.</summary>
+    public Mesh Mesh => _mesh;
+
+    /// <summary>Forgets every sample, so that the trail restarts from nothing.</summary>
+    public void Clear()
+    {
+        _count = 0;
+        _newest = -1;
+    }
+
+    protected override void Awake() => All.Add(this);
+    protected override void OnDestroy() => All.Remove(this);
+
+    static void DrawAll(RenderFrame frame)
+    {
+        if (!frame.WantsWorld) return;
+        for (var i = 0; i < All.Count; i++)
+        {
+            var trail = All[i];
+            if (!trail.IsActiveAndEnabled || trail.Base is null || trail.Tip is null)
+            {
+                trail.Clear();
+                continue;
+            }
+            if (!trail.Refresh(Time.RealTime)) continue;
+            frame.Meshes.Add(new MeshDraw(trail._mesh, Matrix4x4.Identity, TranslucentTint));
+        }
+    }
+
+    /// <summary>Takes a sample when due, drops the expired ones and rewrites the mesh; false when there is nothing to draw.</summary>
+    bool Refresh(double now)
+    {
+        if (!Emitting) Clear();
+        else Sample(now);
+        while (_count > 0 && now - _times[Oldest] > Lifetime) _count--;
+        if (_count == 0)
+        {
+            if (_mesh.Bounds.Size != Vector3.Zero) Collapse();
+            return false;
+        }
+        WriteMesh(now);
+        return true;
+    }
+
+    void Sample(double now)
+    {
+        var tip = Tip!.Position;
+        if (_count > 0)
+        {
+            if (now - _times[_newest] < SampleInterval) return;
+            if (Vector3.DistanceSquared(tip, _tips[_newest]) <= MinDistance * MinDistance) return;
+        }
+        _newest = (_newest + 1) % Capacity;
+        _bases[_newest] = Base!.Position;
+        _tips[_newest] = tip;
+        _times[_newest] = now;
+        if (_count < Capacity) _count++;
+    }
+
+    int Oldest => (_newest - _count + 1 + Capacity) % Capacity;
+
+    /// <summary>Writes the samples newest first; slots past the last sample repeat it, so their quads have no area.</summary>
+    void WriteMesh(double now)
+    {
+        var positions = _mesh.Positions;
+        var colors = _mesh.Colors;
+        var lifetime = MathF.Max(Lifetime, 1e-6f);
+        var color = Color;
+        var sample = _newest;
+        for (var slot = 0; slot < Capacity; slot++)
+        {
+            if (slot < _count)
+            {
+                var along = _count > 1 ? 1f - (float)slot / (_count - 1) : 1f;
+                var fresh = 1f - Math.Clamp((float)(now - _times[sample]) / lifetime, 0f, 1f);
+                var faded = color with { A = (byte)MathF.Round(color.A * along * fresh) };
+                positions[slot * 2] = _bases[sample];
+                positions[slot * 2 + 1] = _tips[sample];
+                colors[slot * 2] = faded;
+                colors[slot * 2 + 1] = faded;
+                if (slot < _count - 1) sample = (sample - 1 + Capacity) % Capacity;
+            }
+            else
+            {
+                positions[slot * 2] = positions[slot * 2 - 2];
+                positions[slot * 2 + 1] = positions[slot * 2 - 1];
+                colors[slot * 2] = colors[slot * 2 + 1] = default;
+            }
+        }
+        _mesh.MarkChanged();
+    }
+
+    void Collapse()
+    {
+        Array.Clear(_mesh.Positions);
+        Array.Clear(_mesh.Colors);
+        _mesh.MarkChanged();
+    }
+
+    /// <summary>Two quads between each pair of neighbouring samples, one for each side; fixed, since only the vertices move.</summary>
+    static int[] BuildIndices()
+    {
+        var indices = new int[(Capacity - 1) * 12];
+        for (var segment = 0; segment < Capacity - 1; segment++)
+        {
+            int a = segment * 2, b = a + 1, c = a + 3, d = a + 2;
+            var i = segment * 12;
+            indices[i] = a; indices[i + 1] = b; indices[i + 2] = c;
+            indices[i + 3] = a; indices[i + 4] = c; indices[i + 5] = d;
+            indices[i + 6] = a; indices[i + 7] = c; indices[i + 8] = b;
+            indices[i + 9] = a; indices[i + 10] = d; indices[i + 11] = c;
+        }
+        return indices;
+    }
+}

@@ -1,0 +1,138 @@
+using Information;
+using Kivo.Event;
+using Managers;
+using Railblade.Engine.Physics;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Scenes;
+using Railblade.Engine.Slicing;
+using Systems.Player;
+using Types;
+
+namespace Railblade.Game.Tests.Slicing;
+
+public sealed class SliceSystemTests
+{
+    readonly SliceWorld _world = new();
+
+    List<Rigidbody> Halves()
+    {
+        var found = new List<Sliceable>();
+        SceneManager.FindComponents(found);
+        return found.Select(s => s.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToList();
+    }
+
+    [Fact]
+    public void One_cut_enemy_gives_one_success_one_effect_two_removals_and_one_coin()
+    {
+        var enemy = _world.Ninja(0);
+        _world.Records.Clear();
+        _world.Slice(enemy);
+
+        Assert.Equal(["SliceEvent", "SuccessSliceEvent", "SliceEffectEvent", "RootBodyDestroyedEvent", "RootBodyDestroyedEvent", "UpdateCountMoneyEvent", "UpdateCountMoneyEvent"], _world.Records);
+        Assert.Equal(1, MoneyManager.Money);
+        var halves = Halves();
+        Assert.Equal(2, halves.Count);
+        Assert.All(halves, h => Assert.True(h.UseGravity));
+        Assert.All(halves, h => Assert.Equal(Layers.EnemyNumber, h.GameObject.Layer));
+    }
+
+    [Fact]
+    public void The_first_slice_of_a_slow_motion_locks_the_lowest_group_it_names()
+    {
+        var late = _world.Ninja(2, x: -1);
+        var early = _world.Ninja(1, x: 1);
+        GEventPool.SendMessage(new StartSlowMotionEvent(SlowMotionType.Run));
+        _world.SliceAll([late, early], _world.PlaneThrough(early));
+        Assert.Equal(1, _world.Count("SuccessSliceEvent"));
+
+        _world.Slice(late);
+        Assert.Equal(1, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(1, MoneyManager.Money);
+    }
+
+    [Fact]
+    public void A_first_slice_with_only_a_piece_cuts_the_piece_and_locks_out_every_enemy()
+    {
+        var first = _world.Ninja(0);
+        _world.Slice(first);
+        var piece = Halves()[0].GetComponent<MeshRenderer>()!;
+        var enemy = _world.Ninja(0, x: 3);
+
+        GEventPool.SendMessage(new StartSlowMotionEvent(SlowMotionType.Run));
+        _world.Slice(null, _world.PlaneThrough(first, level: true), piece);
+        _world.Slice(enemy);
+        Assert.Equal(2, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(1, MoneyManager.Money);
+    }
+
+    [Fact]
+    public void Halves_cut_in_slow_motion_drift_and_hang_until_the_slow_motion_ends()
+    {
+        var enemy = _world.Ninja(0);
+        TimeManager.SlowDownTime(0.05f, 2f, SlowMotionType.Run, () => GEventPool.SendMessage(new ActivateGravityEvent()));
+        _world.Slice(enemy);
+        var halves = Halves();
+        var start = halves.Select(h => h.Transform.Position).ToList();
+
+        _world.Engine.StepSeconds(1.5);
+        Assert.All(halves, h => Assert.False(h.UseGravity));
+        Assert.All(halves, h => Assert.Equal(Layers.EnemyNumber, h.GameObject.Layer));
+        for (var i = 0; i < 2; i++) Assert.InRange(MathF.Abs(halves[i].Transform.Position.Y - start[i].Y), 0f, 0.01f);
+        Assert.True(halves[0].Transform.Position.X - start[0].X > 0.03f && halves[1].Transform.Position.X - start[1].X < -0.03f, "the halves do not drift apart");
+
+        _world.Engine.StepSeconds(2);
+        Assert.All(halves, h => Assert.True(h.UseGravity));
+        Assert.All(halves, h => Assert.Equal(Layers.CutoffNumber, h.GameObject.Layer));
+        _world.Engine.StepSeconds(0.5);
+        Assert.All(halves.Zip(start), p => Assert.True(p.First.Transform.Position.Y < p.Second.Y - 0.3f, "a half did not fall"));
+    }
+
+    [Fact]
+    public void Before_the_start_enemies_are_not_cut_but_pieces_are()
+    {
+        var enemy = _world.Ninja(0);
+        _world.Slice(enemy);
+        var piece = Halves()[0].GetComponent<MeshRenderer>()!;
+        GameState.Initialize();
+        var other = _world.Ninja(0, x: 3);
+        _world.Slice(other, _world.PlaneThrough(enemy, level: true), piece);
+        Assert.Equal(2, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(1, MoneyManager.Money);
+        Assert.True(other.Exists);
+    }
+
+    [Fact]
+    public void An_empty_slice_still_sounds_and_vibrates()
+    {
+        var vibrations = Railblade.Engine.Services.Haptics.VibrationCount;
+        _world.Slice(null, _world.PlaneThrough(_world.Ninja(0)), []);
+        Assert.Equal(0, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(vibrations + 1, Railblade.Engine.Services.Haptics.VibrationCount);
+    }
+
+    [Fact]
+    public void The_fourth_cut_with_three_waves_reuses_the_first()
+    {
+        var places = new List<Vector3>();
+        for (var i = 0; i < 4; i++)
+        {
+            var plane = new Railblade.Engine.Objects.GameObject("at").Transform;
+            plane.Position = new Vector3(i * 10, 1, 0);
+            places.Add(plane.Position);
+            GEventPool.SendMessage(new SliceEffectEvent(plane));
+        }
+        var waves = SceneManager.FindObject(SliceEffectSystem.PoolObjectName)!.Transform.Children.Select(c => c.GameObject.GetComponent<WaveInformation>()!).ToList();
+        Assert.Equal(3, waves.Count);
+        Assert.Equal(places[3], waves[0].Transform.Position);
+        Assert.Equal(places[1], waves[1].Transform.Position);
+        Assert.All(waves, w => Assert.True(w.parentTransform!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Shaking_before_the_camera_is_known_is_an_error()
+    {
+        ShakeCameraSystem.Reset();
+        var error = Assert.Throws<InvalidOperationException>(() => ShakeCameraSystem.ShakeCamera(Systems.Player.ShakeMode.TremblingLight));
+        Assert.Equal("CameraShakeManager was not initialized.", error.Message);
+    }
+}
