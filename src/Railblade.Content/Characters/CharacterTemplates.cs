@@ -1,5 +1,6 @@
 using Railblade.Content.Loading;
 using Railblade.Engine.Assets;
+using Railblade.Engine.Slicing;
 using Railblade.Engine.Templates;
 
 namespace Railblade.Content.Characters;
@@ -18,6 +19,9 @@ public static class CharacterTemplates
     public const string NinjaJumpCrimson = "NinjaJumpCrimson";
     public const string EnemyPuff = "EnemyPuff";
 
+    /// <summary>The colour of the flesh a cut lays open.</summary>
+    static readonly Railblade.Engine.Rendering.Color CutFace = new(196, 28, 36);
+
     public static void Register(LoadedData data)
     {
         var katana = BladeMeshes.Build("katana", SwordShape.Katana);
@@ -32,6 +36,7 @@ public static class CharacterTemplates
         AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, jump: true));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
+        AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));
         AssetRegistry.Register(data.PoolData.waveInformation, WaveTemplate.Create(data.PoolData.waveInformation));
     }
 }

@@ -31,6 +31,7 @@ public sealed class TrailRenderer : Component
     readonly Mesh _mesh;
     int _newest = -1;
     int _count;
+    bool _sampled;
 
     static TrailRenderer()
     {
@@ -71,6 +72,7 @@ public sealed class TrailRenderer : Component
     {
         _count = 0;
         _newest = -1;
+        _sampled = false;
     }
 
     protected override void Awake() => All.Add(this);
@@ -92,13 +94,13 @@ public sealed class TrailRenderer : Component
         }
     }
 
-    /// <summary>Takes a sample when due, drops the expired ones and rewrites the mesh; false when there is nothing to draw.</summary>
+    /// <summary>Takes a sample when due, drops the expired ones and rewrites the mesh; false when there is no quad to draw.</summary>
     bool Refresh(double now)
     {
         if (!Emitting) Clear();
         else Sample(now);
         while (_count > 0 && now - _times[Oldest] > Lifetime) _count--;
-        if (_count == 0)
+        if (_count < 2)
         {
             if (_mesh.Bounds.Size != Vector3.Zero) Collapse();
             return false;
@@ -110,11 +112,13 @@ public sealed class TrailRenderer : Component
     void Sample(double now)
     {
         var tip = Tip!.Position;
-        if (_count > 0)
+        // The last sample is compared with even after it expired, so that a still blade adds nothing.
+        if (_sampled)
         {
             if (now - _times[_newest] < SampleInterval) return;
             if (Vector3.DistanceSquared(tip, _tips[_newest]) <= MinDistance * MinDistance) return;
         }
+        _sampled = true;
         _newest = (_newest + 1) % Capacity;
         _bases[_newest] = Base!.Position;
         _tips[_newest] = tip;
