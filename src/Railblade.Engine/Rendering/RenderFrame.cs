@@ -43,9 +43,9 @@ public readonly record struct SkyGradient(Color Top, Color Bottom);
 
 /// <summary>
 /// One mesh drawn with a left-handed world matrix (System.Numerics row-vector convention) and a
-/// tint; a tint alpha below 255 draws it see-through, after every opaque mesh.
+/// tint; a tint alpha below 255 draws it see-through, after every opaque mesh; an unlit draw ignores the light.
 /// </summary>
-public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Tint);
+public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Tint, bool Unlit = false);
 
 public enum UiDrawKind { Rect, Text }
 

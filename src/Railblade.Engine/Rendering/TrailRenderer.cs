@@ -90,7 +90,7 @@ public sealed class TrailRenderer : Component
                 continue;
             }
             if (!trail.Refresh(Time.RealTime)) continue;
-            frame.Meshes.Add(new MeshDraw(trail._mesh, Matrix4x4.Identity, TranslucentTint));
+            frame.Meshes.Add(new MeshDraw(trail._mesh, Matrix4x4.Identity, TranslucentTint, Unlit: true));
         }
     }
 

@@ -75,7 +75,6 @@ public sealed class TrailRendererTests : EngineTest
         Still(10);
 
         Assert.Equal(0f, Area(mesh));
-        Assert.Fail(string.Join(";", mesh.Positions) + "|" + string.Join(";", mesh.Colors));
         Assert.DoesNotContain(_platform.LastMeshes, d => d.Mesh == mesh);
     }
 

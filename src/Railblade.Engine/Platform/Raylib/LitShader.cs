@@ -43,13 +43,14 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int toonBands;
         uniform int faceNormals;
+        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
             vec3 n = faceNormals == 1 ? normalize(cross(dFdx(fragPos), dFdy(fragPos))) : normalize(fragNormal);
             float d = max(dot(n, -normalize(lightDir)), 0.0);
             if (toonBands > 0) d = floor(d * float(toonBands) + 0.5) / float(toonBands);
-            vec3 c = fragColor.rgb * colDiffuse.rgb * (0.35 + 0.65 * d);
+            vec3 c = fragColor.rgb * colDiffuse.rgb * (unlit == 1 ? 1.0 : 0.35 + 0.65 * d);
             float f = exp(-pow(fogDensity * length(viewPos - fragPos), 2.0));
             finalColor = vec4(mix(fogColor, c, clamp(f, 0.0, 1.0)), fragColor.a * colDiffuse.a);
         }
@@ -61,6 +62,8 @@ internal sealed class LitShader : IDisposable
     readonly int _fogColor;
     readonly int _fogDensity;
     Material _material;
+    bool _unlit;
+    int _unlitLocation = -1;
 
     public LitShader()
     {
@@ -89,6 +92,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, new Vector3(fog.R, fog.G, fog.B) / 255f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Unlit draws keep their colour whatever the light (glows, trails); fog still applies.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        if (unlit == _unlit) return;
+        _unlit = unlit;
+        if (_unlitLocation < 0) _unlitLocation = Raylib.GetShaderLocation(_material.Shader, "unlit");
+        Raylib.SetShaderValue(_material.Shader, _unlitLocation, unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public unsafe void SetTint(EngineColor tint) =>

@@ -207,6 +207,7 @@ public sealed class RaylibPlatform : IPlatform
         var uploaded = _meshes.Get(draw.Mesh);
         if (uploaded.Parts.Length == 0) return;
         _shader.SetTint(draw.Tint);
+        _shader.SetUnlit(draw.Unlit);
         var material = _shader.Material;
         // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
         var world = Matrix4x4.Transpose(draw.World * MirrorZ);
