@@ -12,9 +12,9 @@ public static class WaveTemplate
     /// <summary>Seconds of game time the ring takes to spread and fade; slow motion stretches it.</summary>
     public const float Duration = 0.5f;
 
-    const float Reach = 2.4f;
+    const float Reach = 1.3f;
     const int Rings = 3;
-    static readonly Color RingColor = new(255, 236, 228, 220);
+    static readonly Color RingColor = new(255, 240, 232, 130);
 
     public static Template Create(string name) => new(name, () =>
     {

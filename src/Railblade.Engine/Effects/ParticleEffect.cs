@@ -318,7 +318,8 @@ public sealed class ParticleEffect : Component
             if (a == 0) continue;
             var position = p.Start + p.Travel * (_playing == ParticlePreset.AirStreaks ? u : easedOut);
             var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(position) * toWorld;
-            frame.Meshes.Add(new MeshDraw(mesh, world, Color with { A = a }));
+            // Rings and streaks are light itself; only smoke takes the scene's lighting.
+            frame.Meshes.Add(new MeshDraw(mesh, world, Color with { A = a }, Unlit: Preset != ParticlePreset.Puff));
         }
     }
 
