@@ -36,13 +36,14 @@ public sealed class Autoplayer : IInputSource
 
     readonly PointerGesture _gesture = new();
     readonly Dictionary<EnemyInformation, long> _swipedAt = new();
+    readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
     long _seenSince;
 
     public void Apply(long frame, InputState state)
     {
         if (_gesture.Apply(frame, state)) return;
-        if (TimeManager.IsSlowMo && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
+        if (TimeManager.IsSlowMo && Time.TimeScale > 0f && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
         if (!TimeManager.IsSlowMo) _swipedAt.Clear();
         PressButtons(frame, state);
     }
@@ -53,9 +54,12 @@ public sealed class Autoplayer : IInputSource
         if (camera is null) return false;
         EnemyInformation? target = null;
         var nearest = StrikeReach;
-        foreach (var enemy in NearEnemyManager.Enemies)
+        // Everything the screen shows counts, also enemies waiting at a landing before their group is called.
+        _visible.Clear();
+        SceneManager.FindComponents(_visible);
+        foreach (var enemy in _visible)
         {
-            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy || !enemy.isRun) continue;
+            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
             if (_swipedAt.TryGetValue(enemy, out var last) && frame - last < RetryFrames) continue;
             var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
             if (distance >= nearest) continue;
