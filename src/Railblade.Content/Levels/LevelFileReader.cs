@@ -9,7 +9,7 @@ internal static class LevelFileReader
     /// <summary>The level, or null when the file is missing or not of a level's shape; its value faults are reported either way.</summary>
     public static LevelFile? Read(string path, ContentFaults faults)
     {
-        var level = DataFileReader.Parse(path, LevelJsonContext.Default.LevelFile, faults);
+        var level = DataFileReader.Parse(path, ContentJsonContext.Default.LevelFile, faults);
         level?.Check(faults);
         return level;
     }

@@ -5,7 +5,7 @@ using Data;
 namespace Railblade.Content.Loading;
 
 /// <summary>
-/// How content files are read: field names exactly as the game's fields, enumerations by member
+/// How content files (data and levels) are read: field names exactly as the game's fields, enumerations by member
 /// name, comments and trailing commas allowed, and every unknown, repeated or null field refused
 /// so that a typo is a fault rather than a silent default.
 /// </summary>
@@ -36,4 +36,5 @@ namespace Railblade.Content.Loading;
 [JsonSerializable(typeof(EnemySettingsData))]
 [JsonSerializable(typeof(SkyData))]
 [JsonSerializable(typeof(WeaponsData))]
+[JsonSerializable(typeof(Levels.LevelFile))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;
