@@ -61,6 +61,13 @@ public static class MathUtil
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>Normalised linear interpolation of rotations, taking the short way round; the factor is clamped to [0, 1].</summary>
+    public static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
+    {
+        if (Quaternion.Dot(from, to) < 0f) to = -to;
+        return Quaternion.Normalize(Quaternion.Lerp(from, to, Math.Clamp(t, 0f, 1f)));
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {

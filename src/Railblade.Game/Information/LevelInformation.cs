@@ -66,10 +66,10 @@ public sealed class LevelInformation : Component
     /// </summary>
     public Template? GetEnemyPrefab(EnemyType enemyType)
     {
-        var n = (float)(Managers.LevelManager.GetCurrentLevelIndex() + 1);
+        var n = Managers.LevelManager.GetCurrentLevelIndex() + 1;
         foreach (var preset in enemyListData!.enemyPresets)
         {
-            if (!(preset.levelRange.X <= n && n <= preset.levelRange.Y)) continue;
+            if (!LevelRange.Covers(preset.levelRange, n)) continue;
             foreach (var entry in preset.enemyData)
                 if (entry.enemyType == enemyType) return AssetRegistry.Get<Template>(entry.prefab);
             throw new InvalidOperationException($"enemy preset '{preset.name}' covers level {n} but has no {enemyType} entry");

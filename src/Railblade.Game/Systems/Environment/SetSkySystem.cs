@@ -16,9 +16,9 @@ public sealed class SetSkySystem : IStartSystem
 
     public void Start()
     {
-        var n = (float)(LevelManager.GetCurrentLevelIndex() + 1);
+        var n = LevelManager.GetCurrentLevelIndex() + 1;
         foreach (var preset in _skyData.skyPresets)
-            if (preset.levelRange.X <= n && n <= preset.levelRange.Y)
+            if (LevelRange.Covers(preset.levelRange, n))
             {
                 AssetRegistry.Get<SkyMaterial>(preset.skybox).Apply();
                 return;

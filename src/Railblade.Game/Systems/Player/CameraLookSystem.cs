@@ -41,7 +41,7 @@ public sealed class CameraLookSystem : IStartSystem, IRunSystem
         if (Time.TimeScale <= 0f) return;
         var factor = Math.Clamp(Time.UnscaledDeltaTime * LookSpeed, 0f, 1f);
         // Local to the rig, which turns along the path: the look is an offset from the path's view.
-        _cameraLook.LocalRotation = Nlerp(_cameraLook.LocalRotation, MathUtil.Euler(_rotation), factor);
+        _cameraLook.LocalRotation = MathUtil.Nlerp(_cameraLook.LocalRotation, MathUtil.Euler(_rotation), factor);
     }
 
     /// <summary>Reads the katana pointer's offset into the look being approached: up pitches up, right turns right.</summary>
@@ -57,10 +57,4 @@ public sealed class CameraLookSystem : IStartSystem, IRunSystem
         _target = e.PlayerInformation.katanaPointer;
     }
 
-    /// <summary>Normalised linear interpolation of rotations, taking the short way round.</summary>
-    static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
-    {
-        if (Quaternion.Dot(from, to) < 0f) to = -to;
-        return Quaternion.Normalize(Quaternion.Lerp(from, to, t));
-    }
 }

@@ -204,8 +204,8 @@ public sealed class MovingSystem : IStartSystem, IRunSystem
         var direction = _currentPoint.Position - _previousPoint.Position;
         direction = IsZero(direction) ? Vector3.Zero : Vector3.Normalize(direction);
         var aim = _currentPoint.Position + direction * AimAhead;
-        _player!.Rotation = Nlerp(_player.Rotation, MathUtil.LookRotation(aim - _player.Position, Vector3.UnitY), factor);
-        _cameraTransform!.LocalRotation = Nlerp(_cameraTransform.LocalRotation, MathUtil.Euler(customRotation), factor);
+        _player!.Rotation = MathUtil.Nlerp(_player.Rotation, MathUtil.LookRotation(aim - _player.Position, Vector3.UnitY), factor);
+        _cameraTransform!.LocalRotation = MathUtil.Nlerp(_cameraTransform.LocalRotation, MathUtil.Euler(customRotation), factor);
     }
 
     void FaceEnemies(float speed, bool keepView, Vector3 customRotation)
@@ -226,18 +226,12 @@ public sealed class MovingSystem : IStartSystem, IRunSystem
             return;
         }
         var factor = Factor(speed);
-        _player.Rotation = Nlerp(_player.Rotation, playerLook, factor);
-        _cameraTransform.Rotation = Nlerp(_cameraTransform.Rotation, MathUtil.Euler(customRotation + MathUtil.ToEuler(cameraLook)), factor);
+        _player.Rotation = MathUtil.Nlerp(_player.Rotation, playerLook, factor);
+        _cameraTransform.Rotation = MathUtil.Nlerp(_cameraTransform.Rotation, MathUtil.Euler(customRotation + MathUtil.ToEuler(cameraLook)), factor);
     }
 
     static float Factor(float speed) => Math.Clamp(Time.DeltaTime * speed, 0f, 1f);
 
-    /// <summary>Normalised linear interpolation of rotations, taking the short way round.</summary>
-    static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
-    {
-        if (Quaternion.Dot(from, to) < 0f) to = -to;
-        return Quaternion.Normalize(Quaternion.Lerp(from, to, t));
-    }
 
     static bool IsZero(Vector3 v) => v.LengthSquared() < 1e-10f;
 
