@@ -36,7 +36,6 @@ public static class Pointer
         _rawWasHeld = _rawHeld;
         _rawHeld = state.PointerHeld;
         Position = state.PointerPosition;
-        if (!_rawHeld && !_rawWasHeld) _capturedByUi = false;
     }
 
     /// <summary>Called by the UI when a press starts on one of its elements.</summary>
