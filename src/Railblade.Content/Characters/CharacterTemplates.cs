@@ -29,11 +29,12 @@ public static class CharacterTemplates
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();
-        var leaper = NinjaControllers.Leaper(data.EnemySettingsData.jumpHeight);
-        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, jump: false));
-        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, jump: true));
-        AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, jump: false));
-        AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, jump: true));
+        var leaper = NinjaControllers.Leaper();
+        var ledge = data.EnemySettingsData.jumpHeight;
+        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, ledgeDrop: null));
+        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, ledgeDrop: ledge));
+        AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, ledgeDrop: null));
+        AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, ledgeDrop: ledge));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
         AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));

@@ -4,7 +4,7 @@ using Information;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// The ninja's clips, built for the ground they stand on (0, or below a ledge for a leaper):
+/// The ninja's clips, keyed for a ninja standing on its transform's ground:
 /// a guarded idle, a run cycle, three sword attacks, and the leaper's crouch and leap. Every clip
 /// keys every bone through <see cref="NinjaPose"/>, so cross-fades between any two are clean.
 /// An attack winds up until <see cref="WindUpTime"/>, when it asks for slow motion with the sword
@@ -13,13 +13,13 @@ namespace Railblade.Content.Characters;
 public static class NinjaClips
 {
     /// <summary>Clip time of the slow-motion event: the sword is raised and the swing about to begin.</summary>
-    public const float WindUpTime = 0.3f;
+    public const float WindUpTime = 0.1f;
 
     /// <summary>Clip time of the lose event: the blow lands.</summary>
     public const float BlowTime = WindUpTime + StrikeTime;
 
     /// <summary>Clip time from wind-up to blow: at the slow-motion time scale this is the player's time to cut.</summary>
-    public const float StrikeTime = 0.15f;
+    public const float StrikeTime = 0.1f;
 
     public const float AttackLength = 1f;
     public const float RunLength = 0.5f;
@@ -35,7 +35,7 @@ public static class NinjaClips
 
     const int RunKeys = 8;
 
-    public static AnimationClip Idle(float ground)
+    public static AnimationClip Idle()
     {
         var clip = new AnimationClip("Ninja Idle", IdleLength, looping: true);
         var breathIn = NinjaStances.Guard.Lower(0.015f) with
@@ -43,25 +43,25 @@ public static class NinjaClips
             Spine = NinjaStances.Guard.Spine + new Vector3(-2f, 0f, 0f),
             RightArm = NinjaStances.Guard.RightArm with { Shoulder = NinjaStances.Guard.RightArm.Shoulder + new Vector3(-3f, 0f, 0f) },
         };
-        NinjaStances.Guard.Key(clip, 0f, ground);
-        breathIn.Key(clip, IdleLength * 0.5f, ground);
-        NinjaStances.Guard.Key(clip, IdleLength, ground);
+        NinjaStances.Guard.Key(clip, 0f, 0f);
+        breathIn.Key(clip, IdleLength * 0.5f, 0f);
+        NinjaStances.Guard.Key(clip, IdleLength, 0f);
         return clip;
     }
 
-    public static AnimationClip Run(float ground)
+    public static AnimationClip Run()
     {
         var clip = new AnimationClip("Ninja Run", RunLength, looping: true);
         for (var i = 0; i <= RunKeys; i++)
         {
             var phase = (float)i / RunKeys;
-            NinjaStances.Running(phase).Key(clip, RunLength * phase, ground);
+            NinjaStances.Running(phase).Key(clip, RunLength * phase, 0f);
         }
         return clip;
     }
 
     /// <summary>Attack <paramref name="variant"/>: 0 an overhead chop, 1 a side slash, 2 a lunging thrust.</summary>
-    public static AnimationClip Attack(int variant, float ground)
+    public static AnimationClip Attack(int variant)
     {
         var clip = new AnimationClip("Ninja Attack" + variant, AttackLength);
         var keys = variant switch
@@ -71,7 +71,7 @@ public static class NinjaClips
             2 => NinjaStances.Thrust,
             _ => throw new ArgumentOutOfRangeException(nameof(variant), variant, "the ninja knows attacks 0, 1 and 2"),
         };
-        foreach (var (time, pose) in keys) pose.Key(clip, time, ground);
+        foreach (var (time, pose) in keys) pose.Key(clip, time, 0f);
         clip.Event(WindUpTime, EnemyInformation.SlowMotionEventName);
         clip.Event(BlowTime, EnemyInformation.LoseEventName);
         return clip;
@@ -88,26 +88,39 @@ public static class NinjaClips
         return clip;
     }
 
-    /// <summary>The leap off the ledge: a crouch deeper, a spring up and forward, and a fall onto the ground <paramref name="drop"/> below, landing crouched.</summary>
-    public static AnimationClip Leap(float drop)
+    /// <summary>
+    /// The leap off the ledge: a crouch deeper, a spring up and forward, the flight and a crouched
+    /// landing. The clip keys the pose only; <see cref="LeapHeight"/> gives the height the leaper's
+    /// own transform follows meanwhile, so that it ends the leap standing on the ground below.
+    /// </summary>
+    public static AnimationClip Leap()
     {
         var clip = new AnimationClip("Ninja Leap", LeapLength);
         NinjaStances.Crouch.Key(clip, 0f, 0f);
         NinjaStances.CrouchDeep.Key(clip, 0.09f, 0f);
         NinjaStances.Spring.Key(clip, TakeOffTime, 0f);
-
-        // A fall under a gravity chosen so that the arc rises LeapRise and lands on time.
-        var flight = LeapLength - TakeOffTime;
-        var (speed, gravity) = Arc(LeapRise, drop, flight);
         const int steps = 6;
         for (var i = 1; i <= steps; i++)
         {
-            var t = flight * i / steps;
-            var height = i == steps ? -drop : speed * t - 0.5f * gravity * t * t;
             var pose = i == steps ? NinjaStances.Landing : NinjaStances.Flying(i / (float)steps);
-            pose.Key(clip, TakeOffTime + t, height);
+            pose.Key(clip, TakeOffTime + (LeapLength - TakeOffTime) * i / steps, 0f);
         }
         return clip;
+    }
+
+    /// <summary>
+    /// Height above the ledge at leap time <paramref name="time"/>, for a ledge <paramref name="drop"/>
+    /// above the ground: on the ledge until the take-off, then an arc that rises <see cref="LeapRise"/>
+    /// and lands at the end of the leap.
+    /// </summary>
+    public static float LeapHeight(float time, float drop)
+    {
+        if (time <= TakeOffTime) return 0f;
+        var flight = LeapLength - TakeOffTime;
+        if (time >= LeapLength) return -drop;
+        var (speed, gravity) = Arc(LeapRise, drop, flight);
+        var t = time - TakeOffTime;
+        return speed * t - 0.5f * gravity * t * t;
     }
 
     /// <summary>Launch speed and gravity of a throw that rises <paramref name="rise"/> and comes down <paramref name="drop"/> below its start after <paramref name="duration"/>.</summary>

@@ -32,24 +32,23 @@ public static class NinjaControllers
     public static AnimatorController Runner()
     {
         var controller = NewController("Ninja");
-        controller.AddState(IdleState, NinjaClips.Idle(0f));
-        controller.AddState(RunState, NinjaClips.Run(0f));
-        AddAttacks(controller, 0f);
+        controller.AddState(IdleState, NinjaClips.Idle());
+        controller.AddState(RunState, NinjaClips.Run());
+        AddAttacks(controller);
         controller.AddTransition(IdleState, RunState).WhenTrigger(RunParameter).WithBlend(IntoRunBlend);
         AddAttackTransitions(controller, IdleState);
         AddAttackTransitions(controller, RunState);
         return controller;
     }
 
-    /// <summary>The leaper's controller: crouched on its ledge, it leaps down <paramref name="drop"/> units on "Run" and then runs and attacks on the ground below.</summary>
-    public static AnimatorController Leaper(float drop)
+    /// <summary>The leaper's controller: crouched on its ledge, it leaps down on "Run" (its <see cref="LeapDescent"/> brings it to the ground) and then runs and attacks there.</summary>
+    public static AnimatorController Leaper()
     {
-        var ground = -drop;
         var controller = NewController("NinjaJump");
         controller.AddState(IdleState, NinjaClips.Crouch());
-        controller.AddState(LeapState, NinjaClips.Leap(drop));
-        controller.AddState(RunState, NinjaClips.Run(ground));
-        AddAttacks(controller, ground);
+        controller.AddState(LeapState, NinjaClips.Leap());
+        controller.AddState(RunState, NinjaClips.Run());
+        AddAttacks(controller);
         controller.AddTransition(IdleState, LeapState).WhenTrigger(RunParameter).WithBlend(IntoAttackBlend);
         controller.AddTransition(LeapState, RunState).WithExitTime().WithBlend(LandingBlend);
         AddAttackTransitions(controller, RunState);
@@ -65,11 +64,11 @@ public static class NinjaControllers
         return controller;
     }
 
-    static void AddAttacks(AnimatorController controller, float ground)
+    static void AddAttacks(AnimatorController controller)
     {
         for (var variant = 0; variant < AttackCount; variant++)
         {
-            controller.AddState(AttackState(variant), NinjaClips.Attack(variant, ground));
+            controller.AddState(AttackState(variant), NinjaClips.Attack(variant));
             controller.AddTransition(AttackState(variant), RunState).WithExitTime().WithBlend(OutOfAttackBlend);
         }
     }

@@ -63,7 +63,7 @@ internal static class NinjaStances
     public static readonly (float Time, NinjaPose Pose)[] Chop =
     [
         (0f, Ready),
-        (0.15f, Ready with
+        (NinjaClips.WindUpTime * 0.5f, Ready with
         {
             Hips = new Vector3(0f, 0.89f, 0.04f),
             HipsTurn = new Vector3(0f, -6f, 0f),
@@ -137,7 +137,7 @@ internal static class NinjaStances
     public static readonly (float Time, NinjaPose Pose)[] Slash =
     [
         (0f, Ready),
-        (0.15f, Ready with
+        (NinjaClips.WindUpTime * 0.5f, Ready with
         {
             Hips = new Vector3(0f, 0.87f, 0f),
             HipsTurn = new Vector3(0f, 18f, 0f),
@@ -211,7 +211,7 @@ internal static class NinjaStances
     public static readonly (float Time, NinjaPose Pose)[] Thrust =
     [
         (0f, Ready),
-        (0.15f, Ready with
+        (NinjaClips.WindUpTime * 0.5f, Ready with
         {
             Hips = new Vector3(0f, 0.84f, -0.04f),
             HipsTurn = new Vector3(0f, 16f, 0f),

@@ -35,10 +35,11 @@ public static class NinjaTemplate
     /// <summary>Where the fist closes round the handle, relative to the wrist.</summary>
     static readonly Vector3 Fist = new(0f, -0.06f, 0.005f);
 
-    public static Template Create(string name, SkinnedMesh body, Mesh sword, AnimatorController controller, bool jump) =>
-        new(name, () => Build(name, body, sword, controller, jump));
+    /// <summary>A ninja template; <paramref name="ledgeDrop"/> is the height a leaper comes down from its ledge, null for a runner.</summary>
+    public static Template Create(string name, SkinnedMesh body, Mesh sword, AnimatorController controller, float? ledgeDrop) =>
+        new(name, () => Build(name, body, sword, controller, ledgeDrop));
 
-    static GameObject Build(string name, SkinnedMesh body, Mesh sword, AnimatorController controller, bool jump)
+    static GameObject Build(string name, SkinnedMesh body, Mesh sword, AnimatorController controller, float? ledgeDrop)
     {
         var root = new GameObject(name) { Layer = Layers.EnemyNumber };
         var rootBone = NinjaSkeleton.Build(root.Transform);
@@ -71,8 +72,9 @@ public static class NinjaTemplate
             staticMesh = staticMesh,
             meshFilter = bakedRenderer,
             meshRenderer = bakedRenderer,
-            jump = jump,
+            jump = ledgeDrop is not null,
         });
+        if (ledgeDrop is { } drop) root.AddComponent(new LeapDescent { animator = animator, drop = drop });
         AddBodyPhysics(root, enemy);
         enemy.handObjects.Add(swordBody);
         return root;

@@ -10,8 +10,9 @@ using Railblade.Engine.Templates;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// Builds the first-person player rig. The game moves and turns the root along the path; the
-/// view hangs below it as Head (the breathing and running bob) → Bob (the shakes) → Shake →
+/// Builds the first-person player rig. Its root is the player's eyes: the game moves it along the
+/// path, which runs <see cref="EyeHeight"/> above the ground, and turns it towards the enemies'
+/// chests, which then tilts the view without carrying it back. The view hangs below it as Head (the breathing and running bob) → Bob (the shakes) → Shake →
 /// Camera Look (turned towards the blade) → Player Camera (lifted during jumps). The weapons
 /// hang under the camera so that they stay in view: the katana at rest in the lower right, the
 /// point it follows 1.5 units ahead, and the throwing hand, hidden until a shuriken jump.
@@ -34,7 +35,7 @@ public static class PlayerTemplate
     public const string DropPositionName = "Drop Position";
     public const string AirParticlesName = "Air Particles";
 
-    /// <summary>Eye height above the path.</summary>
+    /// <summary>Eye height above the ground the path is laid on.</summary>
     public const float EyeHeight = 1.7f;
 
     public const float FieldOfView = 65f;
@@ -79,7 +80,7 @@ public static class PlayerTemplate
     static GameObject Build(Mesh katana, Mesh hand, Mesh shuriken, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
     {
         var root = new GameObject("Player");
-        var head = Child(HeadName, root.Transform, new Vector3(0f, EyeHeight, 0f));
+        var head = Child(HeadName, root.Transform, Vector3.Zero);
         var bob = Child(PlayerControllers.BobBone, head, Vector3.Zero);
         var shake = Child(PlayerControllers.ShakeBone, bob, Vector3.Zero);
         var look = Child(CameraLookName, shake, Vector3.Zero);

@@ -1,5 +1,6 @@
 using Information;
 using Kivo.Type;
+using Railblade.Content.Characters;
 using Railblade.Content.World;
 using Railblade.Engine;
 using Railblade.Engine.Assets;
@@ -117,7 +118,8 @@ public static class LevelTemplates
 
     static (Vector3 Position, float Yaw, float Scale) PoseOf(PropPlacement prop) => (Vectors.Of(prop.position), prop.yaw, prop.scale);
 
-    static LevelInformation.PathPointEditorStruct PathPointOf(LevelPathPoint point) => new(Vectors.Of(point.position))
+    /// <summary>A level file lays its path on the ground; the player, whose root is its eyes, runs it at eye height.</summary>
+    static LevelInformation.PathPointEditorStruct PathPointOf(LevelPathPoint point) => new(Vectors.Of(point.position) + Vector3.UnitY * PlayerTemplate.EyeHeight)
     {
         Rotation = MathUtil.Euler(Vectors.Of(point.rotation)),
         Type = point.type,

@@ -24,18 +24,32 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Frames the button stays held, long enough for any frame rate to see the press.</summary>
     const int PressFrames = 3;
 
-    /// <summary>Frames of one swipe, and its length each side of the enemy's middle in pixels.</summary>
+    /// <summary>Frames of one swipe.</summary>
     const int SwipeFrames = 12;
-    const float SwipeHalfLength = 260f;
 
-    /// <summary>An enemy this close to the player, in world units, is worth a swipe.</summary>
-    const float StrikeReach = 4.5f;
+    /// <summary>An enemy this close to the eye, in world units, is within the blade's reach.</summary>
+    const float StrikeReach = 2.6f;
 
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
-    const int RetryFrames = 20;
+    const int RetryFrames = 16;
+
+    /// <summary>
+    /// The strokes tried on one enemy in turn, as offsets from its chest along the view's right and
+    /// up axes in world units: when halves of an earlier cut hang in the way of one stroke, the
+    /// blade meets them first and the next stroke comes in from elsewhere.
+    /// </summary>
+    static readonly (Vector2 From, Vector2 To)[] Strokes =
+    [
+        (new(-0.7f, 0.1f), new(0.7f, 0.1f)),
+        (new(0.7f, -0.3f), new(-0.7f, -0.3f)),
+        (new(-0.6f, 0.5f), new(0.6f, -0.5f)),
+        (new(0.7f, -0.65f), new(-0.7f, -0.65f)),
+        (new(0.6f, 0.5f), new(-0.6f, -0.5f)),
+        (new(0.1f, 0.7f), new(0.1f, -0.8f)),
+    ];
 
     readonly PointerGesture _gesture = new();
-    readonly Dictionary<EnemyInformation, long> _swipedAt = new();
+    readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
     long _seenSince;
@@ -44,7 +58,7 @@ public sealed class Autoplayer : IInputSource
     {
         if (_gesture.Apply(frame, state)) return;
         if (TimeManager.IsSlowMo && Time.TimeScale > 0f && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
-        if (!TimeManager.IsSlowMo) _swipedAt.Clear();
+        if (!TimeManager.IsSlowMo) _swipes.Clear();
         PressButtons(frame, state);
     }
 
@@ -60,23 +74,28 @@ public sealed class Autoplayer : IInputSource
         foreach (var enemy in _visible)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
-            if (_swipedAt.TryGetValue(enemy, out var last) && frame - last < RetryFrames) continue;
+            if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
             if (distance >= nearest) continue;
             nearest = distance;
             target = enemy;
         }
-        if (target is not null)
-        {
-            var screen = camera.WorldToScreenPoint((target.center ?? target.Transform).Position);
-            if (screen.Z <= 0f) return false;
-            _swipedAt[target] = frame;
-            var at = new Vector2(screen.X, screen.Y);
-            _gesture.Drag(frame, at - new Vector2(SwipeHalfLength, -40f), at + new Vector2(SwipeHalfLength, -40f), SwipeFrames);
-            _gesture.Apply(frame, state);
-            return true;
-        }
-        return false;
+        return target is not null && Swipe(frame, state, camera, target);
+    }
+
+    bool Swipe(long frame, InputState state, Camera camera, EnemyInformation target)
+    {
+        var count = _swipes.TryGetValue(target, out var last) ? last.Count : 0;
+        var (from, to) = Strokes[count % Strokes.Length];
+        var chest = (target.center ?? target.Transform).Position;
+        var view = camera.Transform;
+        var start = camera.WorldToScreenPoint(chest + view.Right * from.X + view.Up * from.Y);
+        var end = camera.WorldToScreenPoint(chest + view.Right * to.X + view.Up * to.Y);
+        if (start.Z <= 0f || end.Z <= 0f) return false;
+        _swipes[target] = (frame, count + 1);
+        _gesture.Drag(frame, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), SwipeFrames);
+        _gesture.Apply(frame, state);
+        return true;
     }
 
     void PressButtons(long frame, InputState state)

@@ -81,7 +81,7 @@ public sealed class NinjaTemplateTests
 
     [Theory]
     [MemberData(nameof(EnemiesAndAttacks))]
-    public void An_attack_asks_for_slow_motion_and_lands_its_blow_three_real_seconds_later(string template, int variant)
+    public void An_attack_asks_for_slow_motion_and_lands_its_blow_two_real_seconds_later(string template, int variant)
     {
         var enemy = RunningEnemy(template);
         var calls = new List<(string Event, double GameTime, double RealTime)>();
@@ -97,7 +97,7 @@ public sealed class NinjaTemplateTests
 
         Assert.Equal(["slow motion", "lose"], calls.Select(c => c.Event));
         Assert.Equal(NinjaClips.StrikeTime, calls[1].GameTime - calls[0].GameTime, 0.005);
-        Assert.Equal(3.0, calls[1].RealTime - calls[0].RealTime, 0.05);
+        Assert.Equal(2.0, calls[1].RealTime - calls[0].RealTime, 0.05);
     }
 
     [Fact]
@@ -127,22 +127,29 @@ public sealed class NinjaTemplateTests
         _world = new CharacterWorld(DataLoader.Load(content.Directory));
         var drop = _world.Data.EnemySettingsData.jumpHeight;
         var enemy = _world.Spawn<EnemyInformation>(CharacterTemplates.NinjaJump);
-        var root = enemy.Transform.FindDeep(NinjaSkeleton.Root)!;
+        enemy.Transform.Position = new Vector3(1f, drop, 2f);
 
         _world.Engine.StepSeconds(0.5);
-        Assert.Equal(0f, root.LocalPosition.Y, 3);
+        Assert.Equal(drop, enemy.Transform.Position.Y, 3);
 
         enemy.animator!.SetTrigger(Run);
-        _world.Engine.StepSeconds(IntoRun);
-        Assert.Equal(-drop, root.LocalPosition.Y, 3);
-        Assert.InRange(enemy.center!.Position.Y, NinjaSkeleton.ChestHeight - drop - 0.3f, NinjaSkeleton.ChestHeight - drop + 0.1f);
-        Assert.InRange(((CapsuleCollider)enemy.mainCollider!).Center.Y, 0.9f - drop - 0.2f, 0.9f - drop + 0.2f);
+        var highest = 0f;
+        for (var i = 0; i < 60 * IntoRun; i++)
+        {
+            _world.Engine.Step();
+            highest = MathF.Max(highest, enemy.Transform.Position.Y);
+        }
+        Assert.InRange(highest, drop + 0.2f, drop + 0.5f);
+        Assert.Equal(0f, enemy.Transform.Position.Y, 3);
+        Assert.Equal(new Vector2(1f, 2f), new Vector2(enemy.Transform.Position.X, enemy.Transform.Position.Z));
+        Assert.InRange(enemy.center!.Position.Y, NinjaSkeleton.ChestHeight - 0.3f, NinjaSkeleton.ChestHeight + 0.1f);
+        Assert.InRange(((CapsuleCollider)enemy.mainCollider!).Center.Y, 0.7f, 1.1f);
 
         StartAttack(enemy, 2);
         for (var i = 0; i < 60; i++)
         {
             _world.Engine.Step();
-            Assert.Equal(-drop, root.LocalPosition.Y, 3);
+            Assert.Equal(0f, enemy.Transform.Position.Y, 3);
         }
     }
 

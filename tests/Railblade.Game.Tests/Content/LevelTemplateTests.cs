@@ -2,6 +2,7 @@ using Data;
 using Information;
 using Kivo.Type;
 using Managers;
+using Railblade.Content.Characters;
 using Railblade.Content.Levels;
 using Railblade.Content.Loading;
 using Railblade.Content.World;
@@ -16,7 +17,7 @@ namespace Railblade.Game.Tests.Content;
 
 public sealed class LevelTemplateTests
 {
-    const float EyeHeight = 1.7f;
+    const float EyeHeight = PlayerTemplate.EyeHeight;
 
     /// <summary>How high a jump lifts the camera at its middle.</summary>
     const float JumpArc = 5f;
@@ -40,12 +41,13 @@ public sealed class LevelTemplateTests
         AssetRegistry.Register("runner", runner);
         AssetRegistry.Register("leaper", leaper);
 
+        // The file lays the path on the ground; the player's eyes run it at eye height.
         Assert.Equal(
             [
-                new PathPointStruct(new Vector3(0, 0, 0), MathUtil.Euler(0, 10, 0), PathPointType.Run, false, false, Vector3.Zero),
-                new PathPointStruct(new Vector3(0, 0, 12), Quaternion.Identity, PathPointType.Fight, false, false, Vector3.Zero),
-                new PathPointStruct(new Vector3(1, 0, 20), Quaternion.Identity, PathPointType.Jump, true, true, new Vector3(-8, 0, 0)),
-                new PathPointStruct(new Vector3(1, 0, 30), Quaternion.Identity, PathPointType.Run, false, false, Vector3.Zero),
+                new PathPointStruct(new Vector3(0, EyeHeight, 0), MathUtil.Euler(0, 10, 0), PathPointType.Run, false, false, Vector3.Zero),
+                new PathPointStruct(new Vector3(0, EyeHeight, 12), Quaternion.Identity, PathPointType.Fight, false, false, Vector3.Zero),
+                new PathPointStruct(new Vector3(1, EyeHeight, 20), Quaternion.Identity, PathPointType.Jump, true, true, new Vector3(-8, 0, 0)),
+                new PathPointStruct(new Vector3(1, EyeHeight, 30), Quaternion.Identity, PathPointType.Run, false, false, Vector3.Zero),
             ],
             level.GetPathPoints());
         Assert.Equal([1, 2, 1, 1], level.pathPoints.Select(p => p.EnemyCount));

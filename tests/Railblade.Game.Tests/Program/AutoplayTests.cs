@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Railblade.Content.Loading;
+using Railblade.Game.Tests.Content;
 
 namespace Railblade.Game.Tests.Program;
 
@@ -31,6 +33,30 @@ public sealed class AutoplayTests
         var cutEnemies = events.Count(e => e.Name == "EnemyDeathEvent") / 2;
         Assert.True(cutEnemies >= 5, $"only {cutEnemies} enemies were cut");
         Assert.True(events.Count(e => e.Name == "SuccessSliceEvent") >= cutEnemies);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+    }
+
+    /// <summary>Every shipped level after the first, by its index in the level list.</summary>
+    public static TheoryData<int> LaterLevels()
+    {
+        var count = DataLoader.Load(ContentFolder.ShippedDirectory).LevelListData.Levels.Length;
+        return new TheoryData<int>(Enumerable.Range(1, count - 1));
+    }
+
+    [Theory]
+    [MemberData(nameof(LaterLevels))]
+    public void The_bot_wins_every_later_level_without_a_defeat(int level)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), $$$"""{"ints":{"currentLevel":{{{level}}}}}""");
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "8000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Contains("FinishEvent", names);
+        Assert.DoesNotContain("LoseEvent", names);
+        var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
     }
