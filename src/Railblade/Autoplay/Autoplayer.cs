@@ -53,10 +53,14 @@ public sealed class Autoplayer : IInputSource
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
     long _seenSince;
+    bool _swiping;
 
     public void Apply(long frame, InputState state)
     {
+        // A stroke stops with the slow motion: halves cut at full speed would stay in the way of the next fight.
+        if (_swiping && !TimeManager.IsSlowMo) _gesture.Cancel();
         if (_gesture.Apply(frame, state)) return;
+        _swiping = false;
         if (TimeManager.IsSlowMo && Time.TimeScale > 0f && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
         if (!TimeManager.IsSlowMo) _swipes.Clear();
         PressButtons(frame, state);
@@ -94,6 +98,7 @@ public sealed class Autoplayer : IInputSource
         if (start.Z <= 0f || end.Z <= 0f) return false;
         _swipes[target] = (frame, count + 1);
         _gesture.Drag(frame, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), SwipeFrames);
+        _swiping = true;
         _gesture.Apply(frame, state);
         return true;
     }

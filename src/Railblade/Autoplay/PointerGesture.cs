@@ -13,6 +13,9 @@ internal sealed class PointerGesture
 
     public bool IsActive => _active;
 
+    /// <summary>Ends the gesture now; the pointer is released at the next <see cref="Apply"/>.</summary>
+    public void Cancel() => _active = false;
+
     public void Tap(long frame, Vector2 at, int frames) => Drag(frame, at, at, frames);
 
     public void Drag(long frame, Vector2 from, Vector2 to, int frames)
