@@ -25,7 +25,7 @@ public static class CharacterTemplates
     public static void Register(LoadedData data)
     {
         var katana = BladeMeshes.Build("katana", SwordShape.Katana);
-        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken()));
+        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.KatanaData.distance));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();

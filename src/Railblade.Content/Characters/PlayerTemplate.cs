@@ -15,7 +15,7 @@ namespace Railblade.Content.Characters;
 /// chests, which then tilts the view without carrying it back. The view hangs below it as Head (the breathing and running bob) → Bob (the shakes) → Shake →
 /// Camera Look (turned towards the blade) → Player Camera (lifted during jumps). The weapons
 /// hang under the camera so that they stay in view: the katana at rest in the lower right, the
-/// point it follows 1.5 units ahead, and the throwing hand, hidden until a shuriken jump.
+/// point it follows (set ahead of the eye by the game every frame), and the throwing hand, hidden until a shuriken jump.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -50,16 +50,15 @@ public static class PlayerTemplate
     /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
     static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);
 
-    /// <summary>The blade's trail: a pale white-blue that shows only while the blade sweeps.</summary>
-    static readonly Color KatanaTrailColor = new(215, 232, 255, 160);
+    /// <summary>The blade's trail: a faint white-blue that shows only while the blade sweeps.</summary>
+    static readonly Color KatanaTrailColor = new(215, 232, 255, 110);
 
-    /// <summary>How far above the guard the trail starts, so that it leaves the guard and the hand clear.</summary>
-    const float KatanaTrailBaseHeight = 0.04f;
+    /// <summary>The share of the blade, from the guard, that leaves no trail: only the outer part streaks, so the view stays clear.</summary>
+    const float KatanaTrailStart = 0.45f;
 
     /// <summary>The cutting plane's normal is its up axis: the pivot's right, across the blade and the swipe.</summary>
     static readonly Quaternion PlaneInPivot = MathUtil.Euler(0f, 0f, -90f);
 
-    static readonly Vector3 PointerRest = new(0f, 0f, 1.5f);
     static readonly Vector3 ShurikenPivotPosition = new(0.1f, -0.22f, 0.52f);
     static readonly Vector3 HeldShurikenPosition = new(0.005f, 0.07f, 0.07f);
     static readonly Quaternion HeldShurikenTurn = MathUtil.Euler(-20f, 0f, 10f);
@@ -69,15 +68,16 @@ public static class PlayerTemplate
     const float AirAhead = 2.5f;
     const int AirStreakCount = 28;
 
-    public static Template Create(Mesh katana, Mesh hand, Mesh shuriken)
+    /// <summary>The rig; the point the katana follows rests <paramref name="pointerDistance"/> ahead of the eye, where a drag puts it.</summary>
+    public static Template Create(Mesh katana, Mesh hand, Mesh shuriken, float pointerDistance)
     {
         var cameraBob = PlayerControllers.CameraBob();
         var cameraShake = PlayerControllers.CameraShake();
         var throwing = PlayerControllers.ThrowingHand();
-        return new Template("Player", () => Build(katana, hand, shuriken, cameraBob, cameraShake, throwing));
+        return new Template("Player", () => Build(katana, hand, shuriken, pointerDistance, cameraBob, cameraShake, throwing));
     }
 
-    static GameObject Build(Mesh katana, Mesh hand, Mesh shuriken, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
+    static GameObject Build(Mesh katana, Mesh hand, Mesh shuriken, float pointerDistance, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
     {
         var root = new GameObject("Player");
         var head = Child(HeadName, root.Transform, Vector3.Zero);
@@ -91,7 +91,7 @@ public static class PlayerTemplate
         var katanaPivot = Child(KatanaPivotName, weapons, KatanaRestPosition, KatanaRestRotation);
         BuildKatana(katanaPivot, katana);
         var katanaDefault = Child(KatanaDefaultName, weapons, KatanaRestPosition, KatanaRestRotation);
-        var katanaPointer = Child(KatanaPointerName, weapons, PointerRest);
+        var katanaPointer = Child(KatanaPointerName, weapons, new Vector3(0f, 0f, pointerDistance));
         var shurikenPivot = Child(ShurikenPivotName, weapons, ShurikenPivotPosition);
         var (hands, throwingAnimator) = BuildThrowingHand(shurikenPivot, hand, shuriken, throwing);
         shurikenPivot.GameObject.SetActive(false);
@@ -139,7 +139,7 @@ public static class PlayerTemplate
         });
         katana.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
 
-        var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, KatanaTrailBaseHeight, 0f));
+        var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, blade.BladeLength * KatanaTrailStart, 0f));
         var trailTip = Child(KatanaTrailTipName, katana.Transform, new Vector3(0f, blade.BladeLength, -blade.Curve));
         katana.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, Color = KatanaTrailColor });
 

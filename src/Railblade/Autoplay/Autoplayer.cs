@@ -28,7 +28,7 @@ public sealed class Autoplayer : IInputSource
     const int SwipeFrames = 12;
 
     /// <summary>An enemy this close to the eye, in world units, is within the blade's reach.</summary>
-    const float StrikeReach = 2.6f;
+    const float StrikeReach = 3.3f;
 
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
     const int RetryFrames = 16;

@@ -37,7 +37,7 @@ public sealed class PlayerTemplateTests
         Assert.Same(camera, player.weaponParent!.Parent);
         Assert.Equal(Vector3.Zero, player.weaponParent.LocalPosition);
         Assert.Equal(player.katanaDefault!.Position, player.katanaPivot.Position);
-        Assert.InRange(player.katanaPointer.LocalPosition.Z, 1.4f, 1.6f);
+        Assert.Equal(new Vector3(0f, 0f, _world.Data.KatanaData.distance), player.katanaPointer.LocalPosition);
 
         Assert.True(player.katanaPivot.GameObject.ActiveInHierarchy);
         Assert.False(player.shurikenPivot!.GameObject.ActiveSelf);
