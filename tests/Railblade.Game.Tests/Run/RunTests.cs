@@ -81,15 +81,18 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void A_hidden_nearest_group_holds_every_visible_enemy_still()
+    public void A_hidden_nearest_group_holds_every_visible_enemy_still_and_leaves_nobody_to_face()
     {
         _world.Point(0).Point(40, PathPointType.Fight).Point(60).Group((0, 80, false)).Group((0, 12, true)).Start();
+        _world.Player.enemyMidPoint = new Vector3(3f, 1f, 5f);
         _world.PressStart();
         var waiting = _world.Groups[1][0];
         var at = waiting.Transform.Position;
         _world.Engine.StepSeconds(1);
         Assert.Equal(at, waiting.Transform.Position);
         Assert.False(waiting.isRun);
+        // Not the last place an enemy stood, which the player would go on staring at.
+        Assert.True(float.IsNaN(_world.Player.enemyMidPoint.X));
     }
 
     [Fact]

@@ -68,36 +68,36 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     public void Run()
     {
         if (!GameState.IsRunning || _freeze || !EngineObject.IsAlive(_player) || _playerInformation is null) return;
-        if (NearestGroupIsHidden(out var nearest)) return;
-
         var playerPosition = _player.Position;
         var sum = Vector3.Zero;
         var count = 0;
         var deltaTime = Time.DeltaTime;
-        foreach (var group in _enemiesGroup)
-            foreach (var enemy in group)
-            {
-                if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
-                if (enemy.groupIndex == nearest)
+        // While the nearest group is still hidden nothing moves and nobody is counted.
+        if (!NearestGroupIsHidden(out var nearest))
+            foreach (var group in _enemiesGroup)
+                foreach (var enemy in group)
                 {
-                    count++;
-                    sum += (enemy.center ?? enemy.Transform).Position;
+                    if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
+                    if (enemy.groupIndex == nearest)
+                    {
+                        count++;
+                        sum += (enemy.center ?? enemy.Transform).Position;
+                    }
+                    var animator = enemy.animator!;
+                    var distance = Vector3.Distance(animator.Transform.Position, playerPosition);
+                    if (distance > _enemySettingsData.runDistance) continue;
+                    if (!enemy.isRun)
+                    {
+                        animator.SetTrigger(RunKey);
+                        enemy.isRun = true;
+                    }
+                    if (distance < _enemySettingsData.attackDistance) animator.SetTrigger(AttackKey);
+                    var transform = enemy.Transform;
+                    transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
+                    var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
+                    var target = MathUtil.LookRotation(toPlayer, Vector3.UnitY);
+                    transform.Rotation = MathUtil.RotateTowards(transform.Rotation, target, enemy.rotationSpeed * deltaTime);
                 }
-                var animator = enemy.animator!;
-                var distance = Vector3.Distance(animator.Transform.Position, playerPosition);
-                if (distance > _enemySettingsData.runDistance) continue;
-                if (!enemy.isRun)
-                {
-                    animator.SetTrigger(RunKey);
-                    enemy.isRun = true;
-                }
-                if (distance < _enemySettingsData.attackDistance) animator.SetTrigger(AttackKey);
-                var transform = enemy.Transform;
-                transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
-                var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
-                var target = MathUtil.LookRotation(toPlayer, Vector3.UnitY);
-                transform.Rotation = MathUtil.RotateTowards(transform.Rotation, target, enemy.rotationSpeed * deltaTime);
-            }
         // No enemy counted gives NaN in every component, which the player's facing reads as "no target".
         _playerInformation.enemyMidPoint = sum / count;
     }
