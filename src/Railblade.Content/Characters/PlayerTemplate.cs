@@ -141,7 +141,7 @@ public static class PlayerTemplate
 
         var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, blade.BladeLength * KatanaTrailStart, 0f));
         var trailTip = Child(KatanaTrailTipName, katana.Transform, new Vector3(0f, blade.BladeLength, -blade.Curve));
-        katana.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, Color = KatanaTrailColor });
+        katana.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, Color = KatanaTrailColor, RelativeTo = pivot.Parent });
 
         var plane = Child(KatanaPlaneName, pivot, Vector3.Zero, PlaneInPivot);
         plane.Position = katana.Transform.TransformPoint(new Vector3(0f, blade.BladeLength * 0.5f, 0f));

@@ -9,12 +9,15 @@ namespace Railblade.Content.Characters;
 /// <summary>Builds the shock wave that flashes along a cut: a pale ring that spreads and fades in the blade's plane.</summary>
 public static class WaveTemplate
 {
-    /// <summary>Seconds of game time the ring takes to spread and fade; slow motion stretches it.</summary>
-    public const float Duration = 0.5f;
+    /// <summary>
+    /// Real seconds the rings take to spread and fade: a flash that marks the cut also in slow
+    /// motion, where game time would hold it over the view for seconds.
+    /// </summary>
+    public const float Duration = 0.45f;
 
-    const float Reach = 1.3f;
+    const float Reach = 1f;
     const int Rings = 3;
-    static readonly Color RingColor = new(255, 240, 232, 130);
+    static readonly Color RingColor = new(255, 240, 232, 110);
 
     public static Template Create(string name) => new(name, () =>
     {
@@ -28,6 +31,7 @@ public static class WaveTemplate
             Size = Reach,
             Count = Rings,
             Color = RingColor,
+            UnscaledTime = true,
         });
         root.AddComponent(new WaveInformation { parentTransform = effect.Transform, particleTransform = effect.Transform, particle = particle });
         return root;

@@ -6,10 +6,10 @@ namespace Railblade.Engine.Rendering;
 
 /// <summary>
 /// Draws a short fading ribbon swept by two moving points, such as the base and the tip of a
-/// blade. Each drawn frame it samples both points in world space (in real time, so slow motion
-/// does not stretch the trail), keeps the samples younger than <see cref="Lifetime"/> in a fixed
-/// ring, and writes a quad strip between consecutive samples into one world-space mesh allocated
-/// once. Alpha fades from <see cref="Color"/> at the newest sample to zero at the oldest; the
+/// blade. Each drawn frame it samples both points in world space, or in the space of
+/// <see cref="RelativeTo"/> (in real time, so slow motion does not stretch the trail), keeps the
+/// samples younger than <see cref="Lifetime"/> in a fixed ring, and writes a quad strip between
+/// consecutive samples into one mesh allocated once. Alpha fades from <see cref="Color"/> at the newest sample to zero at the oldest; the
 /// mesh is drawn translucent from both sides. Nothing is sampled headless.
 /// </summary>
 public sealed class TrailRenderer : Component
@@ -55,6 +55,12 @@ public sealed class TrailRenderer : Component
     /// <summary>Colour at the newest sample; its alpha is the trail's strongest opacity.</summary>
     public Color Color { get; set; } = new(255, 255, 255, 160);
 
+    /// <summary>
+    /// The space the trail is swept in, if not the world: a blade carried by a running camera and
+    /// sampled in the camera's space streaks only where it swings, not along the run.
+    /// </summary>
+    public Transform? RelativeTo { get; set; }
+
     /// <summary>Real seconds a sample stays in the trail.</summary>
     public float Lifetime { get; set; } = 0.15f;
 
@@ -90,7 +96,8 @@ public sealed class TrailRenderer : Component
                 continue;
             }
             if (!trail.Refresh(Time.RealTime)) continue;
-            frame.Meshes.Add(new MeshDraw(trail._mesh, Matrix4x4.Identity, TranslucentTint, Unlit: true));
+            var world = trail.RelativeTo is { } space ? space.LocalToWorld : Matrix4x4.Identity;
+            frame.Meshes.Add(new MeshDraw(trail._mesh, world, TranslucentTint, Unlit: true));
         }
     }
 
@@ -111,7 +118,7 @@ public sealed class TrailRenderer : Component
 
     void Sample(double now)
     {
-        var tip = Tip!.Position;
+        var tip = InSpace(Tip!.Position);
         // The last sample is compared with even after it expired, so that a still blade adds nothing.
         if (_sampled)
         {
@@ -120,13 +127,15 @@ public sealed class TrailRenderer : Component
         }
         _sampled = true;
         _newest = (_newest + 1) % Capacity;
-        _bases[_newest] = Base!.Position;
+        _bases[_newest] = InSpace(Base!.Position);
         _tips[_newest] = tip;
         _times[_newest] = now;
         if (_count < Capacity) _count++;
     }
 
     int Oldest => (_newest - _count + 1 + Capacity) % Capacity;
+
+    Vector3 InSpace(Vector3 world) => RelativeTo is { } space ? space.InverseTransformPoint(world) : world;
 
     /// <summary>Writes the samples newest first; slots past the last sample repeat it, so their quads have no area.</summary>
     void WriteMesh(double now)

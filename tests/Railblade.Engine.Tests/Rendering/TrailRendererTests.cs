@@ -79,6 +79,31 @@ public sealed class TrailRendererTests : EngineTest
     }
 
     [Fact]
+    public void A_trail_swept_in_a_carrier_space_streaks_where_the_blade_swings_not_where_the_carrier_runs()
+    {
+        var carrier = new GameObject("Camera").Transform;
+        _blade.SetParent(carrier, keepWorldPose: false);
+        _trail.RelativeTo = carrier;
+        for (var i = 0; i < 8; i++)
+        {
+            carrier.Position += new Vector3(0f, 0f, 0.12f);
+            _window.RunFrame();
+        }
+        Assert.Equal(0f, Area(_trail.Mesh));
+
+        for (var i = 0; i < 8; i++)
+        {
+            carrier.Position += new Vector3(0f, 0f, 0.12f);
+            _blade.LocalRotation *= MathUtil.Euler(0f, 0f, 6f);
+            _window.RunFrame();
+        }
+        var draw = Assert.Single(_platform.LastMeshes, d => d.Mesh == _trail.Mesh);
+        Assert.Equal(carrier.LocalToWorld, draw.World);
+        // The same fan as a swing on the spot: the run adds nothing to it.
+        Assert.InRange(Area(_trail.Mesh), 2 * 7 * 0.5f * MathF.Sin(6f * MathF.PI / 180f) * 0.99f, 2 * 7 * 0.5f * MathF.Sin(6f * MathF.PI / 180f) * 1.01f);
+    }
+
+    [Fact]
     public void Turning_emission_off_clears_the_trail_at_once()
     {
         Swing(5);
