@@ -14,7 +14,8 @@ namespace Railblade.Autoplay;
 /// <summary>
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
 /// shows and presses, holds and drags the pointer. It presses the buttons it is offered and,
-/// while time is slowed by an attack, swipes once through the middle of every enemy close by.
+/// while time is slowed by an attack, swipes through every enemy within the blade's reach,
+/// nearest first, coming in from another side when an enemy still stands after a stroke.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
