@@ -5,9 +5,6 @@ namespace Railblade.Engine.Slicing;
 /// <summary>The growing vertex and index data of one half while a cut is made; kept and cleared between cuts.</summary>
 internal sealed class SliceSide
 {
-    /// <summary>Below this the cross product of a triangle's edges counts as zero area, as in <see cref="MeshBuilder"/>.</summary>
-    const float DegenerateArea = 1e-12f;
-
     readonly List<Vector3> _positions = new();
     readonly List<Vector3> _normals = new();
     readonly List<Color> _colors = new();
@@ -37,6 +34,16 @@ internal sealed class SliceSide
         return index;
     }
 
+    /// <summary>Like <see cref="Source(Mesh, int)"/>, but copying the vertex to <paramref name="position"/>.</summary>
+    public int Source(Mesh mesh, int source, Vector3 position)
+    {
+        var index = _map[source];
+        if (index >= 0) return index;
+        index = Add(position, mesh.Normals[source], mesh.Colors[source]);
+        _map[source] = index;
+        return index;
+    }
+
     public int Add(Vector3 position, Vector3 normal, Color color)
     {
         _positions.Add(position);
@@ -45,24 +52,29 @@ internal sealed class SliceSide
         return _positions.Count - 1;
     }
 
-    /// <summary>Adds a triangle of vertices already on this side, unless it has no area.</summary>
+    /// <summary>
+    /// Adds a triangle of vertices already on this side, unless two of its corners are one point.
+    /// A thin triangle with three corners stays: its edges are shared with its neighbours, and
+    /// dropping it would open the surface.
+    /// </summary>
     public void AddTriangle(int a, int b, int c)
     {
-        var pa = _positions[a];
-        if (!(Vector3.Cross(_positions[b] - pa, _positions[c] - pa).Length() > DegenerateArea)) return;
+        if (Collapsed(_positions[a], _positions[b], _positions[c])) return;
         _indices.Add(a);
         _indices.Add(b);
         _indices.Add(c);
     }
 
-    /// <summary>Adds a flat triangle with vertices of its own.</summary>
+    /// <summary>Adds a flat triangle with vertices of its own, unless two of its corners are one point.</summary>
     public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
     {
-        if (!(Vector3.Cross(b - a, c - a).Length() > DegenerateArea)) return;
+        if (Collapsed(a, b, c)) return;
         _indices.Add(Add(a, normal, color));
         _indices.Add(Add(b, normal, color));
         _indices.Add(Add(c, normal, color));
     }
+
+    static bool Collapsed(Vector3 a, Vector3 b, Vector3 c) => a == b || b == c || c == a;
 
     /// <summary>Copies the side into a new mesh.</summary>
     public Mesh Build(string name) =>

@@ -12,6 +12,17 @@ public sealed class MeshSlicerTests
     static readonly float TorusRingArea =
         RegularPolygonArea(TorusRings, TorusMajor + TorusMinor) - RegularPolygonArea(TorusRings, TorusMajor - TorusMinor);
 
+    /// <summary>The ring cut through its two rings of corners at y = 0.25, which lie 30° up the tube.</summary>
+    static readonly float TorusVertexRingArea =
+        RegularPolygonArea(TorusRings, TorusMajor + TorusMinor * MathF.Cos(MathF.PI / 6f)) -
+        RegularPolygonArea(TorusRings, TorusMajor - TorusMinor * MathF.Cos(MathF.PI / 6f));
+
+    /// <summary>A tube's cross-section, where the ring is cut across.</summary>
+    static readonly float TorusTubeArea = RegularPolygonArea(TorusSides, TorusMinor);
+
+    /// <summary>A slanting direction, along no edge or face of the ring near its outer rim.</summary>
+    static readonly Vector3 Slant = Vector3.Normalize(new Vector3(0.3f, 0.8f, 0.5f));
+
     public static readonly TheoryData<string> CutNames = new(Cuts().Keys);
 
     static Dictionary<string, Cut> Cuts() => new()
@@ -24,6 +35,20 @@ public sealed class MeshSlicerTests
         ["torus through its hole"] = new(Torus, Vector3.Zero, Vector3.UnitY, TorusRingArea, 2),
         ["torus across its ring"] = new(Torus, new Vector3(0.01f, 0f, 0f), -Vector3.UnitX, float.NaN, 2),
         ["two boxes at once"] = new(TwoBoxes, new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, 4f + 1f, 2),
+
+        ["L-prism through its step, which faces along the normal"] = new(LPrism, new Vector3(0f, 1f, 0f), Vector3.UnitY, 1f, 1),
+        ["L-prism through its step, which faces against the normal"] = new(LPrism, new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1f, 1),
+        ["L-prism through the inner wall of its notch"] = new(LPrism, new Vector3(1f, 0f, 0f), Vector3.UnitX, 1f, 1),
+        ["torus through a ring of its corners"] = new(Torus, new Vector3(0f, 0.25f, 0f), Vector3.UnitY, TorusVertexRingArea, 2),
+        ["torus along an edge of its hole, which it only touches there"] = new(Torus, TorusPoint(0, 6),
+            Vector3.Cross(TorusPoint(0, 7) - TorusPoint(0, 6), Vector3.UnitZ), float.NaN, 1),
+        ["torus touching its hole at one corner"] = new(Torus, TorusPoint(0, 6), new Vector3(1f, 0.2f, 0f), float.NaN, 2),
+        ["torus, nearly flat through its middle"] = new(Torus, new Vector3(0.1f, 0f, 0f), new Vector3(0.2f, 1f, 0f), float.NaN, 2),
+        ["torus, across the top with a nearly straight corner in its cap"] = new(Torus, new Vector3(2f, 0f, 0.3f), new Vector3(-1f, 0.5f, -0.5f), float.NaN, 1),
+        ["torus, just past a corner"] = new(Torus, new Vector3(2f, 0f, 0.3f), new Vector3(-1f, -0.5f, 0.2f), float.NaN, 1),
+        ["torus, a hair off the plane of its seam"] = new(Torus, new Vector3(2f, 0.35f, 0f), new Vector3(0f, 0.003f, 1f), 2f * TorusTubeArea, 2),
+        // A ten-thousandth of the ring's size: the slicer's tolerance for a corner on the plane.
+        ["torus, a seam corner right at the tolerance"] = new(Torus, TorusPoint(0, 0) + Slant * (1e-4f * 2f * (TorusMajor + TorusMinor)), Slant, float.NaN, 1),
     };
 
     [Theory]
@@ -55,7 +80,7 @@ public sealed class MeshSlicerTests
         if (!float.IsNaN(cut.CapArea)) Assert.Equal(cut.CapArea, upperCap.Area, 1e-3f * cut.CapArea);
     }
 
-    [Theory(Skip = "open fault: about 1 in 150 random cuts of the ring leaves an edge unmatched (a sliver cap triangle where vertices graze the plane, or an edge counted twice)")]
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
@@ -73,6 +98,9 @@ public sealed class MeshSlicerTests
             Assert.Null(OpenEdge(result.Positive!));
             Assert.Null(OpenEdge(result.Negative!));
             Assert.Equal(Volume(mesh), Volume(result.Positive!) + Volume(result.Negative!), 1e-3f * Volume(mesh));
+            var facing = Vector3.Normalize(normal);
+            Assert.True(CapFaces(result.Positive!, Cap, -facing).AllFacing, $"cut {i}: a cap triangle of the positive half faces inwards");
+            Assert.True(CapFaces(result.Negative!, Cap, facing).AllFacing, $"cut {i}: a cap triangle of the negative half faces inwards");
         }
     }
 
@@ -104,6 +132,7 @@ public sealed class MeshSlicerTests
         { "plane lying on the top face", new Vector3(0f, 1f, 0f), Vector3.UnitY },
         { "plane lying on the top face, flipped", new Vector3(0f, 1f, 0f), -Vector3.UnitY },
         { "plane touching an edge only", new Vector3(1f, 1f, 0f), new Vector3(1f, 1f, 0f) },
+        { "plane a hair inside a corner", new Vector3(1f - 1e-5f), Vector3.One },
         { "plane without a direction", Vector3.Zero, Vector3.Zero },
     };
 

@@ -39,27 +39,34 @@ internal static class SliceFixtures
         }
     });
 
-    /// <summary>A ring round the y axis, made of rings of quads; the tube's corners lie at y = 0 on its inner and outer rim.</summary>
+    /// <summary>
+    /// A ring round the y axis, made of rings of quads; the tube's corners lie at y = 0 on its inner
+    /// and outer rim. The last ring and side are worked out again rather than reused, so along
+    /// x > 0, z = 0 and along the outer rim the corners meet a rounding apart, as in meshes made
+    /// by hand.
+    /// </summary>
     public static Mesh Torus() => Build(b =>
     {
-        Vector3 At(int ring, int side)
-        {
-            var around = MathF.Tau * ring / TorusRings;
-            var tube = MathF.Tau * side / TorusSides;
-            var radius = TorusMajor + TorusMinor * MathF.Cos(tube);
-            return new Vector3(radius * MathF.Cos(around), TorusMinor * MathF.Sin(tube), radius * MathF.Sin(around));
-        }
         Vector3 Centre(int ring) => new(TorusMajor * MathF.Cos(MathF.Tau * ring / TorusRings), 0f, TorusMajor * MathF.Sin(MathF.Tau * ring / TorusRings));
 
         for (var r = 0; r < TorusRings; r++)
         for (var s = 0; s < TorusSides; s++)
         {
-            var a = At(r, s);
-            var c = At(r + 1, s + 1);
+            var a = TorusPoint(r, s);
+            var c = TorusPoint(r + 1, s + 1);
             var outward = (a + c) * 0.5f - (Centre(r) + Centre(r + 1)) * 0.5f;
-            Face(b, outward, a, At(r + 1, s), c, At(r, s + 1));
+            Face(b, outward, a, TorusPoint(r + 1, s), c, TorusPoint(r, s + 1));
         }
     });
+
+    /// <summary>Corner <paramref name="side"/> of the tube (0 on the outer rim, counting upwards) on ring <paramref name="ring"/> (0 towards +x, counting towards +z).</summary>
+    public static Vector3 TorusPoint(int ring, int side)
+    {
+        var around = MathF.Tau * ring / TorusRings;
+        var tube = MathF.Tau * side / TorusSides;
+        var radius = TorusMajor + TorusMinor * MathF.Cos(tube);
+        return new Vector3(radius * MathF.Cos(around), TorusMinor * MathF.Sin(tube), radius * MathF.Sin(around));
+    }
 
     /// <summary>Area of a regular polygon of <paramref name="sides"/> corners on a circle of <paramref name="radius"/>.</summary>
     public static float RegularPolygonArea(int sides, float radius) => 0.5f * sides * radius * radius * MathF.Sin(MathF.Tau / sides);
