@@ -43,9 +43,9 @@ public static class NinjaClips
             Spine = NinjaStances.Guard.Spine + new Vector3(-2f, 0f, 0f),
             RightArm = NinjaStances.Guard.RightArm with { Shoulder = NinjaStances.Guard.RightArm.Shoulder + new Vector3(-3f, 0f, 0f) },
         };
-        NinjaStances.Guard.Key(clip, 0f, 0f);
-        breathIn.Key(clip, IdleLength * 0.5f, 0f);
-        NinjaStances.Guard.Key(clip, IdleLength, 0f);
+        NinjaStances.Guard.Key(clip, 0f);
+        breathIn.Key(clip, IdleLength * 0.5f);
+        NinjaStances.Guard.Key(clip, IdleLength);
         return clip;
     }
 
@@ -55,7 +55,7 @@ public static class NinjaClips
         for (var i = 0; i <= RunKeys; i++)
         {
             var phase = (float)i / RunKeys;
-            NinjaStances.Running(phase).Key(clip, RunLength * phase, 0f);
+            NinjaStances.Running(phase).Key(clip, RunLength * phase);
         }
         return clip;
     }
@@ -71,7 +71,7 @@ public static class NinjaClips
             2 => NinjaStances.Thrust,
             _ => throw new ArgumentOutOfRangeException(nameof(variant), variant, "the ninja knows attacks 0, 1 and 2"),
         };
-        foreach (var (time, pose) in keys) pose.Key(clip, time, 0f);
+        foreach (var (time, pose) in keys) pose.Key(clip, time);
         clip.Event(WindUpTime, EnemyInformation.SlowMotionEventName);
         clip.Event(BlowTime, EnemyInformation.LoseEventName);
         return clip;
@@ -82,9 +82,9 @@ public static class NinjaClips
     {
         var clip = new AnimationClip("Ninja Crouch", CrouchLength, looping: true);
         var crouch = NinjaStances.Crouch;
-        crouch.Key(clip, 0f, 0f);
-        (crouch.Lower(0.015f) with { Spine = crouch.Spine + new Vector3(3f, 0f, 0f) }).Key(clip, CrouchLength * 0.5f, 0f);
-        crouch.Key(clip, CrouchLength, 0f);
+        crouch.Key(clip, 0f);
+        (crouch.Lower(0.015f) with { Spine = crouch.Spine + new Vector3(3f, 0f, 0f) }).Key(clip, CrouchLength * 0.5f);
+        crouch.Key(clip, CrouchLength);
         return clip;
     }
 
@@ -96,14 +96,14 @@ public static class NinjaClips
     public static AnimationClip Leap()
     {
         var clip = new AnimationClip("Ninja Leap", LeapLength);
-        NinjaStances.Crouch.Key(clip, 0f, 0f);
-        NinjaStances.CrouchDeep.Key(clip, 0.09f, 0f);
-        NinjaStances.Spring.Key(clip, TakeOffTime, 0f);
+        NinjaStances.Crouch.Key(clip, 0f);
+        NinjaStances.CrouchDeep.Key(clip, 0.09f);
+        NinjaStances.Spring.Key(clip, TakeOffTime);
         const int steps = 6;
         for (var i = 1; i <= steps; i++)
         {
             var pose = i == steps ? NinjaStances.Landing : NinjaStances.Flying(i / (float)steps);
-            pose.Key(clip, TakeOffTime + (LeapLength - TakeOffTime) * i / steps, 0f);
+            pose.Key(clip, TakeOffTime + (LeapLength - TakeOffTime) * i / steps);
         }
         return clip;
     }

@@ -26,10 +26,10 @@ internal sealed record NinjaPose
 
     public NinjaPose Lower(float by) => this with { Hips = Hips - new Vector3(0f, by, 0f) };
 
-    /// <summary>Keys every bone of the pose at <paramref name="time"/>, standing on a ground at <paramref name="ground"/> below the enemy's object.</summary>
-    public void Key(AnimationClip clip, float time, float ground)
+    /// <summary>Keys every bone of the pose at <paramref name="time"/>, standing on the ground of the enemy's object.</summary>
+    public void Key(AnimationClip clip, float time)
     {
-        clip.Move(S.Root, time, new Vector3(0f, ground, 0f));
+        clip.Move(S.Root, time, Vector3.Zero);
         clip.Move(S.Hips, time, Hips);
         clip.Rotate(S.Hips, time, HipsTurn);
         clip.Rotate(S.Spine, time, Spine);
