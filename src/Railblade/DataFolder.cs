@@ -1,6 +1,6 @@
 namespace Railblade;
 
-/// <summary>Where saved progress, analytics and the log go when no folder is given.</summary>
+/// <summary>Where saved progress and the log go when no folder is given.</summary>
 public static class DataFolder
 {
     public static string Default()
