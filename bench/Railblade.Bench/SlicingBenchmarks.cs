@@ -6,7 +6,6 @@ using Railblade.Content.Loading;
 using Railblade.Engine.Animation;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Hosting;
-using Railblade.Engine.Objects;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;

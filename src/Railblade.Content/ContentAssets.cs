@@ -50,7 +50,7 @@ public sealed class ContentAssets
     public IEnumerable<float> BuildSteps()
     {
         if (IsBuilt) yield break;
-        var sounds = new SoundBuild();
+        using var sounds = new SoundBuild();
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
         yield return GardenShare;

@@ -4,7 +4,7 @@ namespace Railblade.Content.Audio;
 /// Synthesises the sounds on worker threads while the loading screen runs. The loading steps wait
 /// for one clip each, so a load takes the same number of frames on any machine.
 /// </summary>
-public sealed class SoundBuild
+public sealed class SoundBuild : IDisposable
 {
     readonly SemaphoreSlim _clipsDone = new(0);
     readonly Task<GameSounds> _task;
@@ -19,4 +19,7 @@ public sealed class SoundBuild
     }
 
     public GameSounds Result => _task.GetAwaiter().GetResult();
+
+    /// <summary>Releases the clip counter once the workers are done, so that a build left early still ends cleanly.</summary>
+    public void Dispose() => _task.ContinueWith(_ => _clipsDone.Dispose(), TaskScheduler.Default);
 }

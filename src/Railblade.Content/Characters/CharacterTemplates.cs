@@ -1,7 +1,6 @@
 using Railblade.Content.Loading;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Slicing;
-using Railblade.Engine.Templates;
 
 namespace Railblade.Content.Characters;
 

@@ -1,5 +1,4 @@
 using Railblade.Engine;
-using Railblade.Engine.Rendering;
 using Railblade.Engine.Rendering.Skinning;
 using S = Railblade.Content.Characters.NinjaSkeleton;
 

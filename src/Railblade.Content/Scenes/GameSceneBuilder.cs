@@ -1,8 +1,6 @@
 using Railblade.Content.Loading;
 using Railblade.Content.Ui;
-using Railblade.Content.World;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
 
 namespace Railblade.Content.Scenes;

@@ -133,7 +133,7 @@ public sealed class GameHost
             Text: "PAUSED", FontSize: size.Y * 0.05f, Bold: true));
     }
 
-    void EndFrame()
+    static void EndFrame()
     {
         EngineModules.Run(FrameStage.EndOfFrame);
         Pointer.EndFrame();

@@ -1,7 +1,7 @@
 namespace Railblade.Engine.Input;
 
 /// <summary>
-/// Replaces the mouse: given the frame number, it sets the pointer of <paramref name="state"/>
+/// Replaces the mouse: given the frame number, it sets the pointer of the frame's <see cref="InputState"/>
 /// (scripted tests, replays, the autoplayer).
 /// </summary>
 public interface IInputSource

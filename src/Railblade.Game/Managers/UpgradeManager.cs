@@ -1,3 +1,4 @@
+using System.Text;
 using Railblade.Engine.Preferences;
 using Types;
 
@@ -10,8 +11,8 @@ namespace Managers;
 public static class UpgradeManager
 {
     const string LevelSuffix = "_level";
-    const string UniversalKeyFormat = "{0}";
-    const string PerWeaponKeyFormat = "{0}_{1}";
+    static readonly CompositeFormat UniversalKeyFormat = CompositeFormat.Parse("{0}");
+    static readonly CompositeFormat PerWeaponKeyFormat = CompositeFormat.Parse("{0}_{1}");
 
     public static int GetLevel(string key) => Prefs.GetInt(key + LevelSuffix, 0);
 

@@ -6,7 +6,7 @@ using Railblade.Engine.Tests.Support;
 
 namespace Railblade.Engine.Tests.Rendering;
 
-public sealed class TrailRendererTests : EngineTest
+public sealed class TrailRendererTests : EngineTest, IDisposable
 {
     static readonly Color Pale = new(200, 220, 255, 160);
 
@@ -27,6 +27,8 @@ public sealed class TrailRendererTests : EngineTest
         _trail = _blade.GameObject.AddComponent(new TrailRenderer { Base = bladeBase, Tip = tip, Color = Pale });
         _window = new GameHost(_platform);
     }
+
+    public void Dispose() => _platform.Dispose();
 
     /// <summary>Swings the blade about its base, a few degrees a frame.</summary>
     void Swing(int frames)

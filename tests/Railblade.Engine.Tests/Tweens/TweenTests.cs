@@ -164,5 +164,5 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(0.5f, group.Alpha);
     }
 
-    Transform NewOther() => new GameObject("Other").Transform;
+    static Transform NewOther() => new GameObject("Other").Transform;
 }

@@ -1,5 +1,4 @@
 using Railblade.Engine.Objects;
-using Railblade.Engine.Rendering;
 using Railblade.Engine.UI;
 
 namespace Railblade.Engine.Tests.UI;

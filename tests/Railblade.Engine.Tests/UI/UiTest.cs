@@ -9,7 +9,7 @@ using Railblade.Engine.UI;
 namespace Railblade.Engine.Tests.UI;
 
 /// <summary>A fresh engine on a fake window of a chosen size, with a pointer the test moves one frame at a time.</summary>
-public abstract class UiTest
+public abstract class UiTest : IDisposable
 {
     protected static readonly Vector2 Portrait = new(720, 1280);
 
@@ -21,6 +21,12 @@ public abstract class UiTest
     {
         EngineRuntime.Reset();
         Host = new GameHost(Platform, new GameHostOptions { Input = _pointer });
+    }
+
+    public void Dispose()
+    {
+        Platform.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     sealed class HandPointer : IInputSource

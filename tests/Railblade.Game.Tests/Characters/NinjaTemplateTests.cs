@@ -2,7 +2,6 @@ using Information;
 using Railblade.Content.Characters;
 using Railblade.Content.Loading;
 using Railblade.Engine.Animation;
-using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Timing;
 using Railblade.Game.Tests.Content;

@@ -199,7 +199,7 @@ public sealed class SwordSystemTests
         return (part, enemy);
     }
 
-    static Collider Box(string name, int layer, bool mesh)
+    static BoxCollider Box(string name, int layer, bool mesh)
     {
         var box = new GameObject(name) { Layer = layer };
         if (mesh) box.AddComponent(new MeshRenderer());

@@ -1,10 +1,6 @@
-using Information;
 using Kivo.Type;
 using Managers;
 using Railblade.Engine.Animation;
-using Railblade.Engine.Objects;
-using Railblade.Engine.Rendering;
-using Railblade.Engine.Scenes;
 using Railblade.Engine.Timing;
 using Types;
 

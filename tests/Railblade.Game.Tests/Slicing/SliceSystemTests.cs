@@ -14,7 +14,7 @@ public sealed class SliceSystemTests
 {
     readonly SliceWorld _world = new();
 
-    List<Rigidbody> Halves()
+    static List<Rigidbody> Halves()
     {
         var found = new List<Sliceable>();
         SceneManager.FindComponents(found);

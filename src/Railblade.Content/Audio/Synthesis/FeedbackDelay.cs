@@ -14,6 +14,7 @@ public sealed class FeedbackDelay : ISampleEffect
     /// <param name="seconds">Time between echoes.</param>
     /// <param name="feedback">How much of each echo comes back, in [0, 0.95].</param>
     /// <param name="toneCutoff">Echoes lose what is above this frequency.</param>
+    /// <param name="sampleRate">Samples per second of the sound it processes.</param>
     public FeedbackDelay(float seconds, float feedback, float toneCutoff, int sampleRate)
     {
         _line = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];

@@ -34,6 +34,7 @@ public sealed class Reverb : ISampleEffect
     /// <param name="size">Scales the room: 1 is a hall of a few metres, 1.5 a temple.</param>
     /// <param name="decay">Comb feedback in [0, 0.98]: the length of the tail.</param>
     /// <param name="damping">In [0, 0.99]: how fast the high frequencies die away.</param>
+    /// <param name="sampleRate">Samples per second of the sound it processes.</param>
     public Reverb(float size, float decay, float damping, int sampleRate)
     {
         var scale = size * sampleRate / 44_100f;

@@ -10,6 +10,7 @@ public sealed class StepSequencer
 
     /// <param name="beatsPerMinute">Tempo in quarter notes per minute.</param>
     /// <param name="stepsPerBeat">2 for eighth notes, 4 for sixteenths.</param>
+    /// <param name="sampleRate">Samples per second of the sound it times.</param>
     public StepSequencer(float beatsPerMinute, int stepsPerBeat, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerMinute);
