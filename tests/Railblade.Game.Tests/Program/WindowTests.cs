@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Railblade.Engine.Platform.Raylib;
 
 namespace Railblade.Game.Tests.Program;
 
@@ -16,23 +16,16 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene 'Game' loaded", run.Output);
 
-        var image = Raylib.LoadImage(shot);
-        try
+        var picture = PictureFile.Read(shot);
+        Assert.Equal(360, picture.Width);
+        Assert.Equal(640, picture.Height);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < picture.Height; y += 8)
+        for (var x = 0; x < picture.Width; x += 8)
         {
-            Assert.Equal(360, image.Width);
-            Assert.Equal(640, image.Height);
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += 8)
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((c.R, c.G, c.B));
-            }
-            Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
+            var c = picture[x, y];
+            colours.Add((c.R, c.G, c.B));
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
     }
 }
