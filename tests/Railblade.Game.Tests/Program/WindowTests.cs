@@ -15,6 +15,9 @@ public sealed class WindowTests
         var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene 'Game' loaded", run.Output);
+        // The drawing and sound libraries report into the log file: the terminal shows our lines only.
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("WARNING:", run.Output + run.Errors);
 
         var picture = PictureFile.Read(shot);
         Assert.Equal(360, picture.Width);
