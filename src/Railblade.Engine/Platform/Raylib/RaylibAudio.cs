@@ -26,9 +26,9 @@ public sealed class RaylibAudio : IAudioOutput
     public bool Open()
     {
         if (IsDeviceOpen) return true;
-        RaylibLog.Route();
         try
         {
+            RaylibLog.Route();
             Raylib.InitAudioDevice();
             IsDeviceOpen = Raylib.IsAudioDeviceReady();
         }
