@@ -31,7 +31,8 @@ internal static unsafe class AlsaLog
         {
             var where = function is null ? "" : new string(function) + ": ";
             var what = format is null ? "" : new string(format);
-            var why = error == 0 ? "" : $" ({Marshal.GetPInvokeErrorMessage(-error)})";
+            // ALSA passes a system error number, negated or not.
+            var why = error == 0 ? "" : $" ({Marshal.GetPInvokeErrorMessage(Math.Abs(error))})";
             Log.WriteToFile(LogLevel.Info, $"alsa: {where}{what}{why}");
         }
         catch (Exception)
