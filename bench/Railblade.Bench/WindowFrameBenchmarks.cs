@@ -16,9 +16,10 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _fight = new FightScene(new RaylibPlatform(720, 1280, "Railblade bench"));
+        var window = new RaylibPlatform(720, 1280, "Railblade bench");
         // Measure the work of a frame, not the wait for the next display refresh.
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        window.UncapFrameRate();
+        _fight = new FightScene(window);
     }
 
     [IterationSetup]

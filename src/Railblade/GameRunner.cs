@@ -77,7 +77,7 @@ public static class GameRunner
         tracer?.Attach();
         try
         {
-            if (!platform.IsHeadless) AudioDevice.Open();
+            if (!platform.IsHeadless) AudioDevice.Open(platform.Audio);
             GameScenes.Register(data);
             var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input });
             SceneManager.LoadScene(GameScenes.LoadingSceneIndex);

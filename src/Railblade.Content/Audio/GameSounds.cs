@@ -92,7 +92,7 @@ public sealed class GameSounds
             clipDone?.Invoke();
         });
         clock.Stop();
-        Log.Info($"audio: {clips.Length} sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms");
+        Log.WriteToFile(LogLevel.Info, $"audio: {clips.Length} sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms");
         return new GameSounds(clips, clock.Elapsed);
     }
 }

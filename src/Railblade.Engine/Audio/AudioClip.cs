@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Railblade.Engine.Platform;
 
 namespace Railblade.Engine.Audio;
 
@@ -64,7 +65,7 @@ public sealed class AudioClip
     public int WavSize => WavHeaderSize + _samples.Length * BytesPerSample;
 
     /// <summary>Device resources of this clip while a real audio device is open.</summary>
-    internal NativeClip? Native { get; set; }
+    internal IDeviceClip? Native { get; set; }
 
     /// <summary>The clip as a 16-bit PCM RIFF WAV file, as the drawing library's loaders read it.</summary>
     public byte[] ToWav()

@@ -1,20 +1,19 @@
-using Raylib_cs;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Platform;
 
 namespace Railblade.Engine.Audio;
 
 /// <summary>
-/// The sound output. Open tries the real device; where none can be opened (the usual case on
-/// servers and in tests) a silent backend keeps every source's state exactly as if it played.
+/// The sound output. Open tries a platform's device; where none can be opened (the usual case on
+/// servers and in tests) every source keeps its state exactly as if it played, silently.
 /// Until Open is called, sound is silent.
 /// </summary>
 public static class AudioDevice
 {
-    /// <summary>
-    /// Frames per half of a music stream's buffer: the stream is refilled once a frame, so a half
-    /// must outlast a slow frame (about 93 ms at 44.1 kHz) or the music stutters.
-    /// </summary>
-    const int StreamBufferFrames = 4096;
+    /// <summary>The line the player sees when there is no sound.</summary>
+    public const string SoundOffMessage = "sound is off: no audio device can be opened";
+
+    static IAudioOutput _output = SilentAudio.Instance;
 
     /// <summary>True between Open and Close, whether sound is heard or not.</summary>
     public static bool IsOpen { get; private set; }
@@ -22,28 +21,20 @@ public static class AudioDevice
     /// <summary>True when sound really goes to a device.</summary>
     public static bool IsReal { get; private set; }
 
-    /// <summary>Opens the device, or the silent backend when there is none; nothing happens while already open.</summary>
-    public static void Open()
+    /// <summary>Opens <paramref name="output"/>'s device, or stays silent when it has none; nothing happens while already open.</summary>
+    public static void Open(IAudioOutput output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         if (IsOpen) return;
         IsOpen = true;
         AudioSystem.EnsureRegistered();
-        try
-        {
-            Raylib.InitAudioDevice();
-            IsReal = Raylib.IsAudioDeviceReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            Log.Warning($"audio: the native library cannot be loaded ({e.Message})");
-            IsReal = false;
-        }
+        _output = output;
+        IsReal = output.Open();
         if (!IsReal)
         {
-            Log.Info("audio: no device can be opened, sound is silent");
+            Log.Info(SoundOffMessage);
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         AudioListener.Apply();
         Log.Info("audio: device opened");
     }
@@ -53,8 +44,12 @@ public static class AudioDevice
     {
         if (!IsOpen) return;
         AudioSystem.ReleaseNative();
-        if (IsReal) Raylib.CloseAudioDevice();
+        if (IsReal) _output.Close();
+        _output = SilentAudio.Instance;
         IsReal = false;
         IsOpen = false;
     }
+
+    /// <summary>The open device, silent when there is none.</summary>
+    internal static IAudioOutput Output => _output;
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Railblade.Engine.Audio;
 
 /// <summary>The ear of the game: one overall volume and a mute switch over every source.</summary>
@@ -36,7 +34,7 @@ public static class AudioListener
     /// <summary>Sends the overall volume to the real device, if one is open.</summary>
     internal static void Apply()
     {
-        if (AudioDevice.IsReal) Raylib.SetMasterVolume(Gain);
+        if (AudioDevice.IsReal) AudioDevice.Output.SetMasterGain(Gain);
     }
 
     internal static void Reset()

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Platform;
 
 namespace Railblade.Engine.Audio;
 
@@ -27,7 +28,7 @@ public sealed class AudioSource : Component
     double _position;
     long _startFrame;
     bool _registered;
-    MusicVoice? _music;
+    IDeviceStream? _music;
     OneShotVoice _voice;
 
     enum PlayState { Stopped, Playing, Paused }
@@ -121,12 +122,12 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The looping clip's stream on the real device, for checks against the device.</summary>
-    internal MusicVoice? Music => _music;
+    internal IDeviceStream? Music => _music;
 
     /// <summary>True when the audio device itself reports this source's clip as playing (always false without a device).</summary>
     public bool IsSoundingOnDevice =>
         AudioDevice.IsReal && _state == PlayState.Playing &&
-        (_music is not null ? (bool)Raylib_cs.Raylib.IsMusicStreamPlaying(_music.Handle) : _clip?.Native?.IsPlaying(_voice) == true);
+        (_music is not null ? _music.IsPlaying : _clip?.Native?.IsPlaying(_voice) == true);
 
     float EffectiveVolume => _mute ? 0f : _volume;
 
@@ -154,7 +155,7 @@ public sealed class AudioSource : Component
         }
         var scale = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f);
         var voice = default(OneShotVoice);
-        NativeClip.For(clip)?.TryPlay(EffectiveVolume * scale, _pitch, out voice);
+        DeviceClips.For(clip)?.TryPlay(EffectiveVolume * scale, _pitch, out voice);
         _oneShots.Add(new OneShot(clip, scale, Timing.Time.FrameCount, voice));
     }
 
@@ -208,7 +209,7 @@ public sealed class AudioSource : Component
                 {
                     _position %= length;
                     // Loop was switched on while the clip played on a voice, which cannot loop.
-                    if (_voice.Generation != 0) StartNative();
+                    if (_voice.IsClaimed) StartNative();
                 }
                 else
                 {
@@ -282,7 +283,7 @@ public sealed class AudioSource : Component
         var from = (float)_position;
         if (!_loop && from == 0f)
         {
-            NativeClip.For(_clip)?.TryPlay(EffectiveVolume, _pitch, out _voice);
+            DeviceClips.For(_clip)?.TryPlay(EffectiveVolume, _pitch, out _voice);
             return;
         }
         if (_music is not null && !ReferenceEquals(_music.Clip, _clip))
@@ -290,7 +291,7 @@ public sealed class AudioSource : Component
             _music.Unload();
             _music = null;
         }
-        _music ??= MusicVoice.Open(_clip);
+        _music ??= DeviceClips.For(_clip)?.OpenStream();
         _music?.Play(_loop, from, EffectiveVolume, _pitch);
     }
 

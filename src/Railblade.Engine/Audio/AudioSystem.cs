@@ -38,7 +38,7 @@ internal static class AudioSystem
     {
         for (var i = 0; i < Sources.Count; i++) Sources[i].Forget();
         Sources.Clear();
-        NativeClip.ReleaseAll();
+        DeviceClips.ReleaseAll();
         AudioListener.Reset();
     }
 
@@ -46,6 +46,6 @@ internal static class AudioSystem
     public static void ReleaseNative()
     {
         for (var i = 0; i < Sources.Count; i++) Sources[i].ReleaseNative();
-        NativeClip.ReleaseAll();
+        DeviceClips.ReleaseAll();
     }
 }

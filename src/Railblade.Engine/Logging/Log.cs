@@ -2,7 +2,10 @@ namespace Railblade.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine's log: every line goes to the console (warnings and errors to standard error) and to the log file.</summary>
+/// <summary>
+/// The engine's log: every line goes to the log file, and the engine's own lines to the console as
+/// well (warnings and errors to standard error).
+/// </summary>
 public static class Log
 {
     static readonly object Gate = new();
@@ -41,12 +44,17 @@ public static class Log
     /// <summary>Logs an error with its stack, naming where it happened.</summary>
     public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toConsole: true);
+
+    /// <summary>Writes a line to the log file only: for the details a library reports about itself.</summary>
+    public static void WriteToFile(LogLevel level, string message) => Write(level, message, toConsole: false);
+
+    static void Write(LogLevel level, string message, bool toConsole)
     {
         var tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
         lock (Gate)
         {
-            if (level >= ConsoleLevel)
+            if (toConsole && level >= ConsoleLevel)
             {
                 var console = level == LogLevel.Info ? Console.Out : Console.Error;
                 console.WriteLine($"[{tag}] {message}");

@@ -5,7 +5,7 @@ namespace Railblade.Engine.Platform;
 
 /// <summary>
 /// The platform for tests, replays and servers: no window, nothing drawn, a fixed frame time,
-/// and input that only a scripted source writes.
+/// input that only a scripted source writes, and silent sound that keeps every source's state.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
@@ -24,6 +24,7 @@ public sealed class HeadlessPlatform : IPlatform
     public bool CloseRequested => false;
     public float FrameTime => FixedFrameTime;
     public bool Hidden => false;
+    public IAudioOutput Audio => SilentAudio.Instance;
 
     /// <summary>Clears the keys; the pointer keeps whatever a scripted input source wrote.</summary>
     public void PollInput(InputState state) => state.ClearKeys();

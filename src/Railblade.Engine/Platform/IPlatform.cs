@@ -4,7 +4,8 @@ using Railblade.Engine.Rendering;
 namespace Railblade.Engine.Platform;
 
 /// <summary>
-/// The window, drawing and input device the engine runs on: a real window or a headless stand-in.
+/// The window, drawing, input and sound devices the engine runs on: a real window or a headless
+/// stand-in.
 /// </summary>
 public interface IPlatform : IDisposable
 {
@@ -33,4 +34,7 @@ public interface IPlatform : IDisposable
     void SaveScreenshot(string path);
 
     void ToggleFullscreen();
+
+    /// <summary>The sound device that goes with this platform; silent unless a platform has one.</summary>
+    IAudioOutput Audio => SilentAudio.Instance;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Tests.Support;
 using Raylib = Raylib_cs.Raylib;
 
@@ -22,7 +23,7 @@ public sealed class RealAudioDeviceTests : EngineTest
         if (sink is null) return;
 
         AudioSource? theme = null, effects = null;
-        AudioDevice.Open();
+        AudioDevice.Open(RaylibAudio.Instance);
         try
         {
             Assert.True(AudioDevice.IsReal);
@@ -39,7 +40,7 @@ public sealed class RealAudioDeviceTests : EngineTest
             theme.Play();
 
             RunFor(0.2);
-            var music = theme.Music!.Handle;
+            var music = Assert.IsType<RaylibStream>(theme.Music).Handle;
             Assert.True(Raylib.IsMusicStreamPlaying(music));
 
             effects!.PlayOneShot(blip);

@@ -1,6 +1,7 @@
 using Kivo.Event;
 using Managers;
 using Railblade.Engine.Audio;
+using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Tests.Audio;
 using Railblade.Game.Tests.Scenes;
 using Types;
@@ -14,7 +15,7 @@ public sealed class RealDeviceMusicTests
     {
         using var sink = PulseNullSink.TryStart();
         if (sink is null) return;
-        AudioDevice.Open();
+        AudioDevice.Open(RaylibAudio.Instance);
         try
         {
             Assert.True(AudioDevice.IsReal);

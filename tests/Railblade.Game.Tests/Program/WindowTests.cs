@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Railblade.Engine.Platform.Raylib;
 
 namespace Railblade.Game.Tests.Program;
 
@@ -15,24 +15,20 @@ public sealed class WindowTests
         var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene 'Game' loaded", run.Output);
+        // The drawing and sound libraries report into the log file: the terminal shows our lines only.
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("WARNING:", run.Output + run.Errors);
 
-        var image = Raylib.LoadImage(shot);
-        try
+        var picture = PictureFile.Read(shot);
+        Assert.Equal(360, picture.Width);
+        Assert.Equal(640, picture.Height);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < picture.Height; y += 8)
+        for (var x = 0; x < picture.Width; x += 8)
         {
-            Assert.Equal(360, image.Width);
-            Assert.Equal(640, image.Height);
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += 8)
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((c.R, c.G, c.B));
-            }
-            Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
+            var c = picture[x, y];
+            colours.Add((c.R, c.G, c.B));
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
     }
 }

@@ -51,7 +51,7 @@ public sealed class RaylibPlatform : IPlatform
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
@@ -81,6 +81,7 @@ public sealed class RaylibPlatform : IPlatform
     public bool CloseRequested => Raylib.WindowShouldClose();
     public float FrameTime => MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
     public bool Hidden => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+    public IAudioOutput Audio => RaylibAudio.Instance;
 
     /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
     public int UploadedMeshCount => _meshes.Count;
@@ -140,6 +141,9 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     public void ToggleFullscreen() => Raylib.ToggleFullscreen();
+
+    /// <summary>Draws every frame as soon as it is made instead of at the display's pace (for measuring).</summary>
+    public void UncapFrameRate() => Raylib.SetTargetFPS(0);
 
     /// <summary>Frees the GPU copy of a mesh that will not be drawn again; drawing it later uploads it anew.</summary>
     public void Unload(EngineMesh mesh) => _meshes.Unload(mesh);

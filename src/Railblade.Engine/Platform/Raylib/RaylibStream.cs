@@ -1,17 +1,19 @@
+using Railblade.Engine.Audio;
+
+namespace Railblade.Engine.Platform.Raylib;
+
 using Raylib_cs;
 
-namespace Railblade.Engine.Audio;
-
 /// <summary>
-/// A source's looping clip streamed on the real device: a stream loops without a gap, is refilled
-/// once a frame and reads the clip's WAV file in place. (A stream that does not loop is stopped
-/// as soon as its last samples are queued, cutting its end: clips that end play on a voice.)
+/// A clip streamed on raylib's device, reading the clip's WAV file in place. (A stream that does
+/// not loop is stopped as soon as its last samples are queued, cutting its end: clips that end
+/// play on a voice.)
 /// </summary>
-internal sealed class MusicVoice
+internal sealed class RaylibStream : IDeviceStream
 {
     Music _music;
 
-    MusicVoice(AudioClip clip, Music music)
+    public RaylibStream(AudioClip clip, Music music)
     {
         Clip = clip;
         _music = music;
@@ -22,14 +24,9 @@ internal sealed class MusicVoice
     /// <summary>The stream itself, for checks against the device.</summary>
     public Music Handle => _music;
 
-    bool Ready => AudioDevice.IsReal && Raylib.IsMusicValid(_music);
+    public bool IsPlaying => Ready && Raylib.IsMusicStreamPlaying(_music);
 
-    /// <summary>A stream over the clip, or null without a real device.</summary>
-    public static MusicVoice? Open(AudioClip clip)
-    {
-        var native = NativeClip.For(clip);
-        return native?.OpenMusic() is { } music ? new MusicVoice(clip, music) : null;
-    }
+    bool Ready => RaylibAudio.IsDeviceOpen && Raylib.IsMusicValid(_music);
 
     public void Play(bool loop, float from, float volume, float pitch)
     {
@@ -37,7 +34,7 @@ internal sealed class MusicVoice
         _music.Looping = loop;
         Raylib.StopMusicStream(_music);
         Raylib.SetMusicVolume(_music, volume);
-        Raylib.SetMusicPitch(_music, NativeClip.NativePitch(pitch));
+        Raylib.SetMusicPitch(_music, RaylibClip.NativePitch(pitch));
         Raylib.PlayMusicStream(_music);
         if (from > 0f) Raylib.SeekMusicStream(_music, from);
     }
@@ -57,11 +54,6 @@ internal sealed class MusicVoice
         if (Ready) Raylib.ResumeMusicStream(_music);
     }
 
-    public void Seek(float seconds)
-    {
-        if (Ready) Raylib.SeekMusicStream(_music, seconds);
-    }
-
     public void SetLoop(bool loop) => _music.Looping = loop;
 
     public void SetVolume(float volume)
@@ -71,10 +63,9 @@ internal sealed class MusicVoice
 
     public void SetPitch(float pitch)
     {
-        if (Ready) Raylib.SetMusicPitch(_music, NativeClip.NativePitch(pitch));
+        if (Ready) Raylib.SetMusicPitch(_music, RaylibClip.NativePitch(pitch));
     }
 
-    /// <summary>Refills the stream while it plays.</summary>
     public void Update()
     {
         if (Ready && Raylib.IsMusicStreamPlaying(_music)) Raylib.UpdateMusicStream(_music);

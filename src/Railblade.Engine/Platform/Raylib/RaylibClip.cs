@@ -1,19 +1,19 @@
 using System.Runtime.InteropServices;
+using Railblade.Engine.Audio;
+
+namespace Railblade.Engine.Platform.Raylib;
+
 using Raylib_cs;
 
-namespace Railblade.Engine.Audio;
-
 /// <summary>
-/// A clip's resources on the real device: its WAV file in unmanaged memory (music streams read it
-/// in place for as long as they live) and a small pool of overlapping voices, which play one-shots
-/// and clips that do not loop to their very last sample.
+/// A clip on raylib's device: its WAV file in unmanaged memory (streams read it in place for as
+/// long as they live) and up to <see cref="MaxVoices"/> sounds sharing one sample buffer.
 /// </summary>
-internal sealed unsafe class NativeClip
+internal sealed unsafe class RaylibClip : IDeviceClip
 {
     /// <summary>Overlapping one-shots of one clip beyond this take over the oldest voice.</summary>
     public const int MaxVoices = 8;
 
-    static readonly List<NativeClip> Loaded = new();
     static readonly byte[] WavFileType = ".wav\0"u8.ToArray();
 
     readonly AudioClip _clip;
@@ -25,39 +25,20 @@ internal sealed unsafe class NativeClip
     int _nextVoice;
     bool _soundTried;
 
-    NativeClip(AudioClip clip) => _clip = clip;
+    public RaylibClip(AudioClip clip) => _clip = clip;
 
-    /// <summary>The clip's resources, made on first use; null without a real device.</summary>
-    public static NativeClip? For(AudioClip clip)
+    public IDeviceStream? OpenStream()
     {
-        if (!AudioDevice.IsReal) return null;
-        if (clip.Native is { } native) return native;
-        native = new NativeClip(clip);
-        clip.Native = native;
-        Loaded.Add(native);
-        return native;
-    }
-
-    /// <summary>Frees every clip's device resources; music streams must have been unloaded first.</summary>
-    public static void ReleaseAll()
-    {
-        foreach (var native in Loaded) native.Release();
-        Loaded.Clear();
-    }
-
-    /// <summary>A new music stream over the clip, or null when the device refuses it.</summary>
-    public Music? OpenMusic()
-    {
+        if (!RaylibAudio.IsDeviceOpen) return null;
         EnsureWav();
         fixed (byte* type = WavFileType)
         {
             var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _wav, _wavSize);
-            if (Raylib.IsMusicValid(music)) return music;
+            if (Raylib.IsMusicValid(music)) return new RaylibStream(_clip, music);
         }
         return null;
     }
 
-    /// <summary>Starts the clip on a free voice (or takes over the oldest one); false when no voice can be made.</summary>
     public bool TryPlay(float volume, float pitch, out OneShotVoice voice)
     {
         voice = default;
@@ -73,7 +54,6 @@ internal sealed unsafe class NativeClip
         return true;
     }
 
-    /// <summary>Changes a voice while it still belongs to the one-shot that started it.</summary>
     public void Set(OneShotVoice voice, float volume, float pitch)
     {
         if (!Owns(voice)) return;
@@ -96,26 +76,36 @@ internal sealed unsafe class NativeClip
         if (Owns(voice)) Raylib.ResumeSound(_voices[voice.Slot]);
     }
 
-    /// <summary>True while the device still plays the voice for the one-shot that started it.</summary>
     public bool IsPlaying(OneShotVoice voice) => Owns(voice) && Raylib.IsSoundPlaying(_voices[voice.Slot]);
 
-    /// <summary>Voices of this clip the device is playing now.</summary>
     public int VoicesPlaying
     {
         get
         {
             var count = 0;
             for (var i = 0; i < _voiceCount; i++)
-                if (AudioDevice.IsReal && Raylib.IsSoundPlaying(_voices[i])) count++;
+                if (RaylibAudio.IsDeviceOpen && Raylib.IsSoundPlaying(_voices[i])) count++;
             return count;
         }
+    }
+
+    public void Release()
+    {
+        if (RaylibAudio.IsDeviceOpen)
+        {
+            for (var i = _voiceCount - 1; i >= 1; i--) Raylib.UnloadSoundAlias(_voices[i]);
+            if (_voiceCount > 0) Raylib.UnloadSound(_voices[0]);
+        }
+        _voiceCount = 0;
+        if (_wav is not null) NativeMemory.Free(_wav);
+        _wav = null;
     }
 
     /// <summary>The device's smallest useful pitch; the device ignores 0.</summary>
     public static float NativePitch(float pitch) => MathF.Max(pitch, 0.01f);
 
     bool Owns(OneShotVoice voice) =>
-        AudioDevice.IsReal && voice.Generation != 0 && voice.Slot < _voiceCount && _generations[voice.Slot] == voice.Generation;
+        RaylibAudio.IsDeviceOpen && voice.IsClaimed && voice.Slot < _voiceCount && _generations[voice.Slot] == voice.Generation;
 
     int FreeVoice()
     {
@@ -141,7 +131,7 @@ internal sealed unsafe class NativeClip
     bool EnsureSound()
     {
         if (_voiceCount > 0) return true;
-        if (_soundTried) return false;
+        if (_soundTried || !RaylibAudio.IsDeviceOpen) return false;
         _soundTried = true;
         EnsureWav();
         fixed (byte* type = WavFileType)
@@ -163,18 +153,5 @@ internal sealed unsafe class NativeClip
         _wavSize = _clip.WavSize;
         _wav = (byte*)NativeMemory.Alloc((nuint)_wavSize);
         _clip.WriteWav(new Span<byte>(_wav, _wavSize));
-    }
-
-    void Release()
-    {
-        if (AudioDevice.IsReal)
-        {
-            for (var i = _voiceCount - 1; i >= 1; i--) Raylib.UnloadSoundAlias(_voices[i]);
-            if (_voiceCount > 0) Raylib.UnloadSound(_voices[0]);
-        }
-        _voiceCount = 0;
-        if (_wav is not null) NativeMemory.Free(_wav);
-        _wav = null;
-        if (_clip.Native == this) _clip.Native = null;
     }
 }

@@ -1,0 +1,32 @@
+using Railblade.Engine.Platform;
+
+namespace Railblade.Engine.Audio;
+
+/// <summary>Keeps each clip's resources on the open device, made on first use and freed all at once.</summary>
+internal static class DeviceClips
+{
+    static readonly List<AudioClip> Loaded = new();
+
+    /// <summary>The clip's resources, made on first use; null without a real device.</summary>
+    public static IDeviceClip? For(AudioClip clip)
+    {
+        if (!AudioDevice.IsReal) return null;
+        if (clip.Native is { } native) return native;
+        native = AudioDevice.Output.Load(clip);
+        if (native is null) return null;
+        clip.Native = native;
+        Loaded.Add(clip);
+        return native;
+    }
+
+    /// <summary>Frees every clip's device resources; streams must have been unloaded first.</summary>
+    public static void ReleaseAll()
+    {
+        foreach (var clip in Loaded)
+        {
+            clip.Native?.Release();
+            clip.Native = null;
+        }
+        Loaded.Clear();
+    }
+}
