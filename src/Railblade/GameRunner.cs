@@ -21,14 +21,10 @@ public static class GameRunner
 
     public static int Play(RunSettings settings)
     {
-        try
+        using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
+        if (held is null)
         {
-            Directory.CreateDirectory(settings.DataDirectory);
-            Log.OpenFile(Path.Combine(settings.DataDirectory, LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"railblade: --data-dir {settings.DataDirectory}: cannot write there ({e.Message})");
+            Console.Error.WriteLine(refusal);
             return ExitCodes.BadInput;
         }
         try
@@ -38,6 +34,29 @@ public static class GameRunner
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>
+    /// Takes the data folder for this game and opens the log in it (the log comes second, so that a
+    /// refused game writes nothing there); null, with the line to print, when either cannot be done.
+    /// </summary>
+    static DataFolderLock? TakeDataFolder(string directory, out string refusal)
+    {
+        DataFolderLock? held = null;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            held = DataFolderLock.TryTake(directory);
+            refusal = DataFolderLock.HeldMessage(directory);
+            if (held is not null) Log.OpenFile(Path.Combine(directory, LogFileName));
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held?.Dispose();
+            refusal = $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
+            return null;
         }
     }
 
