@@ -1,3 +1,4 @@
+using Data;
 using Railblade.Content.Loading;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Slicing;
@@ -25,12 +26,12 @@ public static class CharacterTemplates
     public static void Register(LoadedData data)
     {
         var katana = BladeMeshes.Build("katana", SwordShape.Katana);
-        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.KatanaData.distance));
+        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.Get<KatanaData>().distance));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();
         var leaper = NinjaControllers.Leaper();
-        var ledge = data.EnemySettingsData.jumpHeight;
+        var ledge = data.Get<EnemySettingsData>().jumpHeight;
         AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, ledgeDrop: null));
         AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, ledgeDrop: ledge));
         AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, ledgeDrop: null));
@@ -38,6 +39,6 @@ public static class CharacterTemplates
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
         AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));
-        AssetRegistry.Register(data.PoolData.waveInformation, WaveTemplate.Create(data.PoolData.waveInformation));
+        AssetRegistry.Register(data.Get<PoolData>().waveInformation, WaveTemplate.Create(data.Get<PoolData>().waveInformation));
     }
 }

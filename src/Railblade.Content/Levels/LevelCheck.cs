@@ -18,17 +18,17 @@ public sealed class LevelCheck : IContentCheck
     public void Check(string contentDirectory, LoadedData? data, ContentFaults faults)
     {
         var levels = new Dictionary<string, LevelFile>(StringComparer.Ordinal);
-        foreach (var name in NamesOf(contentDirectory, data?.LevelListData, faults))
+        foreach (var name in NamesOf(contentDirectory, data?.Get<LevelListData>(), faults))
         {
             using var _ = faults.InFile(FileOf(name));
             var level = LevelFileReader.Read(Path.Combine(contentDirectory, LevelsFolder, name + ".json"), faults);
             if (level is not null) levels.Add(name, level);
         }
         if (data is null) return;
-        var played = data.LevelListData.Levels;
+        var played = data.Get<LevelListData>().Levels;
         for (var i = 0; i < played.Length; i++)
             if (levels.TryGetValue(played[i], out var level))
-                EnemyTypesHaveTemplates(played[i], i + 1, level, data.EnemyListData, faults);
+                EnemyTypesHaveTemplates(played[i], i + 1, level, data.Get<EnemyListData>(), faults);
         data.Levels = levels;
     }
 

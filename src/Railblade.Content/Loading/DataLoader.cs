@@ -41,29 +41,27 @@ public static class DataLoader
     static LoadedData? Read(string contentDirectory, ContentFaults faults)
     {
         var files = new DataFileReader(contentDirectory, faults);
-        var json = ContentJsonContext.Default;
-        var data = new LoadedData
-        {
-            SlowMotionData = files.Read(json.SlowMotionData),
-            ShurikenData = files.Read(json.ShurikenData),
-            KatanaData = files.Read(json.KatanaData),
-            PoolData = files.Read(json.PoolData),
-            AdsAnalyticsData = files.Read(json.AdsAnalyticsData),
-            PlayerData = files.Read(json.PlayerData),
-            AudioData = files.Read(json.AudioData),
-            DebriefData = files.Read(json.DebriefData),
-            VibrationData = files.Read(json.VibrationData),
-            VersionData = files.Read(json.VersionData),
-            UpgradesData = files.Read(json.UpgradesData),
-            InteractableObjectData = files.Read(json.InteractableObjectData),
-            LevelListData = files.Read(json.LevelListData),
-            EnemyListData = files.Read(json.EnemyListData),
-            EnemySettingsData = files.Read(json.EnemySettingsData),
-            SkyData = files.Read(json.SkyData),
-            WeaponsData = files.Read(json.WeaponsData),
-        };
-        var complete = files.AnyUnread ? null : data;
+        var assets = new Dictionary<Type, IContentChecked>();
+        foreach (var asset in DataAssets.All) assets.Add(asset.Type, asset.Read(files));
+        UnknownFiles(contentDirectory, faults);
+        var complete = files.AnyUnread ? null : new LoadedData(assets);
         foreach (var check in Checks) check.Check(contentDirectory, complete, faults);
         return complete;
+    }
+
+    /// <summary>Reports files of the data folder that no data asset reads, such as a misspelt file name, which would otherwise be ignored.</summary>
+    static void UnknownFiles(string contentDirectory, ContentFaults faults)
+    {
+        var folder = Path.Combine(contentDirectory, DataFolder);
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (DataAssets.Named(name) is not null) continue;
+            using var _ = faults.InFile(FileOf(name));
+            faults.Report("", $"is not a data asset of the game; they are {string.Join(", ", DataAssets.All.Select(a => a.Name))}");
+        }
     }
 }

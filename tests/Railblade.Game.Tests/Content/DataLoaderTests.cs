@@ -14,12 +14,12 @@ public sealed class DataLoaderTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
 
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
-        Assert.Equal(0.05f, data.SlowMotionData.katanaForce);
-        Assert.Equal(new Vector2(-30f, -10f), data.ShurikenData.randomAngleRange);
-        Assert.Equal([UpgradeType.Money, UpgradeType.Katana, UpgradeType.Shuriken], data.UpgradesData.upgrades.Select(u => u.type));
-        Assert.Equal(EnemyType.NinjaJump, data.EnemyListData.enemyPresets[0].enemyData[1].enemyType);
-        Assert.Equal(new Vector2(3f, 4f), data.SkyData.skyPresets[1].levelRange);
-        Assert.Equal(data.WeaponsData.weapons.Count - 1, data.DebriefData.weaponSprites.Count);
+        Assert.Equal(0.05f, data.Get<SlowMotionData>().katanaForce);
+        Assert.Equal(new Vector2(-30f, -10f), data.Get<ShurikenData>().randomAngleRange);
+        Assert.Equal([UpgradeType.Money, UpgradeType.Katana, UpgradeType.Shuriken], data.Get<UpgradesData>().upgrades.Select(u => u.type));
+        Assert.Equal(EnemyType.NinjaJump, data.Get<EnemyListData>().enemyPresets[0].enemyData[1].enemyType);
+        Assert.Equal(new Vector2(3f, 4f), data.Get<SkyData>().skyPresets[1].levelRange);
+        Assert.Equal(data.Get<WeaponsData>().weapons.Count - 1, data.Get<DebriefData>().weaponSprites.Count);
     }
 
     /// <summary>One damage of a shipped file each (find → replacement; no find deletes the file), and the one fault it must give.</summary>

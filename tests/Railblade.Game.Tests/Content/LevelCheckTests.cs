@@ -1,3 +1,4 @@
+using Data;
 using Kivo.Type;
 using Railblade.Content.Loading;
 
@@ -12,7 +13,7 @@ public sealed class LevelCheckTests
 
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
 
-        Assert.Equal(data.LevelListData.Levels.Order(), data.Levels.Keys.Order());
+        Assert.Equal(data.Get<LevelListData>().Levels.Order(), data.Levels.Keys.Order());
         Assert.All(data.Levels.Values, level => Assert.NotEmpty(level.pathPoints));
     }
 
