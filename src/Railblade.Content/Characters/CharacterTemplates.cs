@@ -7,8 +7,8 @@ using Railblade.Engine.Templates;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// Builds the character templates once and registers them by name: the player rig, the two
-/// enemy ninjas and the puff an enemy appears in. The meshes, clips and controllers are shared
+/// Builds the character templates once and registers them by name: the player rig, the enemy
+/// ninjas, the puff an enemy appears in and the wave that marks a cut. The meshes, clips and controllers are shared
 /// by every copy.
 /// </summary>
 public static class CharacterTemplates
@@ -19,6 +19,19 @@ public static class CharacterTemplates
     public const string NinjaCrimson = "NinjaCrimson";
     public const string NinjaJumpCrimson = "NinjaJumpCrimson";
     public const string EnemyPuff = "EnemyPuff";
+    public const string SliceWave = "SliceWave";
+
+    /// <summary>The enemy templates: their names, the colours they wear and whether they leap down from a ledge.</summary>
+    static readonly (string Name, NinjaLook Look, bool Leaps)[] Enemies =
+    [
+        (Ninja, NinjaLook.Indigo, false),
+        (NinjaJump, NinjaLook.Ash, true),
+        (NinjaCrimson, NinjaLook.Crimson, false),
+        (NinjaJumpCrimson, NinjaLook.Charcoal, true),
+    ];
+
+    /// <summary>The names <see cref="Register"/> gives the enemy templates.</summary>
+    public static IReadOnlyList<string> EnemyNames { get; } = Array.ConvertAll(Enemies, e => e.Name);
 
     /// <summary>The colour of the flesh a cut lays open.</summary>
     static readonly Railblade.Engine.Rendering.Color CutFace = new(196, 28, 36);
@@ -32,13 +45,11 @@ public static class CharacterTemplates
         var runner = NinjaControllers.Runner();
         var leaper = NinjaControllers.Leaper();
         var ledge = data.Get<EnemySettingsData>().jumpHeight;
-        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, ledgeDrop: null));
-        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, ledgeDrop: ledge));
-        AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, ledgeDrop: null));
-        AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, ledgeDrop: ledge));
+        foreach (var (name, look, leaps) in Enemies)
+            AssetRegistry.Register(name, NinjaTemplate.Create(name, NinjaBody.Build(look), sword, leaps ? leaper : runner, ledgeDrop: leaps ? ledge : null));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
         AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));
-        AssetRegistry.Register(data.Get<PoolData>().waveInformation, WaveTemplate.Create(data.Get<PoolData>().waveInformation));
+        AssetRegistry.Register(SliceWave, WaveTemplate.Create(SliceWave));
     }
 }

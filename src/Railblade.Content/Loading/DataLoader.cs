@@ -21,7 +21,7 @@ public static class DataLoader
     /// <summary>The data assets of the content folder; throws a <see cref="ContentException"/> listing every fault.</summary>
     public static LoadedData Load(string contentDirectory)
     {
-        var faults = new ContentFaults();
+        var faults = new ContentFaults(BuiltAssets.Instance);
         var data = Read(contentDirectory, faults);
         if (data is null || faults.Count > 0) throw new ContentException(faults.All);
         return data;
@@ -30,7 +30,7 @@ public static class DataLoader
     /// <summary>Every fault of the content folder, none when it is clean.</summary>
     public static IReadOnlyList<ContentFault> CheckAll(string contentDirectory)
     {
-        var faults = new ContentFaults();
+        var faults = new ContentFaults(BuiltAssets.Instance);
         Read(contentDirectory, faults);
         return faults.All;
     }

@@ -11,7 +11,11 @@ public sealed class ContentFaults
 {
     readonly List<ContentFault> _faults = [];
     readonly List<string> _fields = [];
+    readonly IAssetCatalogue? _assets;
     string _file = "";
+
+    /// <summary>Faults of files whose names are checked against <paramref name="assets"/>; without one, a name is only checked to be given.</summary>
+    public ContentFaults(IAssetCatalogue? assets = null) => _assets = assets;
 
     /// <summary>Every fault reported so far, in report order.</summary>
     public IReadOnlyList<ContentFault> All => _faults;
@@ -65,10 +69,28 @@ public sealed class ContentFaults
             Report(field, $"must be from {Text(minimum)} to {Text(maximum)} (is {Text(value)})");
     }
 
-    /// <summary>Reports an empty name where an asset (a template, clip, sprite or material) must be named.</summary>
-    public void Named(string field, string? name, string asset)
+    /// <summary>
+    /// Reports a name the content does not build, naming it and the names it does build. The
+    /// name may be left empty only while the content builds nothing of its kind (a feature still to come).
+    /// </summary>
+    public void Names(string field, string? name, AssetKind kind)
     {
-        if (string.IsNullOrWhiteSpace(name)) Report(field, $"must name {asset}");
+        var built = _assets?.NamesOf(kind);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            if (built is null || built.Count > 0) Report(field, $"must name {AssetKinds.One(kind)}");
+            return;
+        }
+        if (built is null || built.Contains(name)) return;
+        Report(field, built.Count == 0
+            ? $"names \"{name}\", but the content builds no {AssetKinds.Many(kind)} yet; leave it empty"
+            : $"names \"{name}\", which the content does not build; the {AssetKinds.Many(kind)} are {string.Join(", ", built)}");
+    }
+
+    /// <summary>Reports an empty name where something (a level) must be named.</summary>
+    public void Named(string field, string? name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(name)) Report(field, $"must name {what}");
     }
 
     public void NotEmpty<T>(string field, IReadOnlyCollection<T>? items, string entry)

@@ -57,9 +57,9 @@ public sealed class DebriefData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(blackWeapon), blackWeapon, "a sprite");
-            faults.Named(nameof(whiteWeapon), whiteWeapon, "a sprite");
-            faults.Named(nameof(colorWeapon), colorWeapon, "a sprite");
+            faults.Names(nameof(blackWeapon), blackWeapon, AssetKind.Picture);
+            faults.Names(nameof(whiteWeapon), whiteWeapon, AssetKind.Picture);
+            faults.Names(nameof(colorWeapon), colorWeapon, AssetKind.Picture);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class EnemyListData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(prefab), prefab, "an enemy template");
+            faults.Names(nameof(prefab), prefab, AssetKind.EnemyTemplate);
             faults.Defined(nameof(enemyType), enemyType);
         }
     }

@@ -23,7 +23,7 @@ public sealed class EnemySettingsData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.Named(nameof(showPrefab), showPrefab, "an effect template");
+        faults.Names(nameof(showPrefab), showPrefab, AssetKind.AppearEffect);
         faults.Above(nameof(runSpeed), runSpeed, 0f);
         faults.Above(nameof(runDistance), runDistance, 0f);
         faults.Above(nameof(attackDistance), attackDistance, 0f);

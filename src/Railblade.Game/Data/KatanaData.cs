@@ -31,7 +31,7 @@ public sealed class KatanaData : IContentChecked
     {
         faults.Above(nameof(distance), distance, 0f);
         faults.Above(nameof(moveSpeed), moveSpeed, 0f);
-        faults.Named(nameof(uiImage), uiImage, "an icon template");
+        faults.Names(nameof(uiImage), uiImage, AssetKind.CounterIcon);
         faults.Above(nameof(disappearanceSpeed), disappearanceSpeed, 0f);
     }
 }

@@ -32,12 +32,14 @@ public sealed class PlayerData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.Named(nameof(playerPrefab), playerPrefab, "the player template");
+        faults.Names(nameof(playerPrefab), playerPrefab, AssetKind.PlayerTemplate);
         faults.Above(nameof(playerWalkSpeed), playerWalkSpeed, 0f);
         faults.Above(nameof(playerJumpSpeed), playerJumpSpeed, 0f);
         faults.Above(nameof(playerRotationSpeed), playerRotationSpeed, 0f);
         faults.Above(nameof(playerRotationSpeedSlowMotion), playerRotationSpeedSlowMotion, 0f);
-        faults.Named(nameof(rewardLogPrefab), rewardLogPrefab, "a reward template");
-        faults.Named(nameof(rewardLogSprite), rewardLogSprite, "a sprite");
+        faults.Names(nameof(rewardLogPrefab), rewardLogPrefab, AssetKind.RewardTemplate);
+        faults.Names(nameof(rewardLogSprite), rewardLogSprite, AssetKind.Picture);
+        faults.Names(nameof(rewardMoneyPrefab), rewardMoneyPrefab, AssetKind.RewardTemplate);
+        faults.Names(nameof(rewardMoneySprite), rewardMoneySprite, AssetKind.Picture);
     }
 }

@@ -11,7 +11,7 @@ public sealed class PoolData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.Named(nameof(waveInformation), waveInformation, "a wave effect template");
+        faults.Names(nameof(waveInformation), waveInformation, AssetKind.WaveEffect);
         faults.AtLeast(nameof(wavePoolCount), wavePoolCount, 1);
     }
 }

@@ -20,11 +20,11 @@ public sealed class ShurikenData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.Named(nameof(shurikenPrefab), shurikenPrefab, "a shuriken template");
+        faults.Names(nameof(shurikenPrefab), shurikenPrefab, AssetKind.ShurikenTemplate);
         if (!(randomAngleRange.X <= randomAngleRange.Y))
             faults.Report(nameof(randomAngleRange), $"x must not exceed y (is {randomAngleRange.X} to {randomAngleRange.Y})");
         faults.AtLeast(nameof(shotCount), shotCount, 0);
-        faults.Named(nameof(uiImage), uiImage, "an icon template");
+        faults.Names(nameof(uiImage), uiImage, AssetKind.CounterIcon);
         faults.Above(nameof(disappearanceSpeed), disappearanceSpeed, 0f);
     }
 }

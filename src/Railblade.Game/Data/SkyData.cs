@@ -32,7 +32,7 @@ public sealed class SkyData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(skybox), skybox, "a sky material");
+            faults.Names(nameof(skybox), skybox, AssetKind.Sky);
             LevelRange.Check(faults, nameof(levelRange), levelRange);
         }
     }

@@ -27,7 +27,7 @@ public record struct LongSound : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(longSoundType), longSoundType);
-        faults.Named(nameof(audioClip), audioClip, "an audio clip");
+        faults.Names(nameof(audioClip), audioClip, AssetKind.Sound);
         faults.Within(nameof(volume), volume, 0f, 1f);
     }
 }

@@ -23,6 +23,6 @@ public record struct ShortSound : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(shortSoundType), shortSoundType);
-        faults.Named(nameof(audioClip), audioClip, "an audio clip");
+        faults.Names(nameof(audioClip), audioClip, AssetKind.Sound);
     }
 }

@@ -17,6 +17,6 @@ public record struct WeaponStruct : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.Named(nameof(prefab), prefab, "a katana model template");
+        faults.Names(nameof(prefab), prefab, AssetKind.KatanaModel);
     }
 }

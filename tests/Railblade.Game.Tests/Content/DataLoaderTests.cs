@@ -51,14 +51,14 @@ public sealed class DataLoaderTests
         { "UpgradesData", ",\n    { \"type\": \"Shuriken\", \"maxLevel\": 5, \"initialCost\": 120, \"additionalCost\": 80, \"initialValue\": 2, \"additionalValue\": 1 }", "", "data/UpgradesData.json", "upgrades", "has no entry for Shuriken" },
         { "AudioData", "\"shortSoundType\": \"Poof\"", "\"shortSoundType\": \"Slice\"", "data/AudioData.json", "shortSounds[4].shortSoundType", "repeats Slice of shortSounds[1]; only the first is used" },
         { "VibrationData", "{ \"type\": \"Medium\", \"duration\": 40 }", "", "data/VibrationData.json", "presets", "has no entry for Medium" },
-        { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"\"", "data/AudioData.json", "shortSounds[4].audioClip", "must name an audio clip" },
+        { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"\"", "data/AudioData.json", "shortSounds[4].audioClip", "must name a sound" },
         { "AdsAnalyticsData", "\"railblade-banner\"", "\"Enter the banner ad unit\"", "data/AdsAnalyticsData.json", "bannerAdUnitId", "still holds the placeholder text" },
         { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be at least 2 (is 1)" },
         // files that must agree
         { "EnemyListData", "\"x\": 4, \"y\": 5", "\"x\": 4, \"y\": 4", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 5 (LevelListData lists 5 levels)" },
-        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }", "", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
+        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"\" }", "", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class LevelCheckTests
     /// <summary>One damage of a level each (no find deletes the file), and the one fault it must give.</summary>
     public static TheoryData<string, string?, string, string, string, string> Damages => new()
     {
-        { "level03", null, "", "levels/level03.json", "", "file not found" },
+        { "level03", null, "", "data/LevelListData.json", "Levels[2]", "names \"level03\", which has no file levels/level03.json" },
         { LevelFixture.Name, LevelFixture.Path, "\"pathPoints\": [],", "levels/fixture.json", "pathPoints", "a level needs at least one path point" },
         { LevelFixture.Name, "\"type\": \"Fight\",", "\"type\": \"Fight\",,", "levels/fixture.json", "pathPoints[1].type", "is not valid JSON" },
         { LevelFixture.Name, "\"mesh\": \"sakura\"", "\"mesh\": \"sakrua\"", "levels/fixture.json", "props[1].mesh", "is not a scenery mesh (\"sakrua\"); the meshes are sakura, " },
@@ -90,7 +90,7 @@ public sealed class LevelCheckTests
         Assert.Equal(
             [
                 "levels/level01.json: pathPoints[1].type",
-                "levels/level04.json: file not found",
+                "data/LevelListData.json: Levels[3]",
                 "levels/fixture.json: props[0].mesh",
                 "levels/fixture.json: movingProps[0].speed",
             ],
