@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Kivo.Type;
 
@@ -6,7 +7,7 @@ namespace Railblade.Content.Levels;
 /// <summary>An achievement goal of a level.</summary>
 public sealed class LevelAchievement : IContentChecked
 {
-    public AchievementType achievementType = AchievementType.CollideInanimateTree;
+    [JsonRequired] public AchievementType achievementType = AchievementType.CollideInanimateTree;
 
     /// <summary>How many times it must happen.</summary>
     public int collideCount = 1;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 
 namespace Railblade.Content.Levels;
@@ -6,10 +7,10 @@ namespace Railblade.Content.Levels;
 public sealed class MovingProp : PropPlacement
 {
     /// <summary>World offset of the far end of the movement [x, y, z].</summary>
-    public float[] moveTo = [0f, 0f, 0f];
+    [JsonRequired] public float[] moveTo = [0f, 0f, 0f];
 
     /// <summary>One leg of the movement takes 1 / speed seconds.</summary>
-    public float speed = 1f;
+    [JsonRequired] public float speed = 1f;
 
     public override void Check(ContentFaults faults)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Railblade.Content.World;
 
@@ -7,10 +8,10 @@ namespace Railblade.Content.Levels;
 public class PropPlacement : IContentChecked
 {
     /// <summary>The name of a scenery mesh.</summary>
-    public string mesh = "";
+    [JsonRequired] public string mesh = "";
 
     /// <summary>Where the mesh's foot stands [x, y, z].</summary>
-    public float[] position = [0f, 0f, 0f];
+    [JsonRequired] public float[] position = [0f, 0f, 0f];
 
     /// <summary>Turn about the vertical, in degrees; a positive turn takes +Z towards +X.</summary>
     public float yaw;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Structs;
 
 namespace Data;
@@ -6,13 +7,13 @@ namespace Data;
 public sealed class AudioData : IContentChecked
 {
     /// <summary>The effect sounds; each type at most once.</summary>
-    public ShortSound[] shortSounds = [];
+    [JsonRequired] public ShortSound[] shortSounds = [];
 
     /// <summary>The music themes; each type at most once.</summary>
-    public LongSound[] longSounds = [];
+    [JsonRequired] public LongSound[] longSounds = [];
 
     /// <summary>Rate of fades and ramps, per second.</summary>
-    public float speed = 2f;
+    [JsonRequired] public float speed = 2f;
 
     public void Check(ContentFaults faults)
     {

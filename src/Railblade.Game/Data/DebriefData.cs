@@ -1,25 +1,26 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>Tuning of the end-of-level screen: the reward multiplier countdown, the slide-in and the katana-unlock picture.</summary>
 public sealed class DebriefData : IContentChecked
 {
     /// <summary>The multiplier before the countdown's first step; the offer shows one less and counts down to 2.</summary>
-    public int startMultiplyReward;
+    [JsonRequired] public int startMultiplyReward;
 
     /// <summary>Real seconds between countdown steps.</summary>
-    public float delayMultiplyChange;
+    [JsonRequired] public float delayMultiplyChange;
 
     /// <summary>Rate, per second, at which the katana picture fills.</summary>
-    public float speedFillWeapon;
+    [JsonRequired] public float speedFillWeapon;
 
     /// <summary>Seconds the header and footer take to slide in.</summary>
-    public float duration;
+    [JsonRequired] public float duration;
 
     /// <summary>Katana-unlock progress added per completed level; katana w unlocks at progress w.</summary>
-    public float addProgressCount;
+    [JsonRequired] public float addProgressCount;
 
     /// <summary>One picture per step of unlock progress: entry i shows the katana that progress i + 1 unlocks.</summary>
-    public List<WeaponSpritesStruct> weaponSprites = [];
+    [JsonRequired] public List<WeaponSpritesStruct> weaponSprites = [];
 
     public void Check(ContentFaults faults)
     {
@@ -39,13 +40,13 @@ public sealed class DebriefData : IContentChecked
         public string name;
 
         /// <summary>Names the black layer's sprite, which the content registry resolves.</summary>
-        public string blackWeapon;
+        [JsonRequired] public string blackWeapon;
 
         /// <summary>Names the white layer's sprite, which the content registry resolves.</summary>
-        public string whiteWeapon;
+        [JsonRequired] public string whiteWeapon;
 
         /// <summary>Names the colour layer's sprite (filled as progress grows), which the content registry resolves.</summary>
-        public string colorWeapon;
+        [JsonRequired] public string colorWeapon;
 
         public WeaponSpritesStruct()
         {

@@ -1,22 +1,23 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>How enemies appear, run at the player and start their attacks.</summary>
 public sealed class EnemySettingsData : IContentChecked
 {
     /// <summary>Names the puff effect's template made where a hidden enemy appears; the content registry resolves it.</summary>
-    public string showPrefab = "";
+    [JsonRequired] public string showPrefab = "";
 
     /// <summary>Running speed, units per second.</summary>
-    public float runSpeed;
+    [JsonRequired] public float runSpeed;
 
     /// <summary>An enemy reacts only while the player is within this distance.</summary>
-    public float runDistance;
+    [JsonRequired] public float runDistance;
 
     /// <summary>Within this distance the attack starts.</summary>
-    public float attackDistance;
+    [JsonRequired] public float attackDistance;
 
     /// <summary>Extra spawn height of jumping enemies.</summary>
-    public float jumpHeight;
+    [JsonRequired] public float jumpHeight;
 
     /// <summary>Not read.</summary>
     public int layerMask;

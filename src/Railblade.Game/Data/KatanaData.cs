@@ -1,16 +1,17 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>Tuning of the katana that follows the finger, and of the swing icons.</summary>
 public sealed class KatanaData : IContentChecked
 {
     /// <summary>How far in front of the camera, along the finger's screen ray, the blade's target lies (world units).</summary>
-    public float distance = 1.5f;
+    [JsonRequired] public float distance = 1.5f;
 
     /// <summary>Not read by any behaviour.</summary>
     public float speedDivisor = 10f;
 
     /// <summary>Degrees of pitch and yaw per world unit of the pivot's offset.</summary>
-    public int angleMultiply = 75;
+    [JsonRequired] public int angleMultiply = 75;
 
     /// <summary>Not read by any behaviour.</summary>
     public Vector2 xClamp;
@@ -19,13 +20,13 @@ public sealed class KatanaData : IContentChecked
     public Vector2 yClamp;
 
     /// <summary>Rate, per real second, at which the pivot closes on the pointer.</summary>
-    public float moveSpeed = 50f;
+    [JsonRequired] public float moveSpeed = 50f;
 
     /// <summary>Names the template of one swing icon, which the content registry resolves.</summary>
-    public string uiImage = "";
+    [JsonRequired] public string uiImage = "";
 
     /// <summary>Fade rate of a used swing icon, alpha per second.</summary>
-    public float disappearanceSpeed = 5f;
+    [JsonRequired] public float disappearanceSpeed = 5f;
 
     public void Check(ContentFaults faults)
     {

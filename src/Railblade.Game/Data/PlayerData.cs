@@ -1,28 +1,29 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>The player's template and how fast the player runs, jumps and turns.</summary>
 public sealed class PlayerData : IContentChecked
 {
     /// <summary>Names the player's template, which the content registry resolves.</summary>
-    public string playerPrefab = "";
+    [JsonRequired] public string playerPrefab = "";
 
     /// <summary>Speed on run and fight legs, units per second.</summary>
-    public float playerWalkSpeed;
+    [JsonRequired] public float playerWalkSpeed;
 
     /// <summary>Jump legs move at 1.5 × this speed, units per second.</summary>
-    public float playerJumpSpeed;
+    [JsonRequired] public float playerJumpSpeed;
 
     /// <summary>Turning rate (interpolation factor per second of game time) outside slow motion.</summary>
-    public float playerRotationSpeed;
+    [JsonRequired] public float playerRotationSpeed;
 
     /// <summary>Turning rate while slow motion is on; game time then runs slowly, so it is larger.</summary>
-    public float playerRotationSpeedSlowMotion;
+    [JsonRequired] public float playerRotationSpeedSlowMotion;
 
     /// <summary>Names the reward-log template, which the content registry resolves.</summary>
-    public string rewardLogPrefab = "";
+    [JsonRequired] public string rewardLogPrefab = "";
 
     /// <summary>Names the reward-log sprite, which the content registry resolves.</summary>
-    public string rewardLogSprite = "";
+    [JsonRequired] public string rewardLogSprite = "";
 
     /// <summary>Names the reward-coin template; not read.</summary>
     public string rewardMoneyPrefab = "";

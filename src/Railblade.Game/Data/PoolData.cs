@@ -1,13 +1,14 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>The pool of wave effects that mark each cut.</summary>
 public sealed class PoolData : IContentChecked
 {
     /// <summary>Names the wave effect's template, which the content registry resolves.</summary>
-    public string waveInformation = "";
+    [JsonRequired] public string waveInformation = "";
 
     /// <summary>Number of waves made at start and reused in turn.</summary>
-    public int wavePoolCount;
+    [JsonRequired] public int wavePoolCount;
 
     public void Check(ContentFaults faults)
     {

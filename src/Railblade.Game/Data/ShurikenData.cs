@@ -1,22 +1,23 @@
+using System.Text.Json.Serialization;
 namespace Data;
 
 /// <summary>Tuning of shuriken throwing and of the throw icons.</summary>
 public sealed class ShurikenData : IContentChecked
 {
     /// <summary>Names the thrown shuriken's template, which the content registry resolves.</summary>
-    public string shurikenPrefab = "";
+    [JsonRequired] public string shurikenPrefab = "";
 
     /// <summary>Bounds (x to y, degrees) of the random roll given to each throw.</summary>
-    public Vector2 randomAngleRange = new(-30f, -10f);
+    [JsonRequired] public Vector2 randomAngleRange = new(-30f, -10f);
 
     /// <summary>Not read: the throw budget comes from the upgrades.</summary>
     public int shotCount;
 
     /// <summary>Names the template of one throw icon, which the content registry resolves.</summary>
-    public string uiImage = "";
+    [JsonRequired] public string uiImage = "";
 
     /// <summary>Fade rate of a used throw icon, alpha per second.</summary>
-    public float disappearanceSpeed = 30f;
+    [JsonRequired] public float disappearanceSpeed = 30f;
 
     public void Check(ContentFaults faults)
     {

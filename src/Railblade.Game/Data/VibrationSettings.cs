@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Types;
 
 namespace Data;
@@ -5,10 +6,10 @@ namespace Data;
 /// <summary>One haptic preset: the pattern and how long it vibrates.</summary>
 public record struct VibrationSettings : IContentChecked
 {
-    public VibrationType type;
+    [JsonRequired] public VibrationType type;
 
     /// <summary>Length of the vibration in milliseconds.</summary>
-    public int duration;
+    [JsonRequired] public int duration;
 
     public readonly void Check(ContentFaults faults)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -9,13 +10,13 @@ public record struct LongSound : IContentChecked
     /// <summary>Label for the designer; not read.</summary>
     public string name;
 
-    public LongSoundType longSoundType;
+    [JsonRequired] public LongSoundType longSoundType;
 
     /// <summary>Names the audio clip, which the content registry resolves.</summary>
-    public string audioClip;
+    [JsonRequired] public string audioClip;
 
     /// <summary>The source's volume when it is created, 0 to 1.</summary>
-    public float volume;
+    [JsonRequired] public float volume;
 
     public LongSound()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -10,22 +11,22 @@ namespace Structs;
 public record struct UpgradeStruct : IContentChecked
 {
     /// <summary>Which upgrade the row describes.</summary>
-    public UpgradeType type;
+    [JsonRequired] public UpgradeType type;
 
     /// <summary>Number of levels shown; the saved level never passes maxLevel − 1.</summary>
-    public int maxLevel;
+    [JsonRequired] public int maxLevel;
 
     /// <summary>Price of the first purchase (saved level 0).</summary>
-    public int initialCost;
+    [JsonRequired] public int initialCost;
 
     /// <summary>Price increase per saved level.</summary>
-    public int additionalCost;
+    [JsonRequired] public int additionalCost;
 
     /// <summary>The upgraded quantity at saved level 0.</summary>
-    public int initialValue;
+    [JsonRequired] public int initialValue;
 
     /// <summary>Increase of the quantity per saved level.</summary>
-    public int additionalValue;
+    [JsonRequired] public int additionalValue;
 
     /// <summary>Price of the purchase at saved level <paramref name="level"/>.</summary>
     public readonly int CostAt(int level) => initialCost + level * additionalCost;

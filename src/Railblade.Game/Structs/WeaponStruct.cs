@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -7,10 +8,10 @@ namespace Structs;
 public record struct WeaponStruct : IContentChecked
 {
     /// <summary>The model's look family; no behaviour reads it.</summary>
-    public WeaponType type;
+    [JsonRequired] public WeaponType type;
 
     /// <summary>Names the katana model's template, which the content registry resolves.</summary>
-    public string prefab;
+    [JsonRequired] public string prefab;
 
     public WeaponStruct() => prefab = "";
 
