@@ -6,6 +6,9 @@ namespace Railblade.Content.Levels;
 /// <summary>A decoration that glides to its position plus <see cref="moveTo"/> and back, for ever.</summary>
 public sealed class MovingProp : PropPlacement
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange LegsPerSecond = TuningRange.Above(0f, 100f);
+
     /// <summary>World offset of the far end of the movement [x, y, z].</summary>
     [JsonRequired] public float[] moveTo = [0f, 0f, 0f];
 
@@ -16,6 +19,6 @@ public sealed class MovingProp : PropPlacement
     {
         base.Check(faults);
         Vectors.Check(faults, nameof(moveTo), moveTo);
-        faults.Above(nameof(speed), speed, 0f);
+        faults.InRange(nameof(speed), speed, LegsPerSecond);
     }
 }

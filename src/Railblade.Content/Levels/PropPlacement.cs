@@ -7,6 +7,9 @@ namespace Railblade.Content.Levels;
 /// <summary>A scenery mesh placed in a level: which one, where, turned how far and how large.</summary>
 public class PropPlacement : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange Scale = TuningRange.Above(0f, 100f);
+
     /// <summary>The name of a scenery mesh.</summary>
     [JsonRequired] public string mesh = "";
 
@@ -23,6 +26,6 @@ public class PropPlacement : IContentChecked
         if (!SceneryMeshes.Has(mesh))
             faults.Report(nameof(mesh), $"is not a scenery mesh (\"{mesh}\"); the meshes are {string.Join(", ", SceneryMeshes.Names)}");
         Vectors.Check(faults, nameof(position), position);
-        faults.Above(nameof(scale), scale, 0f);
+        faults.InRange(nameof(scale), scale, Scale);
     }
 }

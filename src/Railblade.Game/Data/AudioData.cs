@@ -6,6 +6,9 @@ namespace Data;
 /// <summary>The effect sounds, the music themes and the rate of fades and ramps.</summary>
 public sealed class AudioData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 100f);
+
     /// <summary>The effect sounds; each type at most once.</summary>
     [JsonRequired] public ShortSound[] shortSounds = [];
 
@@ -21,6 +24,6 @@ public sealed class AudioData : IContentChecked
         faults.OncePerType(nameof(shortSounds), shortSounds, s => s.shortSoundType, nameof(ShortSound.shortSoundType), everyType: false);
         faults.Each(nameof(longSounds), longSounds);
         faults.OncePerType(nameof(longSounds), longSounds, s => s.longSoundType, nameof(LongSound.longSoundType), everyType: false);
-        faults.Above(nameof(speed), speed, 0f);
+        faults.InRange(nameof(speed), speed, RatePerSecond);
     }
 }

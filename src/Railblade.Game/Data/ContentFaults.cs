@@ -41,6 +41,17 @@ public sealed class ContentFaults
     /// <summary>Reports a fault of the field (relative to the open scopes; empty for the scoped field itself).</summary>
     public void Report(string field, string reason) => _faults.Add(new ContentFault(_file, PathOf(field), reason));
 
+    /// <summary>Reports a tuning value outside its range, naming the range.</summary>
+    public void InRange(string field, float value, TuningRange range)
+    {
+        if (!range.Holds(value)) Report(field, $"must be {range} (is {Text(value)})");
+    }
+
+    public void InRange(string field, int value, TuningRange range)
+    {
+        if (!range.Holds(value)) Report(field, $"must be {range} (is {value.ToString(CultureInfo.InvariantCulture)})");
+    }
+
     public void AtLeast(string field, int value, int minimum)
     {
         if (value < minimum) Report(field, $"must be at least {minimum} (is {value})");

@@ -4,6 +4,12 @@ namespace Data;
 /// <summary>Tuning of the end-of-level screen: the reward multiplier countdown, the slide-in and the katana-unlock picture.</summary>
 public sealed class DebriefData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange StartMultiplier = TuningRange.From(2f, 100f);
+    static readonly TuningRange RealSeconds = TuningRange.Above(0f, 10f);
+    static readonly TuningRange FillRate = TuningRange.Above(0f, 100f);
+    static readonly TuningRange ProgressPerLevel = TuningRange.Above(0f, 10f);
+
     /// <summary>The multiplier before the countdown's first step; the offer shows one less and counts down to 2.</summary>
     [JsonRequired] public int startMultiplyReward;
 
@@ -25,11 +31,11 @@ public sealed class DebriefData : IContentChecked
     public void Check(ContentFaults faults)
     {
         // A start of 2 offers ×1 at once; lower starts would offer ×0 for a watched ad.
-        faults.AtLeast(nameof(startMultiplyReward), startMultiplyReward, 2);
-        faults.Above(nameof(delayMultiplyChange), delayMultiplyChange, 0f);
-        faults.Above(nameof(speedFillWeapon), speedFillWeapon, 0f);
-        faults.Above(nameof(duration), duration, 0f);
-        faults.Above(nameof(addProgressCount), addProgressCount, 0f);
+        faults.InRange(nameof(startMultiplyReward), startMultiplyReward, StartMultiplier);
+        faults.InRange(nameof(delayMultiplyChange), delayMultiplyChange, RealSeconds);
+        faults.InRange(nameof(speedFillWeapon), speedFillWeapon, FillRate);
+        faults.InRange(nameof(duration), duration, RealSeconds);
+        faults.InRange(nameof(addProgressCount), addProgressCount, ProgressPerLevel);
         faults.Each(nameof(weaponSprites), weaponSprites);
     }
 

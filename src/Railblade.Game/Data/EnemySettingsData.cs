@@ -4,6 +4,11 @@ namespace Data;
 /// <summary>How enemies appear, run at the player and start their attacks.</summary>
 public sealed class EnemySettingsData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange UnitsPerSecond = TuningRange.Above(0f, 100f);
+    static readonly TuningRange Distance = TuningRange.Above(0f, 1000f);
+    static readonly TuningRange Height = TuningRange.From(0f, 100f);
+
     /// <summary>Names the puff effect's template made where a hidden enemy appears; the content registry resolves it.</summary>
     [JsonRequired] public string showPrefab = "";
 
@@ -25,9 +30,9 @@ public sealed class EnemySettingsData : IContentChecked
     public void Check(ContentFaults faults)
     {
         faults.Names(nameof(showPrefab), showPrefab, AssetKind.AppearEffect);
-        faults.Above(nameof(runSpeed), runSpeed, 0f);
-        faults.Above(nameof(runDistance), runDistance, 0f);
-        faults.Above(nameof(attackDistance), attackDistance, 0f);
-        faults.AtLeast(nameof(jumpHeight), jumpHeight, 0f);
+        faults.InRange(nameof(runSpeed), runSpeed, UnitsPerSecond);
+        faults.InRange(nameof(runDistance), runDistance, Distance);
+        faults.InRange(nameof(attackDistance), attackDistance, Distance);
+        faults.InRange(nameof(jumpHeight), jumpHeight, Height);
     }
 }

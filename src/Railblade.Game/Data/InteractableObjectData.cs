@@ -4,8 +4,11 @@ namespace Data;
 /// <summary>Tuning shared by the exploding props.</summary>
 public sealed class InteractableObjectData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange ScaleFactor = TuningRange.Above(0f, 10f);
+
     /// <summary>Every released piece's local scale is multiplied by it.</summary>
     [JsonRequired] public float scaleMultiplier;
 
-    public void Check(ContentFaults faults) => faults.Above(nameof(scaleMultiplier), scaleMultiplier, 0f);
+    public void Check(ContentFaults faults) => faults.InRange(nameof(scaleMultiplier), scaleMultiplier, ScaleFactor);
 }

@@ -4,6 +4,11 @@ namespace Data;
 /// <summary>Tuning of the katana that follows the finger, and of the swing icons.</summary>
 public sealed class KatanaData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange ReachInFront = TuningRange.Above(0f, 20f);
+    static readonly TuningRange DegreesPerUnit = TuningRange.From(0f, 1000f);
+    static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 1000f);
+
     /// <summary>How far in front of the camera, along the finger's screen ray, the blade's target lies (world units).</summary>
     [JsonRequired] public float distance = 1.5f;
 
@@ -30,9 +35,10 @@ public sealed class KatanaData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.Above(nameof(distance), distance, 0f);
-        faults.Above(nameof(moveSpeed), moveSpeed, 0f);
+        faults.InRange(nameof(distance), distance, ReachInFront);
+        faults.InRange(nameof(angleMultiply), angleMultiply, DegreesPerUnit);
+        faults.InRange(nameof(moveSpeed), moveSpeed, RatePerSecond);
         faults.Names(nameof(uiImage), uiImage, AssetKind.CounterIcon);
-        faults.Above(nameof(disappearanceSpeed), disappearanceSpeed, 0f);
+        faults.InRange(nameof(disappearanceSpeed), disappearanceSpeed, RatePerSecond);
     }
 }

@@ -4,6 +4,10 @@ namespace Data;
 /// <summary>The player's template and how fast the player runs, jumps and turns.</summary>
 public sealed class PlayerData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange UnitsPerSecond = TuningRange.Above(0f, 100f);
+    static readonly TuningRange TurnRate = TuningRange.Above(0f, 1000f);
+
     /// <summary>Names the player's template, which the content registry resolves.</summary>
     [JsonRequired] public string playerPrefab = "";
 
@@ -34,10 +38,10 @@ public sealed class PlayerData : IContentChecked
     public void Check(ContentFaults faults)
     {
         faults.Names(nameof(playerPrefab), playerPrefab, AssetKind.PlayerTemplate);
-        faults.Above(nameof(playerWalkSpeed), playerWalkSpeed, 0f);
-        faults.Above(nameof(playerJumpSpeed), playerJumpSpeed, 0f);
-        faults.Above(nameof(playerRotationSpeed), playerRotationSpeed, 0f);
-        faults.Above(nameof(playerRotationSpeedSlowMotion), playerRotationSpeedSlowMotion, 0f);
+        faults.InRange(nameof(playerWalkSpeed), playerWalkSpeed, UnitsPerSecond);
+        faults.InRange(nameof(playerJumpSpeed), playerJumpSpeed, UnitsPerSecond);
+        faults.InRange(nameof(playerRotationSpeed), playerRotationSpeed, TurnRate);
+        faults.InRange(nameof(playerRotationSpeedSlowMotion), playerRotationSpeedSlowMotion, TurnRate);
         faults.Names(nameof(rewardLogPrefab), rewardLogPrefab, AssetKind.RewardTemplate);
         faults.Names(nameof(rewardLogSprite), rewardLogSprite, AssetKind.Picture);
         faults.Names(nameof(rewardMoneyPrefab), rewardMoneyPrefab, AssetKind.RewardTemplate);

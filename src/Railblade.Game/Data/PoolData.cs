@@ -4,6 +4,9 @@ namespace Data;
 /// <summary>The pool of wave effects that mark each cut.</summary>
 public sealed class PoolData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange PoolSize = TuningRange.From(1f, 256f);
+
     /// <summary>Names the wave effect's template, which the content registry resolves.</summary>
     [JsonRequired] public string waveInformation = "";
 
@@ -13,6 +16,6 @@ public sealed class PoolData : IContentChecked
     public void Check(ContentFaults faults)
     {
         faults.Names(nameof(waveInformation), waveInformation, AssetKind.WaveEffect);
-        faults.AtLeast(nameof(wavePoolCount), wavePoolCount, 1);
+        faults.InRange(nameof(wavePoolCount), wavePoolCount, PoolSize);
     }
 }

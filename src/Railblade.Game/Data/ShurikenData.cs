@@ -4,6 +4,11 @@ namespace Data;
 /// <summary>Tuning of shuriken throwing and of the throw icons.</summary>
 public sealed class ShurikenData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange RollDegrees = TuningRange.From(-180f, 180f);
+    static readonly TuningRange Throws = TuningRange.From(0f, 1000f);
+    static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 1000f);
+
     /// <summary>Names the thrown shuriken's template, which the content registry resolves.</summary>
     [JsonRequired] public string shurikenPrefab = "";
 
@@ -22,10 +27,12 @@ public sealed class ShurikenData : IContentChecked
     public void Check(ContentFaults faults)
     {
         faults.Names(nameof(shurikenPrefab), shurikenPrefab, AssetKind.ShurikenTemplate);
+        faults.InRange($"{nameof(randomAngleRange)}.x", randomAngleRange.X, RollDegrees);
+        faults.InRange($"{nameof(randomAngleRange)}.y", randomAngleRange.Y, RollDegrees);
         if (!(randomAngleRange.X <= randomAngleRange.Y))
             faults.Report(nameof(randomAngleRange), $"x must not exceed y (is {randomAngleRange.X} to {randomAngleRange.Y})");
-        faults.AtLeast(nameof(shotCount), shotCount, 0);
+        faults.InRange(nameof(shotCount), shotCount, Throws);
         faults.Names(nameof(uiImage), uiImage, AssetKind.CounterIcon);
-        faults.Above(nameof(disappearanceSpeed), disappearanceSpeed, 0f);
+        faults.InRange(nameof(disappearanceSpeed), disappearanceSpeed, RatePerSecond);
     }
 }

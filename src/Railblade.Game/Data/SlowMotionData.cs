@@ -4,6 +4,10 @@ namespace Data;
 /// <summary>Tuning of the two slow motions: the katana one of an enemy's attack and the shuriken one of a jump.</summary>
 public sealed class SlowMotionData : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange TimeScale = TuningRange.Above(0f, 1f);
+    static readonly TuningRange RealSeconds = TuningRange.Above(0f, 60f);
+
     /// <summary>Time scale of a Run slow motion (an enemy's attack).</summary>
     [JsonRequired] public float katanaForce = 0.05f;
 
@@ -18,9 +22,9 @@ public sealed class SlowMotionData : IContentChecked
 
     public void Check(ContentFaults faults)
     {
-        faults.AboveAtMost(nameof(katanaForce), katanaForce, 0f, 1f);
-        faults.Above(nameof(katanaDuration), katanaDuration, 0f);
-        faults.AboveAtMost(nameof(shurikenForce), shurikenForce, 0f, 1f);
-        faults.Above(nameof(shurikenDuration), shurikenDuration, 0f);
+        faults.InRange(nameof(katanaForce), katanaForce, TimeScale);
+        faults.InRange(nameof(katanaDuration), katanaDuration, RealSeconds);
+        faults.InRange(nameof(shurikenForce), shurikenForce, TimeScale);
+        faults.InRange(nameof(shurikenDuration), shurikenDuration, RealSeconds);
     }
 }

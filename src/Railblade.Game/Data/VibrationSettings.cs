@@ -6,6 +6,9 @@ namespace Data;
 /// <summary>One haptic preset: the pattern and how long it vibrates.</summary>
 public record struct VibrationSettings : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange Milliseconds = TuningRange.From(1f, 5000f);
+
     [JsonRequired] public VibrationType type;
 
     /// <summary>Length of the vibration in milliseconds.</summary>
@@ -14,6 +17,6 @@ public record struct VibrationSettings : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.AtLeast(nameof(duration), duration, 1);
+        faults.InRange(nameof(duration), duration, Milliseconds);
     }
 }

@@ -7,6 +7,9 @@ namespace Structs;
 /// <summary>A music theme: which theme it is, its clip, and the volume its source starts with.</summary>
 public record struct LongSound : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange Volume = TuningRange.From(0f, 1f);
+
     /// <summary>Label for the designer; not read.</summary>
     public string name;
 
@@ -29,6 +32,6 @@ public record struct LongSound : IContentChecked
     {
         faults.Defined(nameof(longSoundType), longSoundType);
         faults.Names(nameof(audioClip), audioClip, AssetKind.Sound);
-        faults.Within(nameof(volume), volume, 0f, 1f);
+        faults.InRange(nameof(volume), volume, Volume);
     }
 }

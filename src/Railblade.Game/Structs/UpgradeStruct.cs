@@ -10,6 +10,9 @@ namespace Structs;
 /// </summary>
 public record struct UpgradeStruct : IContentChecked
 {
+    // The sane spans of this asset's tuning values.
+    static readonly TuningRange Levels = TuningRange.From(1f, 1000f);
+
     /// <summary>Which upgrade the row describes.</summary>
     [JsonRequired] public UpgradeType type;
 
@@ -37,7 +40,7 @@ public record struct UpgradeStruct : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.AtLeast(nameof(maxLevel), maxLevel, 1);
+        faults.InRange(nameof(maxLevel), maxLevel, Levels);
         faults.AtLeast(nameof(initialCost), initialCost, 0);
         faults.AtLeast(nameof(additionalCost), additionalCost, 0);
         faults.AtLeast(nameof(initialValue), initialValue, 0);

@@ -24,14 +24,14 @@ public sealed class LevelCheckTests
         { LevelFixture.Name, LevelFixture.Path, "\"pathPoints\": [],", "levels/fixture.json", "pathPoints", "a level needs at least one path point" },
         { LevelFixture.Name, "\"type\": \"Fight\",", "\"type\": \"Fight\",,", "levels/fixture.json", "pathPoints[1].type", "is not valid JSON" },
         { LevelFixture.Name, "\"mesh\": \"sakura\"", "\"mesh\": \"sakrua\"", "levels/fixture.json", "props[1].mesh", "is not a scenery mesh (\"sakrua\"); the meshes are sakura, " },
-        { LevelFixture.Name, "\"speed\": 0.5", "\"speed\": 0", "levels/fixture.json", "movingProps[0].speed", "must be above 0 (is 0)" },
+        { LevelFixture.Name, "\"speed\": 0.5", "\"speed\": 0", "levels/fixture.json", "movingProps[0].speed", "must be above 0 and at most 100 (is 0)" },
         { LevelFixture.Name, "\"enemyCount\": 2", "\"enemyCont\": 2", "levels/fixture.json", "pathPoints[1].enemyCont", "is not a field of LevelPathPoint" },
         { LevelFixture.Name, "\"type\": \"Jump\"", "\"type\": \"Leap\"", "levels/fixture.json", "pathPoints[2].type", "must be one of Run, Fight, Jump, not \"Leap\" (line 5" },
         { LevelFixture.Name, "[1, 0, 30]", "[1, 30]", "levels/fixture.json", "pathPoints[3].position", "must hold three numbers [x, y, z] (holds 2)" },
         { LevelFixture.Name, "[0.5, 0, 27]", "\"by the gate\"", "levels/fixture.json", "enemyGroups[0][0].position", "must be a list [ … ], not \"by the gate\"" },
         { LevelFixture.Name, "\"Gravel\"", "\"Gravle\"", "levels/fixture.json", "ground[0].color", "is not a ground colour (\"Gravle\")" },
         { LevelFixture.Name, "[10, 1, 40]", "[10, 0, 40]", "levels/fixture.json", "ground[0].size", "must be above 0 on every axis (is [10, 0, 40])" },
-        { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 (is -1)" },
+        { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 and at most 100 (is -1)" },
     };
 
     [Theory]
