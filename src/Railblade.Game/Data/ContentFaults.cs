@@ -5,7 +5,7 @@ namespace Data;
 /// <summary>
 /// Collects the faults found while reading and checking content files. Scopes name the file and
 /// prefix field paths, so that a nested record reports "initialCost" and the fault reads
-/// "upgrades[2].initialCost". The range helpers word their reasons the same way everywhere.
+/// "upgrades[2].initialCost". The range and name helpers word their reasons the same way everywhere.
 /// </summary>
 public sealed class ContentFaults
 {
@@ -55,29 +55,6 @@ public sealed class ContentFaults
     public void AtLeast(string field, int value, int minimum)
     {
         if (value < minimum) Report(field, $"must be at least {minimum} (is {value})");
-    }
-
-    public void AtLeast(string field, float value, float minimum)
-    {
-        if (!(float.IsFinite(value) && value >= minimum)) Report(field, $"must be at least {Text(minimum)} (is {Text(value)})");
-    }
-
-    public void Above(string field, float value, float minimum)
-    {
-        if (!(float.IsFinite(value) && value > minimum)) Report(field, $"must be above {Text(minimum)} (is {Text(value)})");
-    }
-
-    /// <summary>Reports a value outside (minimum, maximum], such as a time scale that must slow time down.</summary>
-    public void AboveAtMost(string field, float value, float minimum, float maximum)
-    {
-        if (!(value > minimum && value <= maximum))
-            Report(field, $"must be above {Text(minimum)} and at most {Text(maximum)} (is {Text(value)})");
-    }
-
-    public void Within(string field, float value, float minimum, float maximum)
-    {
-        if (!(value >= minimum && value <= maximum))
-            Report(field, $"must be from {Text(minimum)} to {Text(maximum)} (is {Text(value)})");
     }
 
     /// <summary>
