@@ -19,8 +19,22 @@ public static class GameRunner
 {
     public const string LogFileName = "railblade.log";
 
+    /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
     public static int Play(RunSettings settings)
     {
+        LoadedData data;
+        IInputSource? input;
+        try
+        {
+            data = DataLoader.Load(settings.ContentDirectory);
+            input = settings.Autoplay ? new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
+        }
+        catch (Exception e) when (e is ContentException or InputScriptException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
         if (held is null)
         {
@@ -29,7 +43,7 @@ public static class GameRunner
         }
         try
         {
-            return PlayLogged(settings);
+            return PlayLogged(settings, data, input);
         }
         finally
         {
@@ -60,21 +74,8 @@ public static class GameRunner
         }
     }
 
-    static int PlayLogged(RunSettings settings)
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input)
     {
-        LoadedData data;
-        IInputSource? input;
-        try
-        {
-            data = DataLoader.Load(settings.ContentDirectory);
-            input = settings.Autoplay ? new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
-        }
-        catch (Exception e) when (e is ContentException or InputScriptException)
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.BadInput;
-        }
-
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);

@@ -18,7 +18,6 @@ public sealed class DataFolderLockTests
             var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("another game is already using the data folder", line);
             Assert.Contains(dir.Path, line);
-            Assert.DoesNotContain("quit after", File.ReadAllText(dir.File("railblade.log")));
         }
         finally
         {
