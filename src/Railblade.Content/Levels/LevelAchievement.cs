@@ -7,7 +7,7 @@ namespace Railblade.Content.Levels;
 /// <summary>An achievement goal of a level.</summary>
 public sealed class LevelAchievement : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange Count = TuningRange.From(1f, 10000f);
 
     [JsonRequired] public AchievementType achievementType = AchievementType.CollideInanimateTree;

@@ -6,7 +6,7 @@ namespace Railblade.Content.Levels;
 /// <summary>A decoration that glides to its position plus <see cref="moveTo"/> and back, for ever.</summary>
 public sealed class MovingProp : PropPlacement
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange LegsPerSecond = TuningRange.Above(0f, 100f);
 
     /// <summary>World offset of the far end of the movement [x, y, z].</summary>

@@ -7,7 +7,7 @@ namespace Railblade.Content.Levels;
 /// <summary>A scenery mesh placed in a level: which one, where, turned how far and how large.</summary>
 public class PropPlacement : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange Scale = TuningRange.Above(0f, 100f);
 
     /// <summary>The name of a scenery mesh.</summary>

@@ -4,7 +4,7 @@ using Railblade.Content.Levels;
 namespace Railblade.Content.Loading;
 
 /// <summary>
-/// Loads every data asset from <c>&lt;content&gt;/data/&lt;TypeName&gt;.json</c> and every level from
+/// Loads every data asset of <see cref="DataAssets.All"/> from <c>&lt;content&gt;/data/&lt;TypeName&gt;.json</c> and every level from
 /// <c>&lt;content&gt;/levels/&lt;name&gt;.json</c>, and checks them. All
 /// files are tried before anything is refused, so one error lists every fault of the folder.
 /// </summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The ad-mediation SDK key and the ad-unit identifiers of the three formats.</summary>

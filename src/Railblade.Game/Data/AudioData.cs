@@ -6,7 +6,7 @@ namespace Data;
 /// <summary>The effect sounds, the music themes and the rate of fades and ramps.</summary>
 public sealed class AudioData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 100f);
 
     /// <summary>The effect sounds; each type at most once.</summary>

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning of the end-of-level screen: the reward multiplier countdown, the slide-in and the katana-unlock picture.</summary>
 public sealed class DebriefData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange StartMultiplier = TuningRange.From(2f, 100f);
     static readonly TuningRange RealSeconds = TuningRange.Above(0f, 10f);
     static readonly TuningRange FillRate = TuningRange.Above(0f, 100f);

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>How enemies appear, run at the player and start their attacks.</summary>
 public sealed class EnemySettingsData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange UnitsPerSecond = TuningRange.Above(0f, 100f);
     static readonly TuningRange Distance = TuningRange.Above(0f, 1000f);
     static readonly TuningRange Height = TuningRange.From(0f, 100f);

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning of the katana that follows the finger, and of the swing icons.</summary>
 public sealed class KatanaData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange ReachInFront = TuningRange.Above(0f, 20f);
     static readonly TuningRange DegreesPerUnit = TuningRange.From(0f, 1000f);
     static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 1000f);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The levels in play order, played again from the first after the last.</summary>

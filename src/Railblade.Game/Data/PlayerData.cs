@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The player's template and how fast the player runs, jumps and turns.</summary>
 public sealed class PlayerData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange UnitsPerSecond = TuningRange.Above(0f, 100f);
     static readonly TuningRange TurnRate = TuningRange.Above(0f, 1000f);
 

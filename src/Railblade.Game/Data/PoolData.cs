@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The pool of wave effects that mark each cut.</summary>
 public sealed class PoolData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange PoolSize = TuningRange.From(1f, 256f);
 
     /// <summary>Names the wave effect's template, which the content registry resolves.</summary>

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning of shuriken throwing and of the throw icons.</summary>
 public sealed class ShurikenData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange RollDegrees = TuningRange.From(-180f, 180f);
     static readonly TuningRange Throws = TuningRange.From(0f, 1000f);
     static readonly TuningRange RatePerSecond = TuningRange.Above(0f, 1000f);

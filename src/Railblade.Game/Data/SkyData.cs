@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The sky of each range of level numbers.</summary>

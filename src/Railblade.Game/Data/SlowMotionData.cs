@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning of the two slow motions: the katana one of an enemy's attack and the shuriken one of a jump.</summary>
 public sealed class SlowMotionData : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange TimeScale = TuningRange.Above(0f, 1f);
     static readonly TuningRange RealSeconds = TuningRange.Above(0f, 60f);
 

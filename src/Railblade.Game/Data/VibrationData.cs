@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The haptic presets, one per vibration type.</summary>

@@ -6,7 +6,7 @@ namespace Data;
 /// <summary>One haptic preset: the pattern and how long it vibrates.</summary>
 public record struct VibrationSettings : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange Milliseconds = TuningRange.From(1f, 5000f);
 
     [JsonRequired] public VibrationType type;

@@ -7,7 +7,7 @@ namespace Structs;
 /// <summary>A music theme: which theme it is, its clip, and the volume its source starts with.</summary>
 public record struct LongSound : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange Volume = TuningRange.From(0f, 1f);
 
     /// <summary>Label for the designer; not read.</summary>

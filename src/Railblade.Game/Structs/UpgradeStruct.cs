@@ -10,7 +10,7 @@ namespace Structs;
 /// </summary>
 public record struct UpgradeStruct : IContentChecked
 {
-    // The sane spans of this asset's tuning values.
+    // The sane spans of the tuning values below.
     static readonly TuningRange Levels = TuningRange.From(1f, 1000f);
 
     /// <summary>Which upgrade the row describes.</summary>
