@@ -8,6 +8,6 @@ public static class ExitCodes
     /// <summary>An error while playing; its stack is in the log.</summary>
     public const int PlayError = 1;
 
-    /// <summary>A bad option or value, an unreadable or invalid file, or no display for the window.</summary>
+    /// <summary>A bad option or value, an unreadable or invalid file, no display for the window, or a data folder another game holds.</summary>
     public const int BadInput = 2;
 }

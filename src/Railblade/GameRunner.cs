@@ -19,29 +19,8 @@ public static class GameRunner
 {
     public const string LogFileName = "railblade.log";
 
+    /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
     public static int Play(RunSettings settings)
-    {
-        try
-        {
-            Directory.CreateDirectory(settings.DataDirectory);
-            Log.OpenFile(Path.Combine(settings.DataDirectory, LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"railblade: --data-dir {settings.DataDirectory}: cannot write there ({e.Message})");
-            return ExitCodes.BadInput;
-        }
-        try
-        {
-            return PlayLogged(settings);
-        }
-        finally
-        {
-            Log.CloseFile();
-        }
-    }
-
-    static int PlayLogged(RunSettings settings)
     {
         LoadedData data;
         IInputSource? input;
@@ -56,6 +35,47 @@ public static class GameRunner
             return ExitCodes.BadInput;
         }
 
+        using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
+        if (held is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitCodes.BadInput;
+        }
+        try
+        {
+            return PlayLogged(settings, data, input);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>
+    /// Takes the data folder for this game and opens the log in it (the log comes second, so that a
+    /// refused game writes nothing there); null, with the line to print, when either cannot be done.
+    /// </summary>
+    static DataFolderLock? TakeDataFolder(string directory, out string refusal)
+    {
+        DataFolderLock? held = null;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            held = DataFolderLock.TryTake(directory);
+            refusal = DataFolderLock.HeldMessage(directory);
+            if (held is not null) Log.OpenFile(Path.Combine(directory, LogFileName));
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held?.Dispose();
+            refusal = $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
+            return null;
+        }
+    }
+
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input)
+    {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);

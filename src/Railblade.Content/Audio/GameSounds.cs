@@ -63,6 +63,9 @@ public sealed class GameSounds
     /// <summary>Number of clips a build makes.</summary>
     public static int ClipCount => Recipes.Length;
 
+    /// <summary>The names a build gives its clips, known before anything is synthesised.</summary>
+    public static IReadOnlyList<string> ClipNames { get; } = Array.ConvertAll(Recipes, r => r.Name);
+
     /// <summary>Every clip, themes first.</summary>
     public IReadOnlyList<AudioClip> All => _clips;
 

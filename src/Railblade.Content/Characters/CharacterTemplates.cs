@@ -1,3 +1,4 @@
+using Data;
 using Railblade.Content.Loading;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Slicing;
@@ -5,8 +6,8 @@ using Railblade.Engine.Slicing;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// Builds the character templates once and registers them by name: the player rig, the two
-/// enemy ninjas and the puff an enemy appears in. The meshes, clips and controllers are shared
+/// Builds the character templates once and registers them by name: the player rig, the enemy
+/// ninjas, the puff an enemy appears in and the wave that marks a cut. The meshes, clips and controllers are shared
 /// by every copy.
 /// </summary>
 public static class CharacterTemplates
@@ -17,6 +18,19 @@ public static class CharacterTemplates
     public const string NinjaCrimson = "NinjaCrimson";
     public const string NinjaJumpCrimson = "NinjaJumpCrimson";
     public const string EnemyPuff = "EnemyPuff";
+    public const string SliceWave = "SliceWave";
+
+    /// <summary>The enemy templates: their names, the colours they wear and whether they leap down from a ledge.</summary>
+    static readonly (string Name, NinjaLook Look, bool Leaps)[] Enemies =
+    [
+        (Ninja, NinjaLook.Indigo, false),
+        (NinjaJump, NinjaLook.Ash, true),
+        (NinjaCrimson, NinjaLook.Crimson, false),
+        (NinjaJumpCrimson, NinjaLook.Charcoal, true),
+    ];
+
+    /// <summary>The names <see cref="Register"/> gives the enemy templates.</summary>
+    public static IReadOnlyList<string> EnemyNames { get; } = Array.ConvertAll(Enemies, e => e.Name);
 
     /// <summary>The colour of the flesh a cut lays open.</summary>
     static readonly Railblade.Engine.Rendering.Color CutFace = new(196, 28, 36);
@@ -24,19 +38,17 @@ public static class CharacterTemplates
     public static void Register(LoadedData data)
     {
         var katana = BladeMeshes.Build("katana", SwordShape.Katana);
-        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.KatanaData.distance));
+        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.Get<KatanaData>().distance));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();
         var leaper = NinjaControllers.Leaper();
-        var ledge = data.EnemySettingsData.jumpHeight;
-        AssetRegistry.Register(Ninja, NinjaTemplate.Create(Ninja, NinjaBody.Build(NinjaLook.Indigo), sword, runner, ledgeDrop: null));
-        AssetRegistry.Register(NinjaJump, NinjaTemplate.Create(NinjaJump, NinjaBody.Build(NinjaLook.Ash), sword, leaper, ledgeDrop: ledge));
-        AssetRegistry.Register(NinjaCrimson, NinjaTemplate.Create(NinjaCrimson, NinjaBody.Build(NinjaLook.Crimson), sword, runner, ledgeDrop: null));
-        AssetRegistry.Register(NinjaJumpCrimson, NinjaTemplate.Create(NinjaJumpCrimson, NinjaBody.Build(NinjaLook.Charcoal), sword, leaper, ledgeDrop: ledge));
+        var ledge = data.Get<EnemySettingsData>().jumpHeight;
+        foreach (var (name, look, leaps) in Enemies)
+            AssetRegistry.Register(name, NinjaTemplate.Create(name, NinjaBody.Build(look), sword, leaps ? leaper : runner, ledgeDrop: leaps ? ledge : null));
 
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
         AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));
-        AssetRegistry.Register(data.PoolData.waveInformation, WaveTemplate.Create(data.PoolData.waveInformation));
+        AssetRegistry.Register(SliceWave, WaveTemplate.Create(SliceWave));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Railblade.Content.World;
 
@@ -10,16 +11,16 @@ namespace Railblade.Content.Levels;
 public sealed class GroundPiece : IContentChecked
 {
     /// <summary>The middle of the top face [x, y, z].</summary>
-    public float[] position = [0f, 0f, 0f];
+    [JsonRequired] public float[] position = [0f, 0f, 0f];
 
     /// <summary>Width (x), depth below the top (y) and length (z).</summary>
-    public float[] size = [1f, 1f, 1f];
+    [JsonRequired] public float[] size = [1f, 1f, 1f];
 
     /// <summary>Turn about the vertical, in degrees.</summary>
     public float yaw;
 
     /// <summary>A colour of the garden's palette by name.</summary>
-    public string color = nameof(Palette.Grass);
+    [JsonRequired] public string color = nameof(Palette.Grass);
 
     public void Check(ContentFaults faults)
     {

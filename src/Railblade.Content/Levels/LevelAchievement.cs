@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Kivo.Type;
 
@@ -6,7 +7,10 @@ namespace Railblade.Content.Levels;
 /// <summary>An achievement goal of a level.</summary>
 public sealed class LevelAchievement : IContentChecked
 {
-    public AchievementType achievementType = AchievementType.CollideInanimateTree;
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Count = TuningRange.From(1f, 10000f);
+
+    [JsonRequired] public AchievementType achievementType = AchievementType.CollideInanimateTree;
 
     /// <summary>How many times it must happen.</summary>
     public int collideCount = 1;
@@ -14,5 +18,5 @@ public sealed class LevelAchievement : IContentChecked
     /// <summary>The tree colour, for tree goals.</summary>
     public InanimateTreeColors treeColor = InanimateTreeColors.Pink;
 
-    public void Check(ContentFaults faults) => faults.AtLeast(nameof(collideCount), collideCount, 1);
+    public void Check(ContentFaults faults) => faults.InRange(nameof(collideCount), collideCount, Count);
 }

@@ -18,24 +18,35 @@ public sealed class LevelCheck : IContentCheck
     public void Check(string contentDirectory, LoadedData? data, ContentFaults faults)
     {
         var levels = new Dictionary<string, LevelFile>(StringComparer.Ordinal);
-        foreach (var name in NamesOf(contentDirectory, data?.LevelListData, faults))
+        foreach (var (name, listedAs) in NamesOf(contentDirectory, data?.Get<LevelListData>(), faults))
         {
+            var path = Path.Combine(contentDirectory, LevelsFolder, name + ".json");
+            if (listedAs is not null && !File.Exists(path))
+            {
+                // The fault is the list's: it names a level the folder does not hold.
+                using var list = faults.InFile(DataLoader.FileOf(nameof(LevelListData)));
+                faults.Report(listedAs, $"names \"{name}\", which has no file {FileOf(name)}");
+                continue;
+            }
             using var _ = faults.InFile(FileOf(name));
-            var level = LevelFileReader.Read(Path.Combine(contentDirectory, LevelsFolder, name + ".json"), faults);
+            var level = LevelFileReader.Read(path, faults);
             if (level is not null) levels.Add(name, level);
         }
         if (data is null) return;
-        var played = data.LevelListData.Levels;
+        var played = data.Get<LevelListData>().Levels;
         for (var i = 0; i < played.Length; i++)
             if (levels.TryGetValue(played[i], out var level))
-                EnemyTypesHaveTemplates(played[i], i + 1, level, data.EnemyListData, faults);
+                EnemyTypesHaveTemplates(played[i], i + 1, level, data.Get<EnemyListData>(), faults);
         data.Levels = levels;
     }
 
-    /// <summary>The levels the list names (played, then bonus), then the other files of the levels folder.</summary>
-    static List<string> NamesOf(string contentDirectory, LevelListData? list, ContentFaults faults)
+    /// <summary>
+    /// The levels the list names (played, then bonus), each with the list's field that first names
+    /// it, then the other files of the levels folder.
+    /// </summary>
+    static List<(string Name, string? ListedAs)> NamesOf(string contentDirectory, LevelListData? list, ContentFaults faults)
     {
-        var names = new List<string>();
+        var names = new List<(string Name, string? ListedAs)>();
         if (list is not null)
         {
             using var _ = faults.InFile(DataLoader.FileOf(nameof(LevelListData)));
@@ -47,20 +58,20 @@ public sealed class LevelCheck : IContentCheck
         var files = Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
         files.Sort(StringComparer.Ordinal);
         foreach (var file in files)
-            if (!names.Contains(file)) names.Add(file);
+            if (!names.Exists(n => n.Name == file)) names.Add((file, null));
         return names;
     }
 
-    static void Listed(List<string> names, string field, string[] listed, ContentFaults faults)
+    static void Listed(List<(string Name, string? ListedAs)> names, string field, string[] listed, ContentFaults faults)
     {
         for (var i = 0; i < listed.Length; i++)
         {
             var name = listed[i];
-            if (string.IsNullOrWhiteSpace(name) || names.Contains(name)) continue;
+            if (string.IsNullOrWhiteSpace(name) || names.Exists(n => n.Name == name)) continue;
             if (name.IndexOfAny(['/', '\\']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name is "." or "..")
                 faults.Report(ContentFaults.Item(field, i), $"\"{name}\" cannot name a file of the {LevelsFolder} folder");
             else
-                names.Add(name);
+                names.Add((name, ContentFaults.Item(field, i)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Kivo.Type;
 
@@ -7,7 +8,7 @@ namespace Railblade.Content.Levels;
 public sealed class LevelEnemy : IContentChecked
 {
     /// <summary>World position [x, y, z] on the ground.</summary>
-    public float[] position = [0f, 0f, 0f];
+    [JsonRequired] public float[] position = [0f, 0f, 0f];
 
     /// <summary>Euler angles in degrees.</summary>
     public float[] rotation = [0f, 0f, 0f];

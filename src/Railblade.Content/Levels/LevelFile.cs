@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 
 namespace Railblade.Content.Levels;
@@ -10,7 +11,7 @@ namespace Railblade.Content.Levels;
 public sealed class LevelFile : IContentChecked
 {
     /// <summary>The player's path in running order; the first point is the start, the last the finish.</summary>
-    public List<LevelPathPoint> pathPoints = [];
+    [JsonRequired] public List<LevelPathPoint> pathPoints = [];
 
     /// <summary>The enemy groups, each a list of enemies, in the order the Fight points release them.</summary>
     public List<List<LevelEnemy>> enemyGroups = [];

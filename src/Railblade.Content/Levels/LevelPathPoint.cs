@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Kivo.Type;
 
@@ -7,13 +8,13 @@ namespace Railblade.Content.Levels;
 public sealed class LevelPathPoint : IContentChecked
 {
     /// <summary>World position [x, y, z]; y is the ground the player stands on.</summary>
-    public float[] position = [0f, 0f, 0f];
+    [JsonRequired] public float[] position = [0f, 0f, 0f];
 
     /// <summary>Euler angles in degrees; the player's rotation when this is the first point.</summary>
     public float[] rotation = [0f, 0f, 0f];
 
     /// <summary>How the player moves to this point.</summary>
-    public PathPointType type = PathPointType.Run;
+    [JsonRequired] public PathPointType type = PathPointType.Run;
 
     /// <summary>On a jump to this point: slow time down for shurikens and face the enemies.</summary>
     public bool shuriken;

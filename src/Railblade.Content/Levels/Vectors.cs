@@ -7,9 +7,22 @@ internal static class Vectors
 {
     public static Vector3 Of(float[] xyz) => xyz.Length == 3 ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
 
+    /// <summary>Where a level's positions, sizes and angles must stay: far beyond any level, near enough to keep the physics sound.</summary>
+    static readonly TuningRange Coordinate = TuningRange.From(-10000f, 10000f);
+
     public static void Check(ContentFaults faults, string field, float[] xyz)
     {
-        if (xyz.Length != 3) faults.Report(field, $"must hold three numbers [x, y, z] (holds {xyz.Length})");
+        if (xyz.Length != 3)
+        {
+            faults.Report(field, $"must hold three numbers [x, y, z] (holds {xyz.Length})");
+            return;
+        }
+        foreach (var value in xyz)
+            if (!Coordinate.Holds(value))
+            {
+                faults.Report(field, $"must hold numbers {Coordinate} (is [{string.Join(", ", xyz)}])");
+                return;
+            }
     }
 
     /// <summary>Reports a size that is not above zero on every axis.</summary>

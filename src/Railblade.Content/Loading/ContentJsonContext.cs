@@ -6,8 +6,10 @@ namespace Railblade.Content.Loading;
 
 /// <summary>
 /// How content files (data and levels) are read: field names exactly as the game's fields, enumerations by member
-/// name, comments and trailing commas allowed, and every unknown, repeated or null field refused
-/// so that a typo is a fault rather than a silent default.
+/// name, comments and trailing commas allowed, every unknown, repeated or null field refused
+/// and every field marked <c>[JsonRequired]</c> demanded, so that a typo or a deleted line is a
+/// fault rather than a silent default. Each data asset of <see cref="DataAssets.All"/> needs its
+/// reader here, which the source generator makes from these attributes.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,

@@ -8,8 +8,8 @@ internal sealed class DataCrossCheck : IContentCheck
     public void Check(string contentDirectory, LoadedData? data, ContentFaults faults)
     {
         if (data is null) return;
-        EnemyPresetsCoverLevels(data.EnemyListData, data.LevelListData.Levels.Length, faults);
-        PicturesMatchKatanas(data.DebriefData, data.WeaponsData, faults);
+        EnemyPresetsCoverLevels(data.Get<EnemyListData>(), data.Get<LevelListData>().Levels.Length, faults);
+        PicturesMatchKatanas(data.Get<DebriefData>(), data.Get<WeaponsData>(), faults);
     }
 
     static void EnemyPresetsCoverLevels(EnemyListData enemies, int levelCount, ContentFaults faults)

@@ -86,7 +86,9 @@ internal sealed class JsonShape
             Wrong(ref reader, path, "must be an object { … }");
             return;
         }
+        var opened = Where(reader.TokenStartIndex);
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var unknown = false;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString() ?? "";
@@ -98,6 +100,7 @@ internal sealed class JsonShape
             if (property is null)
             {
                 Report(field, $"is not a field of {info.Type.Name}; its fields are {FieldList(info)}", at);
+                unknown = true;
                 reader.Skip();
             }
             else if (!seen.Add(name))
@@ -114,6 +117,12 @@ internal sealed class JsonShape
                 Value(ref reader, info.Options.GetTypeInfo(property.PropertyType), field);
             }
         }
+        // A misspelt field already reads as unknown; it is not reported a second time as the missing one.
+        if (unknown) return;
+        foreach (var property in info.Properties)
+            if (property.IsRequired && !seen.Contains(property.Name))
+                Report(path.Length == 0 ? property.Name : $"{path}.{property.Name}",
+                    $"is missing; every {info.Type.Name} must give it", opened);
     }
 
     void List(ref Utf8JsonReader reader, JsonTypeInfo info, string path)

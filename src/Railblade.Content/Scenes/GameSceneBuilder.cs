@@ -17,28 +17,8 @@ public static class GameSceneBuilder
         var ui = PreLevelUiBuilder.Build(ReferenceResolution, location.Transform);
         var debrief = DebriefUiBuilder.Build(ReferenceResolution);
 
-        var root = new GameObject("Starter");
-        root.AddComponent(new Starter
-        {
-            uiEmitter = ui,
-            debriefEmitter = debrief,
-            slowMotionData = data.SlowMotionData,
-            shurikenData = data.ShurikenData,
-            katanaData = data.KatanaData,
-            poolData = data.PoolData,
-            adsAnalyticsData = data.AdsAnalyticsData,
-            playerData = data.PlayerData,
-            audioData = data.AudioData,
-            debriefData = data.DebriefData,
-            vibrationData = data.VibrationData,
-            versionData = data.VersionData,
-            upgradesData = data.UpgradesData,
-            interactableObjectData = data.InteractableObjectData,
-            levelListData = data.LevelListData,
-            enemyListData = data.EnemyListData,
-            enemySettingsData = data.EnemySettingsData,
-            skyData = data.SkyData,
-            weaponsData = data.WeaponsData,
-        });
+        var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };
+        foreach (var asset in DataAssets.All) asset.Give(starter, data);
+        new GameObject("Starter").AddComponent(starter);
     }
 }

@@ -15,8 +15,10 @@ public static class Skies
     public static readonly SkyMaterial Dusk = new("SkyDusk",
         new SkyGradient(new Color(52, 44, 96), new Color(238, 128, 92)), new Color(190, 110, 96), 0.012f, new Vector3(-0.7f, -0.35f, 0.6f));
 
+    public static IReadOnlyList<SkyMaterial> All { get; } = [Dawn, Noon, Dusk];
+
     public static void Register()
     {
-        foreach (var sky in new[] { Dawn, Noon, Dusk }) AssetRegistry.Register(sky.Name, sky);
+        foreach (var sky in All) AssetRegistry.Register(sky.Name, sky);
     }
 }

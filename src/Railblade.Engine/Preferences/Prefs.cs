@@ -6,16 +6,28 @@ namespace Railblade.Engine.Preferences;
 /// <summary>
 /// Integer, float and string values by key, kept in prefs.json in the data folder. Changes are
 /// written atomically (temporary file, flush to disk, rename) at the end of the frame in which
-/// they were made and at quit. A damaged file is kept aside as prefs.json.bad and replaced by
-/// defaults; a value of the wrong type is reported and read as the caller's default.
+/// they were made and at quit. A damaged file is kept aside as prefs.json.bad (or, when that
+/// name is taken by an earlier one, prefs.json.bad.1, .2, ...) and replaced by defaults; a value
+/// of the wrong type is reported and read as the caller's default.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Ends the name of a damaged file kept aside.</summary>
+    public const string DamagedSuffix = ".bad";
+
+    /// <summary>Ends the name of the file a save writes before it takes the place of prefs.json.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     static PrefsSnapshot _values = new();
     static string? _path;
     static bool _dirty;
+
+    /// <summary>Set while saving fails, so that the failure is logged once rather than at every retry.</summary>
+    static bool _saveFailing;
 
     /// <summary>The file the values are kept in, or null when they are only kept in memory.</summary>
     public static string? FilePath => _path;
@@ -23,13 +35,18 @@ public static class Prefs
     /// <summary>True when values changed since the last write.</summary>
     public static bool IsDirty => _dirty;
 
-    /// <summary>Reads the store from <paramref name="dataDirectory"/>/prefs.json (creating nothing until a value changes).</summary>
+    /// <summary>
+    /// Reads the store from <paramref name="dataDirectory"/>/prefs.json (creating nothing until a
+    /// value changes), and removes the temporary file a save cut short by a crash left behind.
+    /// </summary>
     public static void Open(string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
         _path = Path.Combine(dataDirectory, FileName);
+        RemoveTornSave(_path + TemporarySuffix);
         _values = Load(_path);
         _dirty = false;
+        _saveFailing = false;
     }
 
     /// <summary>Keeps values in memory only (tests).</summary>
@@ -38,6 +55,7 @@ public static class Prefs
         _path = null;
         _values = new PrefsSnapshot();
         _dirty = false;
+        _saveFailing = false;
     }
 
     public static int GetInt(string key, int defaultValue = 0)
@@ -91,7 +109,10 @@ public static class Prefs
         _dirty = true;
     }
 
-    /// <summary>Writes the values now if they changed since the last write.</summary>
+    /// <summary>
+    /// Writes the values now if they changed since the last write. A write that fails is tried
+    /// again at the next flush; the failure is logged once, and the recovery once.
+    /// </summary>
     public static void Flush()
     {
         if (!_dirty) return;
@@ -104,8 +125,12 @@ public static class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _dirty = true;
-            Log.Error($"could not save {_path}: {e.Message}");
+            if (!_saveFailing) Log.Error($"could not save {_path}: {e.Message}; trying again at every change until it works");
+            _saveFailing = true;
+            return;
         }
+        if (_saveFailing) Log.Info($"saved {_path} again");
+        _saveFailing = false;
     }
 
     static PrefsSnapshot Load(string path)
@@ -114,7 +139,9 @@ public static class Prefs
         PrefsFile? file;
         try
         {
-            file = JsonSerializer.Deserialize(File.ReadAllBytes(path), PrefsJsonContext.Default.PrefsFile);
+            ReadOnlySpan<byte> json = File.ReadAllBytes(path);
+            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            file = JsonSerializer.Deserialize(json, PrefsJsonContext.Default.PrefsFile);
             if (file is null) throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -167,13 +194,28 @@ public static class Prefs
         _ => "an object",
     };
 
+    /// <summary>Moves a damaged file to the first free name of prefs.json.bad, prefs.json.bad.1, ..., never over an earlier one.</summary>
     static void SetAside(string path, string reason)
     {
-        var bad = path + ".bad";
+        const int MaxKept = 1000;
         try
         {
-            File.Move(path, bad, overwrite: true);
-            Log.Error($"{path} is damaged ({reason}); kept it as {bad} and started from defaults");
+            for (var n = 0; n < MaxKept; n++)
+            {
+                var bad = n == 0 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{n}";
+                if (File.Exists(bad)) continue;
+                try
+                {
+                    File.Move(path, bad, overwrite: false);
+                }
+                catch (IOException) when (File.Exists(bad))
+                {
+                    continue;
+                }
+                Log.Error($"{path} is damaged ({reason}); kept it as {bad} and started from defaults");
+                return;
+            }
+            Log.Error($"{path} is damaged ({reason}) and {MaxKept} damaged files are already kept beside it; starting from defaults, the next save replaces it");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -181,9 +223,24 @@ public static class Prefs
         }
     }
 
+    /// <summary>Removes the temporary file of a save that a crash cut short; prefs.json itself and any damaged file kept aside stay.</summary>
+    static void RemoveTornSave(string temporary)
+    {
+        try
+        {
+            if (!File.Exists(temporary)) return;
+            File.Delete(temporary);
+            Log.Info($"removed {temporary}, left by a save that did not finish");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remove {temporary}, left by a save that did not finish: {e.Message}");
+        }
+    }
+
     static void WriteAtomically(string path, byte[] bytes)
     {
-        var temporary = path + ".tmp";
+        var temporary = path + TemporarySuffix;
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The ad-mediation SDK key and the ad-unit identifiers of the three formats.</summary>
@@ -9,16 +11,16 @@ public sealed class AdsAnalyticsData : IContentChecked
     const string BannerPlaceholder = "Enter the banner ad unit";
 
     /// <summary>Given to the SDK before it starts.</summary>
-    public string mediationSdkKey = SdkKeyPlaceholder;
+    [JsonRequired] public string mediationSdkKey = SdkKeyPlaceholder;
 
     /// <summary>Ad unit of the interstitial shown before the debrief.</summary>
-    public string interstitialAdUnitId = InterstitialPlaceholder;
+    [JsonRequired] public string interstitialAdUnitId = InterstitialPlaceholder;
 
     /// <summary>Ad unit of the rewarded ad that multiplies the level reward.</summary>
-    public string rewardedAdUnitId = RewardedPlaceholder;
+    [JsonRequired] public string rewardedAdUnitId = RewardedPlaceholder;
 
     /// <summary>Ad unit of the banner at the bottom of the screen.</summary>
-    public string bannerAdUnitId = BannerPlaceholder;
+    [JsonRequired] public string bannerAdUnitId = BannerPlaceholder;
 
     public void Check(ContentFaults faults)
     {

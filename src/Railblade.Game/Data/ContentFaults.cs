@@ -5,13 +5,17 @@ namespace Data;
 /// <summary>
 /// Collects the faults found while reading and checking content files. Scopes name the file and
 /// prefix field paths, so that a nested record reports "initialCost" and the fault reads
-/// "upgrades[2].initialCost". The range helpers word their reasons the same way everywhere.
+/// "upgrades[2].initialCost". The range and name helpers word their reasons the same way everywhere.
 /// </summary>
 public sealed class ContentFaults
 {
     readonly List<ContentFault> _faults = [];
     readonly List<string> _fields = [];
+    readonly IAssetCatalogue? _assets;
     string _file = "";
+
+    /// <summary>Faults of files whose names are checked against <paramref name="assets"/>; without one, a name is only checked to be given.</summary>
+    public ContentFaults(IAssetCatalogue? assets = null) => _assets = assets;
 
     /// <summary>Every fault reported so far, in report order.</summary>
     public IReadOnlyList<ContentFault> All => _faults;
@@ -37,38 +41,44 @@ public sealed class ContentFaults
     /// <summary>Reports a fault of the field (relative to the open scopes; empty for the scoped field itself).</summary>
     public void Report(string field, string reason) => _faults.Add(new ContentFault(_file, PathOf(field), reason));
 
+    /// <summary>Reports a tuning value outside its range, naming the range.</summary>
+    public void InRange(string field, float value, TuningRange range)
+    {
+        if (!range.Holds(value)) Report(field, $"must be {range} (is {Text(value)})");
+    }
+
+    public void InRange(string field, int value, TuningRange range)
+    {
+        if (!range.Holds(value)) Report(field, $"must be {range} (is {value.ToString(CultureInfo.InvariantCulture)})");
+    }
+
     public void AtLeast(string field, int value, int minimum)
     {
         if (value < minimum) Report(field, $"must be at least {minimum} (is {value})");
     }
 
-    public void AtLeast(string field, float value, float minimum)
+    /// <summary>
+    /// Reports a name the content does not build, naming it and the names it does build. The
+    /// name may be left empty only while the content builds nothing of its kind (a feature still to come).
+    /// </summary>
+    public void Names(string field, string? name, AssetKind kind)
     {
-        if (!(float.IsFinite(value) && value >= minimum)) Report(field, $"must be at least {Text(minimum)} (is {Text(value)})");
+        var built = _assets?.NamesOf(kind);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            if (built is null || built.Count > 0) Report(field, $"must name {AssetKinds.One(kind)}");
+            return;
+        }
+        if (built is null || built.Contains(name)) return;
+        Report(field, built.Count == 0
+            ? $"names \"{name}\", but the content builds no {AssetKinds.Many(kind)} yet; leave it empty"
+            : $"names \"{name}\", which the content does not build; the {AssetKinds.Many(kind)} are {string.Join(", ", built)}");
     }
 
-    public void Above(string field, float value, float minimum)
+    /// <summary>Reports an empty name where something (a level) must be named.</summary>
+    public void Named(string field, string? name, string what)
     {
-        if (!(float.IsFinite(value) && value > minimum)) Report(field, $"must be above {Text(minimum)} (is {Text(value)})");
-    }
-
-    /// <summary>Reports a value outside (minimum, maximum], such as a time scale that must slow time down.</summary>
-    public void AboveAtMost(string field, float value, float minimum, float maximum)
-    {
-        if (!(value > minimum && value <= maximum))
-            Report(field, $"must be above {Text(minimum)} and at most {Text(maximum)} (is {Text(value)})");
-    }
-
-    public void Within(string field, float value, float minimum, float maximum)
-    {
-        if (!(value >= minimum && value <= maximum))
-            Report(field, $"must be from {Text(minimum)} to {Text(maximum)} (is {Text(value)})");
-    }
-
-    /// <summary>Reports an empty name where an asset (a template, clip, sprite or material) must be named.</summary>
-    public void Named(string field, string? name, string asset)
-    {
-        if (string.IsNullOrWhiteSpace(name)) Report(field, $"must name {asset}");
+        if (string.IsNullOrWhiteSpace(name)) Report(field, $"must name {what}");
     }
 
     public void NotEmpty<T>(string field, IReadOnlyCollection<T>? items, string entry)

@@ -1,34 +1,42 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning of the end-of-level screen: the reward multiplier countdown, the slide-in and the katana-unlock picture.</summary>
 public sealed class DebriefData : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange StartMultiplier = TuningRange.From(2f, 100f);
+    static readonly TuningRange RealSeconds = TuningRange.Above(0f, 10f);
+    static readonly TuningRange FillRate = TuningRange.Above(0f, 100f);
+    static readonly TuningRange ProgressPerLevel = TuningRange.Above(0f, 10f);
+
     /// <summary>The multiplier before the countdown's first step; the offer shows one less and counts down to 2.</summary>
-    public int startMultiplyReward;
+    [JsonRequired] public int startMultiplyReward;
 
     /// <summary>Real seconds between countdown steps.</summary>
-    public float delayMultiplyChange;
+    [JsonRequired] public float delayMultiplyChange;
 
     /// <summary>Rate, per second, at which the katana picture fills.</summary>
-    public float speedFillWeapon;
+    [JsonRequired] public float speedFillWeapon;
 
     /// <summary>Seconds the header and footer take to slide in.</summary>
-    public float duration;
+    [JsonRequired] public float duration;
 
     /// <summary>Katana-unlock progress added per completed level; katana w unlocks at progress w.</summary>
-    public float addProgressCount;
+    [JsonRequired] public float addProgressCount;
 
     /// <summary>One picture per step of unlock progress: entry i shows the katana that progress i + 1 unlocks.</summary>
-    public List<WeaponSpritesStruct> weaponSprites = [];
+    [JsonRequired] public List<WeaponSpritesStruct> weaponSprites = [];
 
     public void Check(ContentFaults faults)
     {
         // A start of 2 offers ×1 at once; lower starts would offer ×0 for a watched ad.
-        faults.AtLeast(nameof(startMultiplyReward), startMultiplyReward, 2);
-        faults.Above(nameof(delayMultiplyChange), delayMultiplyChange, 0f);
-        faults.Above(nameof(speedFillWeapon), speedFillWeapon, 0f);
-        faults.Above(nameof(duration), duration, 0f);
-        faults.Above(nameof(addProgressCount), addProgressCount, 0f);
+        faults.InRange(nameof(startMultiplyReward), startMultiplyReward, StartMultiplier);
+        faults.InRange(nameof(delayMultiplyChange), delayMultiplyChange, RealSeconds);
+        faults.InRange(nameof(speedFillWeapon), speedFillWeapon, FillRate);
+        faults.InRange(nameof(duration), duration, RealSeconds);
+        faults.InRange(nameof(addProgressCount), addProgressCount, ProgressPerLevel);
         faults.Each(nameof(weaponSprites), weaponSprites);
     }
 
@@ -39,13 +47,13 @@ public sealed class DebriefData : IContentChecked
         public string name;
 
         /// <summary>Names the black layer's sprite, which the content registry resolves.</summary>
-        public string blackWeapon;
+        [JsonRequired] public string blackWeapon;
 
         /// <summary>Names the white layer's sprite, which the content registry resolves.</summary>
-        public string whiteWeapon;
+        [JsonRequired] public string whiteWeapon;
 
         /// <summary>Names the colour layer's sprite (filled as progress grows), which the content registry resolves.</summary>
-        public string colorWeapon;
+        [JsonRequired] public string colorWeapon;
 
         public WeaponSpritesStruct()
         {
@@ -57,9 +65,9 @@ public sealed class DebriefData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(blackWeapon), blackWeapon, "a sprite");
-            faults.Named(nameof(whiteWeapon), whiteWeapon, "a sprite");
-            faults.Named(nameof(colorWeapon), colorWeapon, "a sprite");
+            faults.Names(nameof(blackWeapon), blackWeapon, AssetKind.Picture);
+            faults.Names(nameof(whiteWeapon), whiteWeapon, AssetKind.Picture);
+            faults.Names(nameof(colorWeapon), colorWeapon, AssetKind.Picture);
         }
     }
 }

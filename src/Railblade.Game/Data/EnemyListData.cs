@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Kivo.Type;
 
 namespace Data;
@@ -6,7 +7,7 @@ namespace Data;
 public sealed class EnemyListData : IContentChecked
 {
     /// <summary>The presets; the first whose range covers the level number is used.</summary>
-    public List<EnemyPreset> enemyPresets = [];
+    [JsonRequired] public List<EnemyPreset> enemyPresets = [];
 
     public void Check(ContentFaults faults)
     {
@@ -21,10 +22,10 @@ public sealed class EnemyListData : IContentChecked
         public string name = "";
 
         /// <summary>First (x) and last (y) level number covered, both inclusive.</summary>
-        public Vector2 levelRange;
+        [JsonRequired] public Vector2 levelRange;
 
         /// <summary>The template of each enemy type; the first entry of a type is used.</summary>
-        public List<EnemyDataStruct> enemyData = [];
+        [JsonRequired] public List<EnemyDataStruct> enemyData = [];
 
         public void Check(ContentFaults faults)
         {
@@ -42,9 +43,9 @@ public sealed class EnemyListData : IContentChecked
         public string name;
 
         /// <summary>Names the enemy template, which the content registry resolves.</summary>
-        public string prefab;
+        [JsonRequired] public string prefab;
 
-        public EnemyType enemyType;
+        [JsonRequired] public EnemyType enemyType;
 
         public EnemyDataStruct()
         {
@@ -54,7 +55,7 @@ public sealed class EnemyListData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(prefab), prefab, "an enemy template");
+            faults.Names(nameof(prefab), prefab, AssetKind.EnemyTemplate);
             faults.Defined(nameof(enemyType), enemyType);
         }
     }

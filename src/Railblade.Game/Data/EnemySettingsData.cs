@@ -1,32 +1,39 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>How enemies appear, run at the player and start their attacks.</summary>
 public sealed class EnemySettingsData : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange UnitsPerSecond = TuningRange.Above(0f, 100f);
+    static readonly TuningRange Distance = TuningRange.Above(0f, 1000f);
+    static readonly TuningRange Height = TuningRange.From(0f, 100f);
+
     /// <summary>Names the puff effect's template made where a hidden enemy appears; the content registry resolves it.</summary>
-    public string showPrefab = "";
+    [JsonRequired] public string showPrefab = "";
 
     /// <summary>Running speed, units per second.</summary>
-    public float runSpeed;
+    [JsonRequired] public float runSpeed;
 
     /// <summary>An enemy reacts only while the player is within this distance.</summary>
-    public float runDistance;
+    [JsonRequired] public float runDistance;
 
     /// <summary>Within this distance the attack starts.</summary>
-    public float attackDistance;
+    [JsonRequired] public float attackDistance;
 
     /// <summary>Extra spawn height of jumping enemies.</summary>
-    public float jumpHeight;
+    [JsonRequired] public float jumpHeight;
 
     /// <summary>Not read.</summary>
     public int layerMask;
 
     public void Check(ContentFaults faults)
     {
-        faults.Named(nameof(showPrefab), showPrefab, "an effect template");
-        faults.Above(nameof(runSpeed), runSpeed, 0f);
-        faults.Above(nameof(runDistance), runDistance, 0f);
-        faults.Above(nameof(attackDistance), attackDistance, 0f);
-        faults.AtLeast(nameof(jumpHeight), jumpHeight, 0f);
+        faults.Names(nameof(showPrefab), showPrefab, AssetKind.AppearEffect);
+        faults.InRange(nameof(runSpeed), runSpeed, UnitsPerSecond);
+        faults.InRange(nameof(runDistance), runDistance, Distance);
+        faults.InRange(nameof(attackDistance), attackDistance, Distance);
+        faults.InRange(nameof(jumpHeight), jumpHeight, Height);
     }
 }

@@ -1,10 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>Tuning shared by the exploding props.</summary>
 public sealed class InteractableObjectData : IContentChecked
 {
-    /// <summary>Every released piece's local scale is multiplied by it.</summary>
-    public float scaleMultiplier;
+    // The sane spans of the tuning values below.
+    static readonly TuningRange ScaleFactor = TuningRange.Above(0f, 10f);
 
-    public void Check(ContentFaults faults) => faults.Above(nameof(scaleMultiplier), scaleMultiplier, 0f);
+    /// <summary>Every released piece's local scale is multiplied by it.</summary>
+    [JsonRequired] public float scaleMultiplier;
+
+    public void Check(ContentFaults faults) => faults.InRange(nameof(scaleMultiplier), scaleMultiplier, ScaleFactor);
 }

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The levels in play order, played again from the first after the last.</summary>
 public sealed class LevelListData : IContentChecked
 {
     /// <summary>Names the level templates in play order; the content registry resolves them.</summary>
-    public string[] Levels = [];
+    [JsonRequired] public string[] Levels = [];
 
     /// <summary>Names further level templates; kept but never played.</summary>
     public string[] bonusLevels = [];

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The sky of each range of level numbers.</summary>
 public sealed class SkyData : IContentChecked
 {
     /// <summary>The presets; the first covering the level number is used, else the last one.</summary>
-    public List<SkyPreset> skyPresets = [];
+    [JsonRequired] public List<SkyPreset> skyPresets = [];
 
     public void Check(ContentFaults faults)
     {
@@ -19,10 +21,10 @@ public sealed class SkyData : IContentChecked
         public string name;
 
         /// <summary>Names the sky material, which the content registry resolves.</summary>
-        public string skybox;
+        [JsonRequired] public string skybox;
 
         /// <summary>First (x) and last (y) level number covered, both inclusive.</summary>
-        public Vector2 levelRange;
+        [JsonRequired] public Vector2 levelRange;
 
         public SkyPreset()
         {
@@ -32,7 +34,7 @@ public sealed class SkyData : IContentChecked
 
         public readonly void Check(ContentFaults faults)
         {
-            faults.Named(nameof(skybox), skybox, "a sky material");
+            faults.Names(nameof(skybox), skybox, AssetKind.Sky);
             LevelRange.Check(faults, nameof(levelRange), levelRange);
         }
     }

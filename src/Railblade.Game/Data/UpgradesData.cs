@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Structs;
 
 namespace Data;
@@ -6,7 +7,7 @@ namespace Data;
 public sealed class UpgradesData : IContentChecked
 {
     /// <summary>The rows; readers take the first row of a type.</summary>
-    public UpgradeStruct[] upgrades = [];
+    [JsonRequired] public UpgradeStruct[] upgrades = [];
 
     public void Check(ContentFaults faults)
     {

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Data;
 
 /// <summary>The haptic presets, one per vibration type.</summary>
 public sealed class VibrationData : IContentChecked
 {
     /// <summary>The presets; the first one of a type is the one played.</summary>
-    public VibrationSettings[] presets = [];
+    [JsonRequired] public VibrationSettings[] presets = [];
 
     public void Check(ContentFaults faults)
     {

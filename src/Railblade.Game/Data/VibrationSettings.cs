@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Types;
 
 namespace Data;
@@ -5,14 +6,17 @@ namespace Data;
 /// <summary>One haptic preset: the pattern and how long it vibrates.</summary>
 public record struct VibrationSettings : IContentChecked
 {
-    public VibrationType type;
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Milliseconds = TuningRange.From(1f, 5000f);
+
+    [JsonRequired] public VibrationType type;
 
     /// <summary>Length of the vibration in milliseconds.</summary>
-    public int duration;
+    [JsonRequired] public int duration;
 
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.AtLeast(nameof(duration), duration, 1);
+        faults.InRange(nameof(duration), duration, Milliseconds);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Structs;
 
 namespace Data;
@@ -6,7 +7,7 @@ namespace Data;
 public sealed class WeaponsData : IContentChecked
 {
     /// <summary>The models; katana w unlocks at unlock progress w, so the first is always open.</summary>
-    public List<WeaponStruct> weapons = [];
+    [JsonRequired] public List<WeaponStruct> weapons = [];
 
     public void Check(ContentFaults faults)
     {

@@ -1,4 +1,5 @@
 using Kivo.Event;
+using Railblade.Engine.Logging;
 using Railblade.Engine.Preferences;
 
 namespace Managers;
@@ -10,9 +11,16 @@ public static class MoneyManager
 
     public static int Money { get; private set; }
 
+    /// <summary>Reads the saved balance; a negative one, which no play can leave, is refused with a warning and saved as 0.</summary>
     public static void Init()
     {
         Money = Prefs.GetInt(MoneyKey, 0);
+        if (Money < 0)
+        {
+            Log.Warning($"the saved coin balance \"{MoneyKey}\" is {Money}, which no play can leave; it reads as 0");
+            Money = 0;
+            Prefs.SetInt(MoneyKey, Money);
+        }
         GEventPool.SendMessage(new UpdateCountMoneyEvent());
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -6,16 +7,19 @@ namespace Structs;
 /// <summary>A music theme: which theme it is, its clip, and the volume its source starts with.</summary>
 public record struct LongSound : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Volume = TuningRange.From(0f, 1f);
+
     /// <summary>Label for the designer; not read.</summary>
     public string name;
 
-    public LongSoundType longSoundType;
+    [JsonRequired] public LongSoundType longSoundType;
 
     /// <summary>Names the audio clip, which the content registry resolves.</summary>
-    public string audioClip;
+    [JsonRequired] public string audioClip;
 
     /// <summary>The source's volume when it is created, 0 to 1.</summary>
-    public float volume;
+    [JsonRequired] public float volume;
 
     public LongSound()
     {
@@ -27,7 +31,7 @@ public record struct LongSound : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(longSoundType), longSoundType);
-        faults.Named(nameof(audioClip), audioClip, "an audio clip");
-        faults.Within(nameof(volume), volume, 0f, 1f);
+        faults.Names(nameof(audioClip), audioClip, AssetKind.Sound);
+        faults.InRange(nameof(volume), volume, Volume);
     }
 }

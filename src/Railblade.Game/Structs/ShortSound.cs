@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -9,10 +10,10 @@ public record struct ShortSound : IContentChecked
     /// <summary>Label for the designer; not read.</summary>
     public string name;
 
-    public ShortSoundType shortSoundType;
+    [JsonRequired] public ShortSoundType shortSoundType;
 
     /// <summary>Names the audio clip, which the content registry resolves.</summary>
-    public string audioClip;
+    [JsonRequired] public string audioClip;
 
     public ShortSound()
     {
@@ -23,6 +24,6 @@ public record struct ShortSound : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(shortSoundType), shortSoundType);
-        faults.Named(nameof(audioClip), audioClip, "an audio clip");
+        faults.Names(nameof(audioClip), audioClip, AssetKind.Sound);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -9,23 +10,26 @@ namespace Structs;
 /// </summary>
 public record struct UpgradeStruct : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Levels = TuningRange.From(1f, 1000f);
+
     /// <summary>Which upgrade the row describes.</summary>
-    public UpgradeType type;
+    [JsonRequired] public UpgradeType type;
 
     /// <summary>Number of levels shown; the saved level never passes maxLevel − 1.</summary>
-    public int maxLevel;
+    [JsonRequired] public int maxLevel;
 
     /// <summary>Price of the first purchase (saved level 0).</summary>
-    public int initialCost;
+    [JsonRequired] public int initialCost;
 
     /// <summary>Price increase per saved level.</summary>
-    public int additionalCost;
+    [JsonRequired] public int additionalCost;
 
     /// <summary>The upgraded quantity at saved level 0.</summary>
-    public int initialValue;
+    [JsonRequired] public int initialValue;
 
     /// <summary>Increase of the quantity per saved level.</summary>
-    public int additionalValue;
+    [JsonRequired] public int additionalValue;
 
     /// <summary>Price of the purchase at saved level <paramref name="level"/>.</summary>
     public readonly int CostAt(int level) => initialCost + level * additionalCost;
@@ -36,7 +40,7 @@ public record struct UpgradeStruct : IContentChecked
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.AtLeast(nameof(maxLevel), maxLevel, 1);
+        faults.InRange(nameof(maxLevel), maxLevel, Levels);
         faults.AtLeast(nameof(initialCost), initialCost, 0);
         faults.AtLeast(nameof(additionalCost), additionalCost, 0);
         faults.AtLeast(nameof(initialValue), initialValue, 0);

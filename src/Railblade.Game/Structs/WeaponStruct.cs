@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Data;
 using Types;
 
@@ -7,16 +8,16 @@ namespace Structs;
 public record struct WeaponStruct : IContentChecked
 {
     /// <summary>The model's look family; no behaviour reads it.</summary>
-    public WeaponType type;
+    [JsonRequired] public WeaponType type;
 
     /// <summary>Names the katana model's template, which the content registry resolves.</summary>
-    public string prefab;
+    [JsonRequired] public string prefab;
 
     public WeaponStruct() => prefab = "";
 
     public readonly void Check(ContentFaults faults)
     {
         faults.Defined(nameof(type), type);
-        faults.Named(nameof(prefab), prefab, "a katana model template");
+        faults.Names(nameof(prefab), prefab, AssetKind.KatanaModel);
     }
 }

@@ -89,4 +89,79 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(1f, Prefs.GetFloat("f", 1f));
         Assert.Equal(3, Prefs.GetInt("currentLevel"));
     }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"ints\": {\"playerMoney\": 12}}"u8]);
+        Prefs.Open(_dir);
+        Assert.Equal(12, Prefs.GetInt("playerMoney"));
+        Assert.False(File.Exists(PrefsPath + ".bad"));
+    }
+
+    [Fact]
+    public void A_damaged_file_never_replaces_one_kept_aside_earlier()
+    {
+        File.WriteAllText(PrefsPath + ".bad", "first");
+        File.WriteAllText(PrefsPath + ".bad.1", "second");
+        File.WriteAllText(PrefsPath, "third");
+        Prefs.Open(_dir);
+        File.WriteAllText(PrefsPath, "fourth");
+        Prefs.Open(_dir);
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".bad"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".bad.1"));
+        Assert.Equal("third", File.ReadAllText(PrefsPath + ".bad.2"));
+        Assert.Equal("fourth", File.ReadAllText(PrefsPath + ".bad.3"));
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_removed_at_start_and_nothing_else()
+    {
+        File.WriteAllText(PrefsPath, """{"ints": {"playerMoney": 10}}""");
+        File.WriteAllText(PrefsPath + ".bad", "kept");
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"playerMo""");
+        Prefs.Open(_dir);
+
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal("""{"ints": {"playerMoney": 10}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal("kept", File.ReadAllText(PrefsPath + ".bad"));
+        Assert.Equal(10, Prefs.GetInt("playerMoney"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_logged_once_and_kept_until_it_works()
+    {
+        Prefs.Open(_dir);
+        // A folder where the save writes its temporary file makes every write fail.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var lines = new List<(Logging.LogLevel Level, string Line)>();
+        Logging.Log.LineWritten += Collect;
+        try
+        {
+            for (var frame = 0; frame < 5; frame++)
+            {
+                Prefs.SetInt("playerMoney", frame + 1);
+                Prefs.Flush();
+            }
+            Assert.True(Prefs.IsDirty);
+            Directory.Delete(PrefsPath + ".tmp");
+            Prefs.Flush();
+            Prefs.Flush();
+        }
+        finally
+        {
+            Logging.Log.LineWritten -= Collect;
+        }
+
+        var error = Assert.Single(lines, l => l.Level == Logging.LogLevel.Error);
+        Assert.Contains("could not save", error.Line);
+        Assert.Single(lines, l => l.Line.Contains("saved") && l.Line.Contains("again"));
+        Assert.False(Prefs.IsDirty);
+        Prefs.Open(_dir);
+        Assert.Equal(5, Prefs.GetInt("playerMoney"));
+
+        void Collect(Logging.LogLevel level, string line) => lines.Add((level, line));
+    }
 }

@@ -1,3 +1,4 @@
+using Data;
 using Information;
 using Railblade.Content.Characters;
 using Railblade.Content.Loading;
@@ -87,7 +88,7 @@ public sealed class NinjaTemplateTests
         enemy.slowMotionEvent.AddListener(() =>
         {
             calls.Add(("slow motion", Time.GameTime, Time.RealTime));
-            Time.TimeScale = _world.Data.SlowMotionData.katanaForce;
+            Time.TimeScale = _world.Data.Get<SlowMotionData>().katanaForce;
         });
         enemy.loseEvent.AddListener(() => calls.Add(("lose", Time.GameTime, Time.RealTime)));
 
@@ -124,7 +125,7 @@ public sealed class NinjaTemplateTests
         using var content = new ContentFolder();
         if (jumpHeight is not null) content.Replace("EnemySettingsData", "\"jumpHeight\": 3", "\"jumpHeight\": " + jumpHeight);
         _world = new CharacterWorld(DataLoader.Load(content.Directory));
-        var drop = _world.Data.EnemySettingsData.jumpHeight;
+        var drop = _world.Data.Get<EnemySettingsData>().jumpHeight;
         var enemy = _world.Spawn<EnemyInformation>(CharacterTemplates.NinjaJump);
         enemy.Transform.Position = new Vector3(1f, drop, 2f);
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Data;
 using Information;
 using Railblade.Content.Characters;
 using Railblade.Engine.Animation;
@@ -37,7 +38,7 @@ public sealed class PlayerTemplateTests
         Assert.Same(camera, player.weaponParent!.Parent);
         Assert.Equal(Vector3.Zero, player.weaponParent.LocalPosition);
         Assert.Equal(player.katanaDefault!.Position, player.katanaPivot.Position);
-        Assert.Equal(new Vector3(0f, 0f, _world.Data.KatanaData.distance), player.katanaPointer.LocalPosition);
+        Assert.Equal(new Vector3(0f, 0f, _world.Data.Get<KatanaData>().distance), player.katanaPointer.LocalPosition);
 
         Assert.True(player.katanaPivot.GameObject.ActiveInHierarchy);
         Assert.False(player.shurikenPivot!.GameObject.ActiveSelf);
@@ -93,7 +94,7 @@ public sealed class PlayerTemplateTests
         player.shurikenPivot!.GameObject.SetActive(true);
         _world.Engine.Step();
 
-        Time.TimeScale = _world.Data.SlowMotionData.shurikenForce;
+        Time.TimeScale = _world.Data.Get<SlowMotionData>().shurikenForce;
         player.shurikenAnimator!.SetTrigger(Animator.StringToHash(PlayerControllers.ThrowParameter));
         _world.Engine.StepSeconds(PlayerControllers.ReleaseTime - 0.05f);
         Assert.Empty(drops);

@@ -14,12 +14,12 @@ public sealed class DataLoaderTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
 
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
-        Assert.Equal(0.05f, data.SlowMotionData.katanaForce);
-        Assert.Equal(new Vector2(-30f, -10f), data.ShurikenData.randomAngleRange);
-        Assert.Equal([UpgradeType.Money, UpgradeType.Katana, UpgradeType.Shuriken], data.UpgradesData.upgrades.Select(u => u.type));
-        Assert.Equal(EnemyType.NinjaJump, data.EnemyListData.enemyPresets[0].enemyData[1].enemyType);
-        Assert.Equal(new Vector2(3f, 4f), data.SkyData.skyPresets[1].levelRange);
-        Assert.Equal(data.WeaponsData.weapons.Count - 1, data.DebriefData.weaponSprites.Count);
+        Assert.Equal(0.05f, data.Get<SlowMotionData>().katanaForce);
+        Assert.Equal(new Vector2(-30f, -10f), data.Get<ShurikenData>().randomAngleRange);
+        Assert.Equal([UpgradeType.Money, UpgradeType.Katana, UpgradeType.Shuriken], data.Get<UpgradesData>().upgrades.Select(u => u.type));
+        Assert.Equal(EnemyType.NinjaJump, data.Get<EnemyListData>().enemyPresets[0].enemyData[1].enemyType);
+        Assert.Equal(new Vector2(3f, 4f), data.Get<SkyData>().skyPresets[1].levelRange);
+        Assert.Equal(data.Get<WeaponsData>().weapons.Count - 1, data.Get<DebriefData>().weaponSprites.Count);
     }
 
     /// <summary>One damage of a shipped file each (find → replacement; no find deletes the file), and the one fault it must give.</summary>
@@ -44,21 +44,21 @@ public sealed class DataLoaderTests
         { "SlowMotionData", "\"katanaDuration\": 3", "\"katanaDuration\": 1e40", "data/SlowMotionData.json", "katanaDuration", "must be a number within a float's range, not 1e40" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "must be {\"x\": number, \"y\": number}, not an object" },
         // values out of range or missing
-        { "PoolData", "\"wavePoolCount\": 8", "\"wavePoolCount\": 0", "data/PoolData.json", "wavePoolCount", "must be at least 1 (is 0)" },
+        { "PoolData", "\"wavePoolCount\": 8", "\"wavePoolCount\": 0", "data/PoolData.json", "wavePoolCount", "must be from 1 to 256 (is 0)" },
         { "SlowMotionData", "\"shurikenForce\": 0.05", "\"shurikenForce\": 1.5", "data/SlowMotionData.json", "shurikenForce", "must be above 0 and at most 1 (is 1.5)" },
-        { "SlowMotionData", "\"katanaDuration\": 3", "\"katanaDuration\": 0", "data/SlowMotionData.json", "katanaDuration", "must be above 0 (is 0)" },
+        { "SlowMotionData", "\"katanaDuration\": 3", "\"katanaDuration\": 0", "data/SlowMotionData.json", "katanaDuration", "must be above 0 and at most 60 (is 0)" },
         { "UpgradesData", "\"additionalCost\": 80,", "\"additionalCost\": -80,", "data/UpgradesData.json", "upgrades[2].additionalCost", "must be at least 0 (is -80)" },
         { "UpgradesData", ",\n    { \"type\": \"Shuriken\", \"maxLevel\": 5, \"initialCost\": 120, \"additionalCost\": 80, \"initialValue\": 2, \"additionalValue\": 1 }", "", "data/UpgradesData.json", "upgrades", "has no entry for Shuriken" },
         { "AudioData", "\"shortSoundType\": \"Poof\"", "\"shortSoundType\": \"Slice\"", "data/AudioData.json", "shortSounds[4].shortSoundType", "repeats Slice of shortSounds[1]; only the first is used" },
         { "VibrationData", "{ \"type\": \"Medium\", \"duration\": 40 }", "", "data/VibrationData.json", "presets", "has no entry for Medium" },
-        { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"\"", "data/AudioData.json", "shortSounds[4].audioClip", "must name an audio clip" },
+        { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"\"", "data/AudioData.json", "shortSounds[4].audioClip", "must name a sound" },
         { "AdsAnalyticsData", "\"railblade-banner\"", "\"Enter the banner ad unit\"", "data/AdsAnalyticsData.json", "bannerAdUnitId", "still holds the placeholder text" },
         { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
-        { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be at least 2 (is 1)" },
+        { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
         // files that must agree
         { "EnemyListData", "\"x\": 4, \"y\": 5", "\"x\": 4, \"y\": 4", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 5 (LevelListData lists 5 levels)" },
-        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }", "", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
+        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class DataLoaderTests
         Assert.Equal(
             [
                 "data/PoolData.json: waveInformation: must name a wave effect template",
-                "data/PoolData.json: wavePoolCount: must be at least 1 (is -1)",
+                "data/PoolData.json: wavePoolCount: must be from 1 to 256 (is -1)",
                 "data/UpgradesData.json: upgrades[1].maxlevel: is not a field of UpgradeStruct; its fields are type, maxLevel, initialCost, additionalCost, initialValue, additionalValue (line 5, column 25)",
                 "data/UpgradesData.json: upgrades[2].initialCost: must be a whole number, not true (line 6, column 57)",
                 "data/UpgradesData.json: upgrades[2].price: is not a field of UpgradeStruct; its fields are type, maxLevel, initialCost, additionalCost, initialValue, additionalValue (line 6, column 126)",

@@ -1,3 +1,4 @@
+using Data;
 using Kivo.Type;
 using Railblade.Content.Loading;
 
@@ -12,25 +13,25 @@ public sealed class LevelCheckTests
 
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
 
-        Assert.Equal(data.LevelListData.Levels.Order(), data.Levels.Keys.Order());
+        Assert.Equal(data.Get<LevelListData>().Levels.Order(), data.Levels.Keys.Order());
         Assert.All(data.Levels.Values, level => Assert.NotEmpty(level.pathPoints));
     }
 
     /// <summary>One damage of a level each (no find deletes the file), and the one fault it must give.</summary>
     public static TheoryData<string, string?, string, string, string, string> Damages => new()
     {
-        { "level03", null, "", "levels/level03.json", "", "file not found" },
+        { "level03", null, "", "data/LevelListData.json", "Levels[2]", "names \"level03\", which has no file levels/level03.json" },
         { LevelFixture.Name, LevelFixture.Path, "\"pathPoints\": [],", "levels/fixture.json", "pathPoints", "a level needs at least one path point" },
         { LevelFixture.Name, "\"type\": \"Fight\",", "\"type\": \"Fight\",,", "levels/fixture.json", "pathPoints[1].type", "is not valid JSON" },
         { LevelFixture.Name, "\"mesh\": \"sakura\"", "\"mesh\": \"sakrua\"", "levels/fixture.json", "props[1].mesh", "is not a scenery mesh (\"sakrua\"); the meshes are sakura, " },
-        { LevelFixture.Name, "\"speed\": 0.5", "\"speed\": 0", "levels/fixture.json", "movingProps[0].speed", "must be above 0 (is 0)" },
+        { LevelFixture.Name, "\"speed\": 0.5", "\"speed\": 0", "levels/fixture.json", "movingProps[0].speed", "must be above 0 and at most 100 (is 0)" },
         { LevelFixture.Name, "\"enemyCount\": 2", "\"enemyCont\": 2", "levels/fixture.json", "pathPoints[1].enemyCont", "is not a field of LevelPathPoint" },
         { LevelFixture.Name, "\"type\": \"Jump\"", "\"type\": \"Leap\"", "levels/fixture.json", "pathPoints[2].type", "must be one of Run, Fight, Jump, not \"Leap\" (line 5" },
         { LevelFixture.Name, "[1, 0, 30]", "[1, 30]", "levels/fixture.json", "pathPoints[3].position", "must hold three numbers [x, y, z] (holds 2)" },
         { LevelFixture.Name, "[0.5, 0, 27]", "\"by the gate\"", "levels/fixture.json", "enemyGroups[0][0].position", "must be a list [ … ], not \"by the gate\"" },
         { LevelFixture.Name, "\"Gravel\"", "\"Gravle\"", "levels/fixture.json", "ground[0].color", "is not a ground colour (\"Gravle\")" },
         { LevelFixture.Name, "[10, 1, 40]", "[10, 0, 40]", "levels/fixture.json", "ground[0].size", "must be above 0 on every axis (is [10, 0, 40])" },
-        { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 (is -1)" },
+        { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 and at most 100 (is -1)" },
     };
 
     [Theory]
@@ -89,7 +90,7 @@ public sealed class LevelCheckTests
         Assert.Equal(
             [
                 "levels/level01.json: pathPoints[1].type",
-                "levels/level04.json: file not found",
+                "data/LevelListData.json: Levels[3]",
                 "levels/fixture.json: props[0].mesh",
                 "levels/fixture.json: movingProps[0].speed",
             ],

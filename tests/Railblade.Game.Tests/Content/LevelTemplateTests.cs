@@ -84,7 +84,7 @@ public sealed class LevelTemplateTests
         Assert.Same(SceneryOf(first), SceneryOf(second));
     }
 
-    public static TheoryData<string> ShippedLevels => new(Shipped.Value.LevelListData.Levels);
+    public static TheoryData<string> ShippedLevels => new(Shipped.Value.Get<LevelListData>().Levels);
 
     /// <summary>
     /// What a level must give the runner: points far enough apart, gentle turns, a group for every

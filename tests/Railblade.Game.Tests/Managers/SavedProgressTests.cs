@@ -31,6 +31,31 @@ public sealed class SavedProgressTests
     }
 
     [Fact]
+    public void A_negative_saved_coin_balance_is_refused_with_a_warning_and_saved_as_zero()
+    {
+        Prefs.SetInt(MoneyManager.MoneyKey, -250);
+        var warnings = new List<string>();
+        Railblade.Engine.Logging.Log.LineWritten += Collect;
+        try
+        {
+            MoneyManager.Init();
+        }
+        finally
+        {
+            Railblade.Engine.Logging.Log.LineWritten -= Collect;
+        }
+
+        Assert.Equal(0, MoneyManager.Money);
+        Assert.Equal(0, Prefs.GetInt(MoneyManager.MoneyKey));
+        Assert.Contains(warnings, w => w.Contains("-250"));
+
+        void Collect(Railblade.Engine.Logging.LogLevel level, string line)
+        {
+            if (level == Railblade.Engine.Logging.LogLevel.Warning) warnings.Add(line);
+        }
+    }
+
+    [Fact]
     public void The_level_list_wraps_and_the_shown_number_keeps_growing()
     {
         LevelManager.Init(Levels(10));

@@ -40,7 +40,7 @@ public sealed class AutoplayTests
     /// <summary>Every shipped level after the first, by its index in the level list.</summary>
     public static TheoryData<int> LaterLevels()
     {
-        var count = DataLoader.Load(ContentFolder.ShippedDirectory).LevelListData.Levels.Length;
+        var count = DataLoader.Load(ContentFolder.ShippedDirectory).Get<Data.LevelListData>().Levels.Length;
         return new TheoryData<int>(Enumerable.Range(1, count - 1));
     }
 

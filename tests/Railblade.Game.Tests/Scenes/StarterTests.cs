@@ -3,6 +3,7 @@ using Kivo.Data;
 using Kivo.Emitter;
 using Kivo.Event;
 using Managers;
+using Railblade.Content.Loading;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
@@ -26,13 +27,8 @@ public sealed class StarterTests
         Assert.True(GameState.IsStarting);
         Assert.Equal(40, MoneyManager.Money);
         Assert.Equal(["UpdateCountMoneyEvent", "SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent"], _game.Records);
-        foreach (var type in new[]
-                 {
-                     typeof(SlowMotionData), typeof(ShurikenData), typeof(KatanaData), typeof(PoolData), typeof(AdsAnalyticsData),
-                     typeof(PlayerData), typeof(AudioData), typeof(DebriefData), typeof(UIEmitter), typeof(DebriefEmitter),
-                     typeof(VersionData), typeof(UpgradesData), typeof(InteractableObjectData), typeof(EnemyListData),
-                     typeof(LevelListData), typeof(EnemySettingsData), typeof(SkyData), typeof(WeaponsData),
-                 })
+        var registered = DataAssets.All.Select(a => a.Type).Where(t => t != typeof(VibrationData)).Append(typeof(UIEmitter)).Append(typeof(DebriefEmitter));
+        foreach (var type in registered)
             Assert.True(GDataPool.Data.ContainsKey(type), $"{type.Name} is not registered");
         Assert.Throws<KeyNotFoundException>(() => GDataPool.Get<VibrationData>());
         Assert.True(GDataPool.Get<VersionData>().avoidEngGame);

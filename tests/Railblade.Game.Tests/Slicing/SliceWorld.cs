@@ -30,7 +30,7 @@ public sealed class SliceWorld
     {
         GameRuntime.Reset();
         ProjectSettings.Apply();
-        var pool = new PoolData { waveInformation = Data.PoolData.waveInformation, wavePoolCount = waves };
+        var pool = new PoolData { waveInformation = Data.Get<PoolData>().waveInformation, wavePoolCount = waves };
         Engine.AddScene("Game", _ => new GameObject("starter").AddComponent(new Starter(pool)));
         GEventPool.Observer = r => Records.Add(r.GetType().Name);
         Engine.LoadScene(0);
@@ -77,7 +77,7 @@ public sealed class SliceWorld
         protected override void Start()
         {
             _ = GInvoke.Instance;
-            VibrationManager.Initialize(Data.VibrationData);
+            VibrationManager.Initialize(Data.Get<VibrationData>());
             GameState.Initialize();
             MoneyManager.Init();
             GDataPool.Set(pool);

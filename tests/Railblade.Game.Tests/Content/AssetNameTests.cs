@@ -1,0 +1,103 @@
+using Data;
+using Railblade.Content.Audio;
+using Railblade.Content.Loading;
+using Railblade.Engine.Assets;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Templates;
+using Railblade.Game.Tests.Characters;
+using Railblade.Game.Tests.Program;
+
+namespace Railblade.Game.Tests.Content;
+
+public sealed class AssetNameTests
+{
+    /// <summary>One misspelt or unbuilt name per field that names an asset (find → replacement), and the fault it must give.</summary>
+    public static TheoryData<string, string, string, string, string> Misspelt => new()
+    {
+        { "AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"Pooff\"", "shortSounds[4].audioClip", "Pooff" },
+        { "AudioData", "\"audioClip\": \"FightTheme\"", "\"audioClip\": \"FightTheem\"", "longSounds[1].audioClip", "FightTheem" },
+        { "EnemyListData", "\"prefab\": \"NinjaJump\"", "\"prefab\": \"NinjaJmup\"", "enemyPresets[0].enemyData[1].prefab", "NinjaJmup" },
+        { "EnemySettingsData", "\"EnemyPuff\"", "\"EnemyPuf\"", "showPrefab", "EnemyPuf" },
+        { "PlayerData", "\"playerPrefab\": \"Player\"", "\"playerPrefab\": \"Playr\"", "playerPrefab", "Playr" },
+        { "PlayerData", "\"rewardLogPrefab\": \"\"", "\"rewardLogPrefab\": \"RewardLog\"", "rewardLogPrefab", "RewardLog" },
+        { "PlayerData", "\"rewardLogSprite\": \"\"", "\"rewardLogSprite\": \"RewardLogIcon\"", "rewardLogSprite", "RewardLogIcon" },
+        { "PlayerData", "\"rewardMoneyPrefab\": \"\"", "\"rewardMoneyPrefab\": \"RewardCoin\"", "rewardMoneyPrefab", "RewardCoin" },
+        { "PlayerData", "\"rewardMoneySprite\": \"\"", "\"rewardMoneySprite\": \"CoinIcon\"", "rewardMoneySprite", "CoinIcon" },
+        { "SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "skyPresets[1].skybox", "SkyNoom" },
+        { "WeaponsData", "\"KatanaGreen\", \"prefab\": \"\"", "\"KatanaGreen\", \"prefab\": \"Katana3\"", "weapons[2].prefab", "Katana3" },
+        { "ShurikenData", "\"shurikenPrefab\": \"\"", "\"shurikenPrefab\": \"Shuriken\"", "shurikenPrefab", "Shuriken" },
+        { "ShurikenData", "\"uiImage\": \"\"", "\"uiImage\": \"ShurikenIcon\"", "uiImage", "ShurikenIcon" },
+        { "PoolData", "\"SliceWave\"", "\"SliceWav\"", "waveInformation", "SliceWav" },
+        { "KatanaData", "\"uiImage\": \"\"", "\"uiImage\": \"KatanaIcon\"", "uiImage", "KatanaIcon" },
+        { "DebriefData", "\"Katana 3\", \"blackWeapon\": \"\"", "\"Katana 3\", \"blackWeapon\": \"Katana3Black\"", "weaponSprites[1].blackWeapon", "Katana3Black" },
+        { "DebriefData", "\"whiteWeapon\": \"\", \"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "\"whiteWeapon\": \"Katana3White\", \"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "weaponSprites[1].whiteWeapon", "Katana3White" },
+        { "DebriefData", "\"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "\"colorWeapon\": \"Katana3Color\" },\n    { \"name\": \"Katana 4\"", "weaponSprites[1].colorWeapon", "Katana3Color" },
+        { "LevelListData", "\"level03\"", "\"level3\"", "Levels[2]", "level3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misspelt))]
+    public void A_name_the_content_does_not_build_is_refused_with_its_file_field_and_name(
+        string asset, string find, string replacement, string field, string name)
+    {
+        using var content = new ContentFolder();
+        content.Replace(asset, find, replacement);
+
+        var fault = Assert.Single(DataLoader.CheckAll(content.Directory));
+
+        Assert.Equal($"data/{asset}.json", fault.File);
+        Assert.Equal(field, fault.Field);
+        Assert.Contains($"\"{name}\"", fault.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Check_content_prints_every_misspelt_name_with_its_file_and_field_and_exits_with_two()
+    {
+        using var content = new ContentFolder();
+        foreach (var row in Misspelt)
+        {
+            var (asset, find, replacement) = ((string)row[0], (string)row[1], (string)row[2]);
+            content.Replace(asset, find, replacement);
+        }
+
+        var check = ProgramRun.Start("check-content", content.Directory);
+
+        Assert.Equal(2, check.ExitCode);
+        foreach (var row in Misspelt)
+            Assert.Contains($"data/{row[0]}.json: {row[3]}: names \"{row[4]}\"", check.Errors);
+    }
+
+    [Theory]
+    [InlineData("SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "the skies are SkyDawn, SkyNoon, SkyDusk")]
+    [InlineData("EnemyListData", "\"prefab\": \"NinjaJump\"", "\"prefab\": \"NinjaJmup\"", "the enemy templates are Ninja, NinjaJump, NinjaCrimson, NinjaJumpCrimson")]
+    [InlineData("AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"Pooff\"", "the sounds are MenuTheme, FightTheme, Win, Slice, SlowMotionEnter, SlowMotionExit, Poof")]
+    [InlineData("WeaponsData", "\"KatanaGreen\", \"prefab\": \"\"", "\"KatanaGreen\", \"prefab\": \"Katana3\"", "the content builds no katana model templates yet; leave it empty")]
+    public void The_refusal_lists_what_the_content_does_build(string asset, string find, string replacement, string listed)
+    {
+        using var content = new ContentFolder();
+        content.Replace(asset, find, replacement);
+        Assert.Contains(listed, Assert.Single(DataLoader.CheckAll(content.Directory)).Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_name_of_a_kind_the_content_builds_may_not_be_left_empty()
+    {
+        using var content = new ContentFolder();
+        content.Replace("EnemySettingsData", "\"EnemyPuff\"", "\"\"");
+        Assert.Equal("data/EnemySettingsData.json: showPrefab: must name an appearing effect template",
+            Assert.Single(DataLoader.CheckAll(content.Directory)).ToString());
+    }
+
+    [Fact]
+    public void Every_name_the_check_accepts_is_built_under_that_name()
+    {
+        _ = new CharacterWorld();
+        Railblade.Content.World.Skies.Register();
+        var built = BuiltAssets.Instance;
+
+        foreach (var kind in new[] { AssetKind.PlayerTemplate, AssetKind.EnemyTemplate, AssetKind.AppearEffect, AssetKind.WaveEffect })
+            Assert.All(built.NamesOf(kind), name => Assert.True(AssetRegistry.Contains<Template>(name), $"{kind} {name} is not built"));
+        Assert.All(built.NamesOf(AssetKind.Sky), name => Assert.True(AssetRegistry.Contains<SkyMaterial>(name), $"sky {name} is not built"));
+        Assert.Equal(built.NamesOf(AssetKind.Sound), GameSounds.Shared.All.Select(c => c.Name));
+    }
+}
