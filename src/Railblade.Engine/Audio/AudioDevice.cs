@@ -27,7 +27,6 @@ public static class AudioDevice
     {
         if (IsOpen) return;
         IsOpen = true;
-        AudioSystem.EnsureRegistered();
         try
         {
             Raylib.InitAudioDevice();

@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
@@ -13,12 +12,6 @@ namespace Railblade.Engine.Tweens;
 public static class Tweens
 {
     static readonly List<Tween> Active = new(64);
-
-    static Tweens()
-    {
-        EngineModules.Register(FrameStage.Tweens, Step);
-        EngineModules.RegisterReset(Reset);
-    }
 
     /// <summary>Tweens still running.</summary>
     public static int ActiveCount
@@ -79,7 +72,7 @@ public static class Tweens
         return tween;
     }
 
-    static void Step()
+    internal static void Step()
     {
         // Tweens made by a completion callback begin next frame.
         var count = Active.Count;
@@ -94,7 +87,7 @@ public static class Tweens
         Active.RemoveRange(kept, Active.Count - kept);
     }
 
-    static void Reset()
+    internal static void Reset()
     {
         foreach (var tween in Active) tween.Forget();
         Active.Clear();
