@@ -27,31 +27,30 @@ public static class Tweens
 
     /// <summary>Moves a transform to a world position.</summary>
     public static Tween MoveTo(Transform transform, Vector3 worldTarget, float duration) =>
-        Add(new Tween(TweenProperty.Position, transform, null, new Vector4(worldTarget, 0f), duration));
+        Add(new PositionTween(transform, worldTarget, duration));
 
     /// <summary>Moves a transform to a position relative to its parent.</summary>
     public static Tween MoveLocalTo(Transform transform, Vector3 localTarget, float duration) =>
-        Add(new Tween(TweenProperty.LocalPosition, transform, null, new Vector4(localTarget, 0f), duration));
+        Add(new LocalPositionTween(transform, localTarget, duration));
 
     public static Tween ScaleTo(Transform transform, Vector3 localScale, float duration) =>
-        Add(new Tween(TweenProperty.LocalScale, transform, null, new Vector4(localScale, 0f), duration));
+        Add(new ScaleTween(transform, localScale, duration));
 
     /// <summary>Turns a transform to a world rotation along the shorter way.</summary>
     public static Tween RotateTo(Transform transform, Quaternion worldRotation, float duration) =>
-        Add(new Tween(TweenProperty.Rotation, transform, null,
-            new Vector4(worldRotation.X, worldRotation.Y, worldRotation.Z, worldRotation.W), duration));
+        Add(new RotationTween(transform, worldRotation, duration));
 
     /// <summary>Moves a UI element to an anchored position.</summary>
     public static Tween AnchorTo(RectTransform rect, Vector2 target, float duration) =>
-        Add(new Tween(TweenProperty.AnchoredPosition, null, rect, new Vector4(target, 0f, 0f), duration));
+        Add(new AnchorTween(rect, target, duration));
 
     /// <summary>Fades a graphic's alpha to <paramref name="alpha"/> in [0, 1].</summary>
     public static Tween FadeTo(Graphic graphic, float alpha, float duration) =>
-        Add(new Tween(TweenProperty.GraphicAlpha, null, graphic, new Vector4(alpha), duration));
+        Add(new GraphicFadeTween(graphic, alpha, duration));
 
     /// <summary>Fades a whole UI group's alpha to <paramref name="alpha"/> in [0, 1].</summary>
     public static Tween FadeTo(UiGroup group, float alpha, float duration) =>
-        Add(new Tween(TweenProperty.GroupAlpha, null, group, new Vector4(alpha), duration));
+        Add(new GroupFadeTween(group, alpha, duration));
 
     /// <summary>Kills every running tween on <paramref name="target"/> (a transform, a component, or a game object for all of its own); returns how many.</summary>
     public static int Kill(object target)
