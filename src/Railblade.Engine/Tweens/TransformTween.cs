@@ -2,11 +2,11 @@ using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Tweens;
 
-/// <summary>A tween that drives a value of a transform; it ends when the transform's object is destroyed.</summary>
-internal abstract class TransformTween(Transform transform, float duration) : Tween(duration)
+/// <summary>A tween of a value of a transform; it ends when the transform's object is destroyed.</summary>
+internal sealed class TransformTween<TValue>(Transform transform, TweenedValue<Transform, TValue> value, TValue to, float duration)
+    : ValueTween<Transform, TValue>(transform, value, to, duration)
+    where TValue : struct
 {
-    private protected Transform Driven { get; } = transform;
-
     public override object Target => Driven;
 
     private protected override GameObject? TargetObject => Driven.GameObject;
