@@ -48,7 +48,7 @@ public sealed class Starter : Component
         Time.TimeScale = 1f;
         InitializeAssistants();
         RegisterData();
-        CreateSystems();
+        AddSystems(_system);
         _system.Initialize();
     }
 
@@ -107,24 +107,25 @@ public sealed class Starter : Component
         GDataPool.Set(weaponsData!);
     }
 
-    void CreateSystems()
+    /// <summary>Builds the game scene's systems into <paramref name="system"/>, in the order they run; they read the registered data as they are made.</summary>
+    public static void AddSystems(GSystem system)
     {
-        _system.Add(new EnemySystem());
-        _system.Add(new EnemySpawnSystem());
-        _system.Add(new ChangeWeaponSystem());
-        _system.Add(new NinjaSystem());
-        _system.Add(new SliceSystem());
-        _system.Add(new SliceEffectSystem());
-        _system.Add(new LoseSystem());
-        _system.Add(new SwordSystem());
-        _system.Add(new CameraLookSystem());
-        _system.Add(new MovingSystem());
-        _system.Add(new ShakeCameraSystem());
-        _system.Add(new UpgradeSystem());
-        _system.Add(new StaticObjAnimSystem());
-        _system.Add(new RotateToPlayerSystem());
-        _system.Add(new LevelSpawnSystem());
-        _system.Add(new AudioPlaySystem());
-        _system.Add(new SetSkySystem());
+        system.Add(new EnemySystem());
+        system.Add(new EnemySpawnSystem());
+        system.Add(new ChangeWeaponSystem());
+        system.Add(new NinjaSystem());
+        system.Add(new SliceSystem());
+        system.Add(new SliceEffectSystem());
+        system.Add(new LoseSystem());
+        system.Add(new SwordSystem());
+        system.Add(new CameraLookSystem());
+        system.Add(new MovingSystem());
+        system.Add(new ShakeCameraSystem());
+        system.Add(new UpgradeSystem());
+        system.Add(new StaticObjAnimSystem());
+        system.Add(new RotateToPlayerSystem());
+        system.Add(new LevelSpawnSystem());
+        system.Add(new AudioPlaySystem());
+        system.Add(new SetSkySystem());
     }
 }

@@ -1,4 +1,5 @@
 using Railblade.Engine.Animation;
+using Systems.Enemy;
 
 namespace Railblade.Content.Characters;
 

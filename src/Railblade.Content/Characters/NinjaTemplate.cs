@@ -6,6 +6,7 @@ using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Rendering.Skinning;
 using Railblade.Engine.Templates;
+using Systems.Enemy;
 
 namespace Railblade.Content.Characters;
 
@@ -28,6 +29,8 @@ public static class NinjaTemplate
     const float BodyRadius = 0.32f;
     const float BodyHeight = 1.8f;
     const float SwordMass = 1.2f;
+
+    static readonly int LeapState = Animator.StringToHash(NinjaControllers.LeapState);
 
     /// <summary>The sword's turn in the hand: with the arm hanging, the blade points forward and its edge down.</summary>
     static readonly Quaternion SwordInHand = MathUtil.Euler(90f, 0f, 0f);
@@ -74,7 +77,8 @@ public static class NinjaTemplate
             meshRenderer = bakedRenderer,
             jump = ledgeDrop is not null,
         });
-        if (ledgeDrop is { } drop) root.AddComponent(new LeapDescent { animator = animator, drop = drop });
+        if (ledgeDrop is { } drop)
+            root.AddComponent(new LeapDescent { animator = animator, leapState = LeapState, heightAt = share => NinjaClips.LeapHeight(share * NinjaClips.LeapLength, drop) });
         AddBodyPhysics(root, enemy);
         enemy.handObjects.Add(swordBody);
         return root;

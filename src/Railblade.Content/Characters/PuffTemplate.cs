@@ -23,8 +23,9 @@ public static class PuffTemplate
             Size = Reach,
             Count = Balls,
             Color = CharacterPalette.Smoke,
+            PlayOnEnable = true,
+            DestroyWhenDone = true,
         });
-        root.AddComponent(new SelfDestroyingEffect());
         return root;
     });
 }

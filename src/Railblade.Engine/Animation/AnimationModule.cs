@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 
 namespace Railblade.Engine.Animation;
@@ -8,17 +7,11 @@ internal static class AnimationModule
 {
     static readonly List<Animator> All = new(64);
 
-    static AnimationModule()
-    {
-        EngineModules.Register(FrameStage.Animation, Step);
-        EngineModules.RegisterReset(Reset);
-    }
-
     public static void Add(Animator animator) => All.Add(animator);
 
     public static void Remove(Animator animator) => All.Remove(animator);
 
-    static void Step()
+    internal static void Step()
     {
         // Animators that wake during the stage (an event that spawns an object) start next frame.
         var count = All.Count;
@@ -37,5 +30,5 @@ internal static class AnimationModule
         }
     }
 
-    static void Reset() => All.Clear();
+    internal static void Reset() => All.Clear();
 }

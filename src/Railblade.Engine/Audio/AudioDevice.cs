@@ -27,7 +27,6 @@ public static class AudioDevice
         ArgumentNullException.ThrowIfNull(output);
         if (IsOpen) return;
         IsOpen = true;
-        AudioSystem.EnsureRegistered();
         _output = output;
         IsReal = output.Open();
         if (!IsReal)

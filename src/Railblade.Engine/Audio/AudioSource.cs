@@ -260,7 +260,6 @@ public sealed class AudioSource : Component
     void Register()
     {
         if (_registered) return;
-        AudioSystem.EnsureRegistered();
         AudioSystem.Add(this);
         _registered = true;
     }

@@ -1,32 +1,20 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Engine.Audio;
 
 /// <summary>
 /// Advances every source that has played once a frame, on real time, and feeds the device's
-/// streams. Registered with the frame stages the first time audio is used.
+/// streams.
 /// </summary>
 internal static class AudioSystem
 {
     static readonly List<AudioSource> Sources = new(16);
 
-    static AudioSystem()
-    {
-        EngineModules.Register(FrameStage.EndOfFrame, Update);
-        EngineModules.RegisterReset(Reset);
-    }
-
-    /// <summary>Runs the registration above, once.</summary>
-    public static void EnsureRegistered()
-    {
-    }
-
     public static void Add(AudioSource source) => Sources.Add(source);
 
     public static void Remove(AudioSource source) => Sources.Remove(source);
 
-    static void Update()
+    internal static void Update()
     {
         var delta = Time.UnscaledDeltaTime;
         var frame = Time.FrameCount;
@@ -34,7 +22,7 @@ internal static class AudioSystem
     }
 
     /// <summary>Stops and forgets every source; the overall volume goes back to full.</summary>
-    static void Reset()
+    internal static void Reset()
     {
         for (var i = 0; i < Sources.Count; i++) Sources[i].Forget();
         Sources.Clear();

@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Timing;
@@ -45,16 +44,6 @@ public sealed class ParticleEffect : Component
     float _elapsed;
     float _emitClock;
     bool _emitting;
-
-    static ParticleEffect()
-    {
-        EngineModules.RegisterDrawer(DrawAll);
-        EngineModules.RegisterReset(static () =>
-        {
-            All.Clear();
-            _nextSeed = 0;
-        });
-    }
 
     /// <summary>Each effect draws its own numbers; effects made in the same order get the same ones in every run.</summary>
     public ParticleEffect()
@@ -272,7 +261,13 @@ public sealed class ParticleEffect : Component
         return -1;
     }
 
-    static void DrawAll(RenderFrame frame)
+    internal static void ResetAll()
+    {
+        All.Clear();
+        _nextSeed = 0;
+    }
+
+    internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
         for (var i = 0; i < All.Count; i++)

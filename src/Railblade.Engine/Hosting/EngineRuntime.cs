@@ -1,9 +1,17 @@
+using Railblade.Engine.Animation;
+using Railblade.Engine.Audio;
+using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
+using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
+using Railblade.Engine.Services;
 using Railblade.Engine.Timing;
+using Railblade.Engine.UI;
+using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
 namespace Railblade.Engine.Hosting;
 
@@ -16,7 +24,16 @@ public static class EngineRuntime
         SceneManager.Reset();
         ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
-        EngineModules.ResetAll();
+        PhysicsLayers.Reset();
+        UiModule.Reset();
+        Haptics.Reset();
+        ParticleEffect.ResetAll();
+        PhysicsWorld.Reset();
+        SkinnedMeshRenderer.ResetAll();
+        AnimationModule.Reset();
+        TrailRenderer.ResetAll();
+        TweenPlayer.Reset();
+        AudioSystem.Reset();
         Time.Reset();
         Pointer.Reset();
         Prefs.OpenInMemory();

@@ -13,7 +13,8 @@ namespace Railblade.Engine.Hosting;
 /// <summary>
 /// Runs the frames. One frame: read input, physics steps, frame callbacks, deferred routines,
 /// animation, tweens, draw the scene and then the UI, end of frame (destroy what was destroyed,
-/// run a requested scene load, save changed preferences).
+/// run a requested scene load, save changed preferences). The engine modules' work at each stage
+/// is listed, in order, in <see cref="FrameOrder"/>.
 /// </summary>
 public sealed class GameHost
 {
@@ -64,15 +65,19 @@ public sealed class GameHost
             return;
         }
         Time.BeginFrame(delta);
+        // What woke after the last frame's starts (in frame callbacks, routines, animation events,
+        // tween callbacks, the scene load at the end of the frame) starts before its first physics step.
         ComponentLifecycle.RunStarts();
-        EngineModules.Run(FrameStage.Input);
+        FrameOrder.Run(FrameOrder.AfterInput);
         RunPhysicsSteps();
+        // Again for what woke since, in a UI click or a physics-step or contact callback, so that it
+        // too starts before its first frame callback.
         ComponentLifecycle.RunStarts();
         ComponentLifecycle.RunUpdate();
         RoutineScheduler.Step();
         SceneManager.StepAsyncLoad();
-        EngineModules.Run(FrameStage.Animation);
-        EngineModules.Run(FrameStage.Tweens);
+        FrameOrder.Run(FrameOrder.Animation);
+        FrameOrder.Run(FrameOrder.Tweens);
         Draw();
         EndFrame();
     }
@@ -107,7 +112,7 @@ public sealed class GameHost
             steps++;
             Time.BeginFixedStep();
             ComponentLifecycle.RunFixedUpdate();
-            EngineModules.Run(FrameStage.PhysicsStep);
+            FrameOrder.Run(FrameOrder.PhysicsStep);
             Time.EndFixedStep(frameDelta);
         }
         if (steps == _options.MaxPhysicsStepsPerFrame) _physicsTime = MathF.Min(_physicsTime, Time.FixedDeltaTime);
@@ -120,7 +125,7 @@ public sealed class GameHost
         _frame.Camera = Camera.Main?.View ?? CameraView.Default;
         _frame.WantsWorld = !_platform.IsHeadless;
         if (_frame.WantsWorld) MeshRenderer.CollectAll(_frame);
-        EngineModules.Draw(_frame);
+        FrameOrder.Run(FrameOrder.Draw, _frame);
         if (Paused) DrawPauseOverlay();
         _platform.Render(_frame);
     }
@@ -135,7 +140,7 @@ public sealed class GameHost
 
     static void EndFrame()
     {
-        EngineModules.Run(FrameStage.EndOfFrame);
+        FrameOrder.Run(FrameOrder.EndOfFrame);
         Pointer.EndFrame();
         ComponentLifecycle.FlushDestroyed();
         SceneManager.ApplyPendingLoad();

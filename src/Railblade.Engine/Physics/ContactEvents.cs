@@ -4,11 +4,12 @@ namespace Railblade.Engine.Physics;
 
 /// <summary>
 /// Solid contacts that began or ended during a world step, kept until the step is over and then
-/// handed to both colliders' listeners in the order they happened.
+/// handed to both colliders' listeners in the order of their shapes' ids (Jitter meets them in an
+/// order that differs from process to process: see <see cref="BroadPhaseOrder"/>).
 /// </summary>
 internal static class ContactEvents
 {
-    readonly record struct ContactEvent(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 Velocity, bool Begin);
+    readonly record struct ContactEvent(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 Velocity, bool Begin, UInt128 Order);
 
     static readonly List<ContactEvent> Pending = new(64);
 
@@ -33,12 +34,13 @@ internal static class ContactEvents
             if (used > 0) point /= used;
         }
         var velocity = (arbiter.Body2.Velocity - arbiter.Body1.Velocity).ToNumerics();
-        Pending.Add(new ContactEvent(first, second, point, normal, velocity, begin));
+        Pending.Add(new ContactEvent(first, second, point, normal, velocity, begin, OrderOf(data.Key.Key1, data.Key.Key2)));
     }
 
     /// <summary>Tells both sides of every contact that began or ended; pairs that left the world meanwhile are skipped.</summary>
     public static void Deliver()
     {
+        SortByShapes();
         for (var i = 0; i < Pending.Count; i++)
         {
             var e = Pending[i];
@@ -52,6 +54,25 @@ internal static class ContactEvents
     }
 
     public static void Reset() => Pending.Clear();
+
+    static UInt128 OrderOf(ulong shapeA, ulong shapeB) =>
+        shapeA < shapeB ? new UInt128(shapeA, shapeB) : new UInt128(shapeB, shapeA);
+
+    /// <summary>An insertion sort: stable, so that a pair's events keep their order, and free of allocation.</summary>
+    static void SortByShapes()
+    {
+        for (var i = 1; i < Pending.Count; i++)
+        {
+            var e = Pending[i];
+            var at = i;
+            while (at > 0 && Pending[at - 1].Order > e.Order)
+            {
+                Pending[at] = Pending[at - 1];
+                at--;
+            }
+            Pending[at] = e;
+        }
+    }
 
     static Collider? Find(RigidBody body, ulong shapeId, ulong otherShapeId)
     {

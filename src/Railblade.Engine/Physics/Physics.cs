@@ -62,6 +62,7 @@ public static class Physics
         Probe.CalculateBoundingBox(in orientation, in position, out var box);
         Candidates.Clear();
         world.DynamicTree.Query(Candidates, in box);
+        BroadPhaseOrder.Sort(Candidates);
         var added = 0;
         for (var i = 0; i < Candidates.Count; i++)
         {

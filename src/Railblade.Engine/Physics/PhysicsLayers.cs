@@ -1,5 +1,3 @@
-using Railblade.Engine.Hosting;
-
 namespace Railblade.Engine.Physics;
 
 /// <summary>
@@ -22,11 +20,7 @@ public static class PhysicsLayers
     static readonly string[] Names = new string[Count];
     static readonly uint[] Matrix = new uint[Count];
 
-    static PhysicsLayers()
-    {
-        Reset();
-        EngineModules.RegisterReset(Reset);
-    }
+    static PhysicsLayers() => Reset();
 
     /// <summary>The number of the layer with this name, or -1 when no layer has it.</summary>
     public static int NameToLayer(string name)
@@ -79,7 +73,7 @@ public static class PhysicsLayers
     static int Checked(int layer) =>
         (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, $"a layer is a number from 0 to {Count - 1}");
 
-    static void Reset()
+    internal static void Reset()
     {
         Array.Fill(Names, "");
         Names[Default] = DefaultName;

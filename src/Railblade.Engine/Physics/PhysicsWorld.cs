@@ -3,7 +3,6 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Engine.Physics;
@@ -27,12 +26,6 @@ public static class PhysicsWorld
     static World? _world;
     static float _lastStep;
     static Vector3 _gravity = DefaultGravity;
-
-    static PhysicsWorld()
-    {
-        EngineModules.Register(FrameStage.PhysicsStep, Step);
-        EngineModules.RegisterReset(Reset);
-    }
 
     public static Vector3 Gravity
     {
@@ -116,7 +109,7 @@ public static class PhysicsWorld
         ChangedBodies.Clear();
     }
 
-    static void Step()
+    internal static void Step()
     {
         if (_world is null) return;
         var dt = Time.FixedDeltaTime;
@@ -179,7 +172,7 @@ public static class PhysicsWorld
         BroadPhaseFilter = filter,
     };
 
-    static void Reset()
+    internal static void Reset()
     {
         _world?.Dispose();
         _world = null;

@@ -82,6 +82,7 @@ internal static class TriggerPairs
         shape.CalculateBoundingBox(in orientationA, in positionA, out var box);
         Candidates.Clear();
         tree.Query(Candidates, in box);
+        BroadPhaseOrder.Sort(Candidates);
         for (var i = 0; i < Candidates.Count; i++)
         {
             if (Candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;

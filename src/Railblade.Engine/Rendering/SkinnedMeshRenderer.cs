@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering.Skinning;
 
@@ -26,12 +25,6 @@ public sealed class SkinnedMeshRenderer : Component
     Matrix4x4[] _drawnSkin = [];
     Mesh? _deformed;
     bool _deformedCurrent;
-
-    static SkinnedMeshRenderer()
-    {
-        EngineModules.RegisterDrawer(DrawAll);
-        EngineModules.RegisterReset(static () => All.Clear());
-    }
 
     public SkinnedMesh? SharedMesh => _mesh;
 
@@ -113,7 +106,9 @@ public sealed class SkinnedMeshRenderer : Component
     protected override void Awake() => All.Add(this);
     protected override void OnDestroy() => All.Remove(this);
 
-    static void DrawAll(RenderFrame frame)
+    internal static void ResetAll() => All.Clear();
+
+    internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
         for (var i = 0; i < All.Count; i++)

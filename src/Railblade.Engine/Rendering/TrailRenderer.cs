@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 
@@ -32,12 +31,6 @@ public sealed class TrailRenderer : Component
     int _newest = -1;
     int _count;
     bool _sampled;
-
-    static TrailRenderer()
-    {
-        EngineModules.RegisterDrawer(DrawAll);
-        EngineModules.RegisterReset(static () => All.Clear());
-    }
 
     public TrailRenderer()
     {
@@ -84,7 +77,9 @@ public sealed class TrailRenderer : Component
     protected override void Awake() => All.Add(this);
     protected override void OnDestroy() => All.Remove(this);
 
-    static void DrawAll(RenderFrame frame)
+    internal static void ResetAll() => All.Clear();
+
+    internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
         for (var i = 0; i < All.Count; i++)

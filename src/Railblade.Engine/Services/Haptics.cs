@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Timing;
 
@@ -17,7 +16,6 @@ public static class Haptics
     static readonly Random ShakeRandom = new(7);
     static double _shakeEndsAt;
     static double _shakeLength;
-    static bool _registered;
 
     public static bool IsInitialized { get; private set; }
 
@@ -30,14 +28,7 @@ public static class Haptics
     /// <summary>True while a shake is running.</summary>
     public static bool IsShaking => Time.RealTime < _shakeEndsAt;
 
-    public static void Initialize()
-    {
-        IsInitialized = true;
-        if (_registered) return;
-        _registered = true;
-        EngineModules.Register(FrameStage.Tweens, Update);
-        EngineModules.RegisterReset(Reset);
-    }
+    public static void Initialize() => IsInitialized = true;
 
     public static void Vibrate(int milliseconds)
     {
@@ -48,7 +39,7 @@ public static class Haptics
         _shakeEndsAt = Time.RealTime + _shakeLength;
     }
 
-    static void Update()
+    internal static void Update()
     {
         var left = _shakeEndsAt - Time.RealTime;
         if (left <= 0)
@@ -62,7 +53,7 @@ public static class Haptics
 
     static float Jitter(float strength) => ((float)ShakeRandom.NextDouble() * 2f - 1f) * strength;
 
-    static void Reset()
+    internal static void Reset()
     {
         IsInitialized = false;
         VibrationCount = 0;

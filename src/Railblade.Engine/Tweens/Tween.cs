@@ -1,6 +1,5 @@
 using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
-using Railblade.Engine.UI;
 
 namespace Railblade.Engine.Tweens;
 
@@ -8,17 +7,13 @@ namespace Railblade.Engine.Tweens;
 /// One running change of a value towards a target over a duration, made by <see cref="Tweens"/>
 /// and set up fluently: <c>Tweens.AnchorTo(rect, target, 0.4f).SetEase(Ease.OutBack).OnComplete(Show)</c>.
 /// The start value is read when the tween begins (after its delay). A tween on a destroyed
-/// target ends silently; a killed one never completes.
+/// target ends silently; a killed one never completes. Each kind of value has a kind of tween of
+/// its own, which knows its target and how to read and set the value.
 /// </summary>
-public sealed class Tween
+public abstract class Tween
 {
     enum Phase { Running, Completed, Killed }
 
-    readonly TweenProperty _property;
-    readonly Transform? _transform;
-    readonly Component? _component;
-    readonly Vector4 _to;
-    Vector4 _from;
     float _elapsed;
     float _delay;
     int _loops = 1;
@@ -29,14 +24,10 @@ public sealed class Tween
     bool _started;
     Phase _phase;
 
-    internal Tween(TweenProperty property, Transform? transform, Component? component, Vector4 to, float duration)
+    private protected Tween(float duration)
     {
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween lasts a finite number of seconds, 0 or more");
-        _property = property;
-        _transform = transform;
-        _component = component;
-        _to = to;
         Duration = duration;
     }
 
@@ -44,8 +35,7 @@ public sealed class Tween
     public float Duration { get; }
 
     /// <summary>The transform or component the tween drives.</summary>
-    public object Target => (object?)_transform ?? _component!;
-
+    public abstract object Target { get; }
     /// <summary>True until the tween completes, is killed or loses its target.</summary>
     public bool IsActive => _phase == Phase.Running;
 
@@ -100,11 +90,11 @@ public sealed class Tween
 
     /// <summary>True when <paramref name="target"/> is the tween's target or the game object it belongs to.</summary>
     internal bool BelongsTo(object target) =>
-        ReferenceEquals(target, Target) || (target is GameObject obj && (_transform?.GameObject ?? _component!.GameObjectOrNull) == obj);
+        ReferenceEquals(target, Target) || (target is GameObject obj && TargetObject == obj);
 
     internal void Step(float dt)
     {
-        if (!TargetAlive())
+        if (!TargetAlive)
         {
             _phase = Phase.Killed;
             return;
@@ -118,7 +108,7 @@ public sealed class Tween
         }
         if (!_started)
         {
-            _from = Read();
+            Begin();
             _started = true;
         }
         if (!(Duration > 0f))
@@ -164,41 +154,14 @@ public sealed class Tween
         }
     }
 
-    bool TargetAlive() => _transform is not null ? _transform.GameObject.Exists : EngineObject.IsAlive(_component);
+    /// <summary>The game object the target belongs to; null once a component target has left it.</summary>
+    private protected abstract GameObject? TargetObject { get; }
 
-    Vector4 Read() => _property switch
-    {
-        TweenProperty.Position => new Vector4(_transform!.Position, 0f),
-        TweenProperty.LocalPosition => new Vector4(_transform!.LocalPosition, 0f),
-        TweenProperty.LocalScale => new Vector4(_transform!.LocalScale, 0f),
-        TweenProperty.Rotation => ToVector(_transform!.Rotation),
-        TweenProperty.AnchoredPosition => new Vector4(((RectTransform)_component!).AnchoredPosition, 0f, 0f),
-        TweenProperty.GraphicAlpha => new Vector4(((Graphic)_component!).Color.Alpha),
-        _ => new Vector4(((UiGroup)_component!).Alpha),
-    };
+    private protected abstract bool TargetAlive { get; }
+
+    /// <summary>Reads the start value from the target.</summary>
+    private protected abstract void Begin();
 
     /// <summary>Sets the value <paramref name="t"/> of the way from start to target; back eases go a little beyond either end.</summary>
-    void Apply(float t)
-    {
-        var value = Vector4.Lerp(_from, _to, t);
-        switch (_property)
-        {
-            case TweenProperty.Position: _transform!.Position = Xyz(value); break;
-            case TweenProperty.LocalPosition: _transform!.LocalPosition = Xyz(value); break;
-            case TweenProperty.LocalScale: _transform!.LocalScale = Xyz(value); break;
-            case TweenProperty.Rotation:
-                _transform!.Rotation = Quaternion.Slerp(ToQuaternion(_from), ToQuaternion(_to), Math.Clamp(t, 0f, 1f));
-                break;
-            case TweenProperty.AnchoredPosition: ((RectTransform)_component!).AnchoredPosition = new Vector2(value.X, value.Y); break;
-            case TweenProperty.GraphicAlpha:
-                var graphic = (Graphic)_component!;
-                graphic.Color = graphic.Color.WithAlpha(value.X);
-                break;
-            default: ((UiGroup)_component!).Alpha = value.X; break;
-        }
-    }
-
-    static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
-    static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
-    static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+    private protected abstract void Apply(float t);
 }

@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
@@ -14,12 +13,6 @@ public static class Tweens
 {
     static readonly List<Tween> Active = new(64);
 
-    static Tweens()
-    {
-        EngineModules.Register(FrameStage.Tweens, Step);
-        EngineModules.RegisterReset(Reset);
-    }
-
     /// <summary>Tweens still running.</summary>
     public static int ActiveCount
     {
@@ -34,31 +27,30 @@ public static class Tweens
 
     /// <summary>Moves a transform to a world position.</summary>
     public static Tween MoveTo(Transform transform, Vector3 worldTarget, float duration) =>
-        Add(new Tween(TweenProperty.Position, transform, null, new Vector4(worldTarget, 0f), duration));
+        Add(new TransformTween<Vector3>(transform, TweenedValues.Position, worldTarget, duration));
 
     /// <summary>Moves a transform to a position relative to its parent.</summary>
     public static Tween MoveLocalTo(Transform transform, Vector3 localTarget, float duration) =>
-        Add(new Tween(TweenProperty.LocalPosition, transform, null, new Vector4(localTarget, 0f), duration));
+        Add(new TransformTween<Vector3>(transform, TweenedValues.LocalPosition, localTarget, duration));
 
     public static Tween ScaleTo(Transform transform, Vector3 localScale, float duration) =>
-        Add(new Tween(TweenProperty.LocalScale, transform, null, new Vector4(localScale, 0f), duration));
+        Add(new TransformTween<Vector3>(transform, TweenedValues.LocalScale, localScale, duration));
 
     /// <summary>Turns a transform to a world rotation along the shorter way.</summary>
     public static Tween RotateTo(Transform transform, Quaternion worldRotation, float duration) =>
-        Add(new Tween(TweenProperty.Rotation, transform, null,
-            new Vector4(worldRotation.X, worldRotation.Y, worldRotation.Z, worldRotation.W), duration));
+        Add(new TransformTween<Quaternion>(transform, TweenedValues.Rotation, worldRotation, duration));
 
     /// <summary>Moves a UI element to an anchored position.</summary>
     public static Tween AnchorTo(RectTransform rect, Vector2 target, float duration) =>
-        Add(new Tween(TweenProperty.AnchoredPosition, null, rect, new Vector4(target, 0f, 0f), duration));
+        Add(new ComponentTween<RectTransform, Vector2>(rect, TweenedValues.AnchoredPosition, target, duration));
 
     /// <summary>Fades a graphic's alpha to <paramref name="alpha"/> in [0, 1].</summary>
     public static Tween FadeTo(Graphic graphic, float alpha, float duration) =>
-        Add(new Tween(TweenProperty.GraphicAlpha, null, graphic, new Vector4(alpha), duration));
+        Add(new ComponentTween<Graphic, float>(graphic, TweenedValues.GraphicAlpha, alpha, duration));
 
     /// <summary>Fades a whole UI group's alpha to <paramref name="alpha"/> in [0, 1].</summary>
     public static Tween FadeTo(UiGroup group, float alpha, float duration) =>
-        Add(new Tween(TweenProperty.GroupAlpha, null, group, new Vector4(alpha), duration));
+        Add(new ComponentTween<UiGroup, float>(group, TweenedValues.GroupAlpha, alpha, duration));
 
     /// <summary>Kills every running tween on <paramref name="target"/> (a transform, a component, or a game object for all of its own); returns how many.</summary>
     public static int Kill(object target)
@@ -79,7 +71,7 @@ public static class Tweens
         return tween;
     }
 
-    static void Step()
+    internal static void Step()
     {
         // Tweens made by a completion callback begin next frame.
         var count = Active.Count;
@@ -94,7 +86,7 @@ public static class Tweens
         Active.RemoveRange(kept, Active.Count - kept);
     }
 
-    static void Reset()
+    internal static void Reset()
     {
         foreach (var tween in Active) tween.Forget();
         Active.Clear();

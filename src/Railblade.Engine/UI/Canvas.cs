@@ -46,7 +46,6 @@ public sealed class Canvas : Component
 
     protected override void Awake()
     {
-        UiModule.EnsureRegistered();
         UiModule.Add(this);
     }
 

@@ -1,4 +1,3 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -14,19 +13,8 @@ public static class UiModule
 {
     static readonly List<Canvas> Canvases = new(8);
     static readonly List<Canvas> Ordered = new(8);
-    static readonly Action PointerStep = HandlePointer;
-    static readonly Action<RenderFrame> Drawer = Draw;
-    static readonly Action ResetStep = Reset;
     static PointerControl? _pressed;
     static long _nextSequence;
-
-    /// <summary>Plugs the UI into the frame; canvases call it when they wake, calling it again changes nothing.</summary>
-    public static void EnsureRegistered()
-    {
-        EngineModules.Register(FrameStage.Input, PointerStep);
-        EngineModules.RegisterDrawer(Drawer);
-        EngineModules.RegisterReset(ResetStep);
-    }
 
     /// <summary>The topmost raycast target under a window pixel (top-left origin), or null where the UI lets the pointer through.</summary>
     public static Graphic? Raycast(Vector2 pixel)
@@ -158,7 +146,7 @@ public static class UiModule
 
     static bool Precedes(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Sequence < b.Sequence;
 
-    static void Reset()
+    internal static void Reset()
     {
         Canvases.Clear();
         Ordered.Clear();

@@ -164,5 +164,33 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(0.5f, group.Alpha);
     }
 
+    [Fact]
+    public void A_turn_takes_the_shorter_way_and_an_overshooting_ease_stops_at_the_target()
+    {
+        var thing = NewThing(Vector3.Zero);
+        thing.Rotation = Railblade.Engine.MathUtil.Euler(0f, 170f, 0f);
+        var target = Railblade.Engine.MathUtil.Euler(0f, -170f, 0f);
+        RotateTo(thing, target, 0.5f).SetEase(Ease.OutBack);
+
+        Frames(15);
+        // Halfway along the shorter way, the turn points backwards (yaw ±180°), not forwards.
+        Assert.True(thing.Forward.Z < -0.9f, $"forward {thing.Forward}");
+        Frames(16);
+        Assert.True(MathF.Abs(Quaternion.Dot(thing.Rotation, target)) > 0.99999f, $"rotation {thing.Rotation}");
+    }
+
+    [Fact]
+    public void Killing_by_game_object_stops_the_tweens_of_its_components_too()
+    {
+        LoadScene(_ => { });
+        var panel = new GameObject("Panel");
+        var image = panel.AddComponent<Image>();
+        var fade = FadeTo(image, 0f, 1f);
+        var slide = AnchorTo(RectTransform.Of(panel), Vector2.One, 1f);
+
+        Assert.Equal(2, Kill(panel));
+        Assert.False(fade.IsActive || slide.IsActive);
+    }
+
     static Transform NewOther() => new GameObject("Other").Transform;
 }

@@ -12,15 +12,13 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Game.Tests.Support;
+using Systems.Player;
 
 namespace Railblade.Game.Tests.Content;
 
 public sealed class LevelTemplateTests
 {
     const float EyeHeight = PlayerTemplate.EyeHeight;
-
-    /// <summary>How high a jump lifts the camera at its middle.</summary>
-    const float JumpArc = 5f;
 
     static readonly Lazy<SceneryMeshes> Meshes = new(() => new SceneryMeshes(new GardenMeshes(7), 7));
     static readonly Lazy<LoadedData> Shipped = new(() => DataLoader.Load(ContentFolder.ShippedDirectory));
@@ -169,7 +167,7 @@ public sealed class LevelTemplateTests
         }
     }
 
-    static Vector3 Arc(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t) + Vector3.UnitY * (EyeHeight + JumpArc * MathF.Sin(MathF.PI * t));
+    static Vector3 Arc(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t) + Vector3.UnitY * (EyeHeight + MovingSystem.JumpArcHeight * MathF.Sin(MathF.PI * t));
 
     static bool Crosses(Mesh mesh, Vector3 from, Vector3 to, out Vector3 at)
     {

@@ -15,16 +15,12 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Support;
-using Systems.Enemy;
-using Systems.Environment;
-using Systems.Player;
-using Systems.UI;
 
 namespace Railblade.Game.Tests.Run;
 
 /// <summary>
 /// A small world for the run: a level built from the path and groups a test gives, simple player
-/// and enemy templates, the data the systems read, and the systems of the run in their order.
+/// and enemy templates, the data the systems read, and the game scene's systems as <see cref="Starter"/> builds them.
 /// Every record sent is kept with the frame it was sent in.
 /// </summary>
 public sealed class RunWorld
@@ -43,6 +39,7 @@ public sealed class RunWorld
     public readonly PlayerData PlayerData = new() { playerPrefab = "test-player", playerWalkSpeed = 7, playerJumpSpeed = 8, playerRotationSpeed = 5, playerRotationSpeedSlowMotion = 60 };
     public readonly SlowMotionData SlowMotionData = new() { katanaForce = 0.05f, katanaDuration = 5, shurikenForce = 0.05f, shurikenDuration = 3 };
     public readonly KatanaData KatanaData = new();
+    public readonly PoolData PoolData = new() { waveInformation = "test-wave", wavePoolCount = 1 };
     public readonly EnemySettingsData EnemySettings = new() { showPrefab = "test-puff", runSpeed = 4.5f, runDistance = 22, attackDistance = 3, jumpHeight = 3 };
     public EnemyListData EnemyList = new()
     {
@@ -65,6 +62,7 @@ public sealed class RunWorld
         AssetRegistry.Register("test-player", new Template("test-player", BuildPlayer));
         AssetRegistry.Register("test-ninja", new Template("test-ninja", BuildNinja));
         AssetRegistry.Register("test-puff", new Template("test-puff", () => new GameObject("puff")));
+        AssetRegistry.Register("test-wave", new Template("test-wave", BuildWave));
         AssetRegistry.Register(LevelName, new Template(LevelName, BuildLevel));
         AssetRegistry.Register("test-sky", new SkyMaterial("test-sky", new SkyGradient(Color.White, Color.Black), Color.White, 0f, -Vector3.UnitY));
     }
@@ -137,21 +135,10 @@ public sealed class RunWorld
             GDataPool.Set(world.EnemyList);
             GDataPool.Set(world.EnemySettings);
             GDataPool.Set(world.Sky);
+            GDataPool.Set(world.PoolData);
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
-            _system.Add(new EnemySystem());
-            _system.Add(new EnemySpawnSystem());
-            _system.Add(new NinjaSystem());
-            _system.Add(new LoseSystem());
-            _system.Add(new SwordSystem());
-            _system.Add(new CameraLookSystem());
-            _system.Add(new MovingSystem());
-            _system.Add(new ShakeCameraSystem());
-            _system.Add(new UpgradeSystem());
-            _system.Add(new StaticObjAnimSystem());
-            _system.Add(new RotateToPlayerSystem());
-            _system.Add(new LevelSpawnSystem());
-            _system.Add(new SetSkySystem());
+            Starter.AddSystems(_system);
             _system.Initialize();
         }
 
@@ -196,6 +183,13 @@ public sealed class RunWorld
         blade.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         blade.AddComponent(new KatanaInformation { planeTransform = Child("katana plane", info.katanaPivot, new Vector3(0, 0.4f, 0)) });
         return root;
+    }
+
+    static GameObject BuildWave()
+    {
+        var wave = new GameObject("wave");
+        wave.AddComponent<WaveInformation>().parentTransform = wave.Transform;
+        return wave;
     }
 
     static Transform Child(string name, Transform parent, Vector3 localPosition, Quaternion? localRotation = null)

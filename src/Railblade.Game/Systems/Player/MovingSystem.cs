@@ -31,7 +31,8 @@ public sealed class MovingSystem : IStartSystem, IRunSystem
     const float FinishOffset = 5f;
 
     const float JumpSpeedFactor = 1.5f;
-    const float JumpArcHeight = 5f;
+    /// <summary>How high a jump lifts the camera at its middle, in world units.</summary>
+    public const float JumpArcHeight = 5f;
     const float AimAhead = 10f;
 
     /// <summary>Below this share of a jump leg the point's extra camera rotation is dropped.</summary>

@@ -1,7 +1,7 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Objects;
 
-namespace Railblade.Content.Characters;
+namespace Systems.Enemy;
 
 /// <summary>
 /// Brings a leaper down from its ledge along the arc of its leap. It is the enemy's own transform
@@ -10,12 +10,13 @@ namespace Railblade.Content.Characters;
 /// </summary>
 public sealed class LeapDescent : Component
 {
-    static readonly int LeapState = Animator.StringToHash(NinjaControllers.LeapState);
-
     public Animator? animator;
 
-    /// <summary>The height of the ledge above the ground.</summary>
-    public float drop;
+    /// <summary>The animator state that plays the leap.</summary>
+    public int leapState;
+
+    /// <summary>Height above the ledge by the share of the leap played, in [0, 1]; at 1, the ground below the ledge.</summary>
+    public Func<float, float>? heightAt;
 
     float _ledge;
     bool _leaping;
@@ -23,8 +24,8 @@ public sealed class LeapDescent : Component
 
     protected override void Update()
     {
-        if (_landed || !IsAlive(animator)) return;
-        var inLeap = animator.IsInState(LeapState);
+        if (_landed || !IsAlive(animator) || heightAt is null) return;
+        var inLeap = animator.IsInState(leapState);
         if (!_leaping)
         {
             if (!inLeap) return;
@@ -32,7 +33,7 @@ public sealed class LeapDescent : Component
             _ledge = Transform.Position.Y;
         }
         _landed = !inLeap;
-        var height = inLeap ? NinjaClips.LeapHeight(animator.NormalizedTime * NinjaClips.LeapLength, drop) : -drop;
+        var height = heightAt(inLeap ? animator.NormalizedTime : 1f);
         var position = Transform.Position;
         Transform.Position = position with { Y = _ledge + height };
     }

@@ -1,7 +1,7 @@
 using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 
-namespace Railblade.Content.Characters;
+namespace Systems.Enemy;
 
 /// <summary>
 /// Keeps an animated character's body capsule over its hips: a leaper that has jumped off its
