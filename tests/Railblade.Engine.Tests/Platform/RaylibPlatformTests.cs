@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Rendering;
-using Xunit.Abstractions;
 using Color = Railblade.Engine.Rendering.Color;
 using Image = Raylib_cs.Image;
 using Raylib = Raylib_cs.Raylib;
