@@ -38,6 +38,7 @@ public static class RequiredDevice
     static void Missing(string reason)
     {
         if (Required) Assert.Fail($"{reason}; {Variable}=1 asks for every device test to run here");
+        // The runner's summary names a skipped test but not its reason: this line says why beside it.
         TestContext.Current.SendDiagnosticMessage($"{TestContext.Current.Test?.TestDisplayName} skipped: {reason}");
         Assert.Skip(reason);
     }
