@@ -39,11 +39,16 @@ public sealed partial class PulseNullSink : IDisposable
     /// <summary>The source that hears everything played into the null sink.</summary>
     public static string MonitorSource => SinkName + ".monitor";
 
-    /// <summary>Starts the server, or returns null when PulseAudio is not installed.</summary>
-    public static PulseNullSink? TryStart()
+    /// <summary>The programs of PulseAudio that the server and its recorder need.</summary>
+    static readonly string[] Programs = ["pulseaudio", "pactl", "pacat", "parec"];
+
+    /// <summary>Which of PulseAudio's programs are not on PATH; empty where the server can start.</summary>
+    public static IReadOnlyList<string> MissingPrograms() => Array.FindAll(Programs, program => FindOnPath(program) is null);
+
+    /// <summary>Starts the server; see <see cref="MissingPrograms"/> for whether it can.</summary>
+    public static PulseNullSink Start()
     {
-        var pulseaudio = FindOnPath("pulseaudio");
-        if (pulseaudio is null) return null;
+        var pulseaudio = FindOnPath("pulseaudio") ?? throw new InvalidOperationException("pulseaudio is not on PATH");
         var folder = Directory.CreateTempSubdirectory("railblade-pulse-").FullName;
         var socket = Path.Combine(folder, "native");
         var start = new ProcessStartInfo(pulseaudio)

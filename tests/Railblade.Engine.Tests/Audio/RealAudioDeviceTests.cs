@@ -19,8 +19,7 @@ public sealed class RealAudioDeviceTests : EngineTest
     [Fact]
     public void With_a_device_a_looping_theme_streams_on_and_one_shots_sound_over_it()
     {
-        using var sink = PulseNullSink.TryStart();
-        if (sink is null) return;
+        using var sink = RequiredDevice.SoundServer();
 
         AudioSource? theme = null, effects = null;
         AudioDevice.Open(RaylibAudio.Instance);

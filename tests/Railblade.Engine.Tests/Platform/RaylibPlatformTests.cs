@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Rendering;
-using Xunit.Abstractions;
+using Railblade.Engine.Tests.Support;
 using Color = Railblade.Engine.Rendering.Color;
 using Image = Raylib_cs.Image;
 using Raylib = Raylib_cs.Raylib;
@@ -10,8 +10,8 @@ using Raylib = Raylib_cs.Raylib;
 namespace Railblade.Engine.Tests.Platform;
 
 /// <summary>
-/// Opens the real window (only where a display exists: CI runs under xvfb-run). Raylib allows one
-/// window per process, so every check that needs it lives in the one test below.
+/// Opens the real window (skipped without a display; CI runs under xvfb-run). Raylib allows one
+/// window per process, so every check that needs it lives in one test; the refusal opens none.
 /// </summary>
 public sealed class RaylibPlatformTests(ITestOutputHelper output)
 {
@@ -28,15 +28,14 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
     [Fact]
     public void The_window_draws_the_lit_world_the_right_way_round_under_the_ui()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-                Assert.Throws<PlatformUnavailableException>(() => new RaylibPlatform(Width, Height, "no display"));
-            return;
-        }
+        RequiredDevice.Display();
+        using var platform = new RaylibPlatform(Width, Height, "Railblade window test");
+        Exercise(platform);
+    }
 
-        using (var platform = new RaylibPlatform(Width, Height, "Railblade window test")) Exercise(platform);
-
+    [Fact]
+    public void Without_a_display_the_window_refuses_and_names_the_headless_switch()
+    {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try

@@ -16,15 +16,15 @@ public sealed class LayoutTests : UiTest
 
     public static TheoryData<RectCase> RectCases => new()
     {
-        new("centred", new(720, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 1f, new(260, 590, 200, 100)),
-        new("centred and moved up-right (Y up)", new(720, 1280), 0f, Half, Half, Half, new(50, 100), new(200, 100), 1f, new(310, 490, 200, 100)),
-        new("top-right corner, pivot in the corner", new(720, 1280), 0f, Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50), 1f, new(610, 20, 100, 50)),
-        new("bottom-left corner on a 1.5x window", new(1080, 1920), 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(100, 50), 1f, new(15, 1830, 150, 75)),
-        new("stretched with a 20-unit inset on a half-size window", new(360, 640), 0f, Vector2.Zero, Vector2.One, Half, Vector2.Zero, new(-40, -40), 1f, new(10, 10, 340, 620)),
-        new("bottom strip on a wide window matched by height", new(1440, 1280), 1f, Vector2.Zero, Vector2.UnitX, new(0.5f, 0f), new(0, 30), new(0, 100), 1f, new(0, 1150, 1440, 100)),
-        new("centred on a wide window matched by width", new(1440, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 1f, new(520, 540, 400, 200)),
-        new("half scale about a centred pivot", new(720, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 0.5f, new(310, 615, 100, 50)),
-        new("half scale about a bottom-left pivot", new(720, 1280), 0f, Half, Half, Vector2.Zero, Vector2.Zero, new(200, 100), 0.5f, new(360, 590, 100, 50)),
+        new RectCase("centred", new(720, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 1f, new(260, 590, 200, 100)),
+        new RectCase("centred and moved up-right (Y up)", new(720, 1280), 0f, Half, Half, Half, new(50, 100), new(200, 100), 1f, new(310, 490, 200, 100)),
+        new RectCase("top-right corner, pivot in the corner", new(720, 1280), 0f, Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50), 1f, new(610, 20, 100, 50)),
+        new RectCase("bottom-left corner on a 1.5x window", new(1080, 1920), 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(100, 50), 1f, new(15, 1830, 150, 75)),
+        new RectCase("stretched with a 20-unit inset on a half-size window", new(360, 640), 0f, Vector2.Zero, Vector2.One, Half, Vector2.Zero, new(-40, -40), 1f, new(10, 10, 340, 620)),
+        new RectCase("bottom strip on a wide window matched by height", new(1440, 1280), 1f, Vector2.Zero, Vector2.UnitX, new(0.5f, 0f), new(0, 30), new(0, 100), 1f, new(0, 1150, 1440, 100)),
+        new RectCase("centred on a wide window matched by width", new(1440, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 1f, new(520, 540, 400, 200)),
+        new RectCase("half scale about a centred pivot", new(720, 1280), 0f, Half, Half, Half, Vector2.Zero, new(200, 100), 0.5f, new(310, 615, 100, 50)),
+        new RectCase("half scale about a bottom-left pivot", new(720, 1280), 0f, Half, Half, Vector2.Zero, Vector2.Zero, new(200, 100), 0.5f, new(360, 590, 100, 50)),
     };
 
     [Theory]

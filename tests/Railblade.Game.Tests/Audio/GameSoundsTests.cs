@@ -4,6 +4,8 @@ using Railblade.Engine.Audio;
 namespace Railblade.Game.Tests.Audio;
 
 /// <summary>The synthesised sounds as a player hears them: present, long enough, loud without clipping, looping cleanly.</summary>
+// Only reads the built sounds, which nothing changes: runs beside the tests that share the engine.
+[Collection(nameof(GameSoundsTests))]
 public sealed class GameSoundsTests
 {
     const float FullScale = 32768f;

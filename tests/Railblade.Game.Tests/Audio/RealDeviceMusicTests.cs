@@ -2,7 +2,7 @@ using Kivo.Event;
 using Managers;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Platform.Raylib;
-using Railblade.Engine.Tests.Audio;
+using Railblade.Engine.Tests.Support;
 using Railblade.Game.Tests.Scenes;
 using Types;
 
@@ -13,8 +13,7 @@ public sealed class RealDeviceMusicTests
     [Fact]
     public void The_menu_theme_plays_on_the_device_until_the_start_hands_over_to_the_fight_theme()
     {
-        using var sink = PulseNullSink.TryStart();
-        if (sink is null) return;
+        using var sink = RequiredDevice.SoundServer();
         AudioDevice.Open(RaylibAudio.Instance);
         try
         {

@@ -56,15 +56,15 @@ public sealed class AssetNameTests
         using var content = new ContentFolder();
         foreach (var row in Misspelt)
         {
-            var (asset, find, replacement) = ((string)row[0], (string)row[1], (string)row[2]);
+            var (asset, find, replacement, _, _) = row.Data;
             content.Replace(asset, find, replacement);
         }
 
         var check = ProgramRun.Start("check-content", content.Directory);
 
         Assert.Equal(2, check.ExitCode);
-        foreach (var row in Misspelt)
-            Assert.Contains($"data/{row[0]}.json: {row[3]}: names \"{row[4]}\"", check.Errors);
+        foreach (var (asset, _, _, field, name) in Misspelt.Select(row => row.Data))
+            Assert.Contains($"data/{asset}.json: {field}: names \"{name}\"", check.Errors);
     }
 
     [Theory]

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Railblade.Content.Loading;
-using Railblade.Game.Tests.Content;
 
 namespace Railblade.Game.Tests.Program;
 
-public sealed class AutoplayTests
+[Collection(nameof(AutoplayTests))]
+public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<LaterLevelRuns>
 {
     [Fact]
     public void The_bot_cuts_its_way_through_the_first_level_and_every_cut_enemy_pays_a_coin()
@@ -37,20 +36,13 @@ public sealed class AutoplayTests
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
     }
 
-    /// <summary>Every shipped level after the first, by its index in the level list.</summary>
-    public static TheoryData<int> LaterLevels()
-    {
-        var count = DataLoader.Load(ContentFolder.ShippedDirectory).Get<Data.LevelListData>().Levels.Length;
-        return new TheoryData<int>(Enumerable.Range(1, count - 1));
-    }
+    public static TheoryData<int> LaterLevels() => new(LaterLevelRuns.Levels());
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public void The_bot_wins_every_later_level_without_a_defeat(int level)
+    public async Task The_bot_wins_every_later_level_without_a_defeat(int level)
     {
-        using var dir = new TempFolder();
-        File.WriteAllText(dir.File("prefs.json"), $$$"""{"ints":{"currentLevel":{{{level}}}}}""");
-        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "8000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        var (run, dir) = await laterLevels.Of(level);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();

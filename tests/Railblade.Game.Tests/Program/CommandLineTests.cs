@@ -3,6 +3,7 @@ using Railblade.Game.Tests.Content;
 
 namespace Railblade.Game.Tests.Program;
 
+[Collection(nameof(CommandLineTests))]
 public sealed class CommandLineTests
 {
     [Fact]

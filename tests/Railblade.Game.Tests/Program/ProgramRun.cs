@@ -3,11 +3,17 @@ using System.Diagnostics;
 namespace Railblade.Game.Tests.Program;
 
 /// <summary>Runs the real executable, built next to the tests, as its own process.</summary>
+/// <remarks>
+/// A run shares nothing with the tests' process or with other runs, so the classes that use it
+/// each name a collection of their own and run beside the rest.
+/// </remarks>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "railblade.dll");
+    static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    public static ProgramRun Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    /// <summary>Starts the program and returns once it has exited.</summary>
+    public static async Task<ProgramRun> RunAsync(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -26,13 +32,23 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        using var limit = new CancellationTokenSource(TimeLimit);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"railblade {string.Join(' ', args)} did not finish in 3 minutes");
+            throw new TimeoutException($"railblade {string.Join(' ', args)} did not finish in {TimeLimit.TotalMinutes:0} minutes");
         }
-        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
+        return new ProgramRun(process.ExitCode, await output, await errors);
     }
+
+    public static Task<ProgramRun> RunAsync(params string[] args) => RunAsync(null, args);
+
+    public static ProgramRun Start(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunAsync(environment, args).GetAwaiter().GetResult();
 
     public static ProgramRun Start(params string[] args) => Start(null, args);
 

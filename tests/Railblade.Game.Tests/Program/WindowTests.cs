@@ -1,15 +1,15 @@
 using Railblade.Engine.Platform.Raylib;
+using Railblade.Engine.Tests.Support;
 
 namespace Railblade.Game.Tests.Program;
 
+[Collection(nameof(WindowTests))]
 public sealed class WindowTests
 {
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public void The_window_runs_the_loading_scene_into_the_game_scene_and_draws_a_picture()
     {
-        if (!HasDisplay) return;
+        RequiredDevice.Display();
         using var dir = new TempFolder();
         var shot = dir.File("game.png");
         var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
