@@ -10,14 +10,12 @@ namespace Railblade.Content.Scenes;
 /// <summary>The game scene: the world, the in-level UI, the debrief screen and the composition root with its data.</summary>
 public static class GameSceneBuilder
 {
-    public static readonly Vector2 ReferenceResolution = new(720, 1280);
-
     public static void Build(Scene scene, LoadedData data, ContentAssets assets)
     {
         var location = new GameObject("Location Container");
 
-        var ui = PreLevelUiBuilder.Build(ReferenceResolution, location.Transform);
-        var debrief = DebriefUiBuilder.Build(ReferenceResolution);
+        var ui = PreLevelUiBuilder.Build(location.Transform);
+        var debrief = DebriefUiBuilder.Build();
 
         var root = new GameObject("Starter");
         root.AddComponent(new Starter
