@@ -1,15 +1,13 @@
+using Railblade.Game.Tests.Support;
 using Raylib_cs;
 
 namespace Railblade.Game.Tests.Program;
 
 public sealed class WindowTests
 {
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    [Fact]
+    [DisplayFact]
     public void The_window_runs_the_loading_scene_into_the_game_scene_and_draws_a_picture()
     {
-        if (!HasDisplay) return;
         using var dir = new TempFolder();
         var shot = dir.File("game.png");
         var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
@@ -29,6 +27,26 @@ public sealed class WindowTests
                 colours.Add((c.R, c.G, c.B));
             }
             Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void With_no_size_given_the_window_opens_at_an_exact_9_by_16_that_fits_the_screen()
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("default.png");
+        var run = ProgramRun.Start("--frames", "30", "--data-dir", dir.Path, "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(image.Width * 16 == image.Height * 9, $"the window is {image.Width}x{image.Height}");
+            Assert.InRange(image.Height, 16, 4096);
         }
         finally
         {
