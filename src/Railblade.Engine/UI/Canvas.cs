@@ -6,7 +6,8 @@ namespace Railblade.Engine.UI;
 /// <summary>
 /// The root of a piece of UI drawn over the window. Content is authored for a reference
 /// resolution and scaled to the window: by width, by height, a logarithmic blend of both, or so
-/// that the whole reference area fits (<see cref="CanvasScaleMode"/>). Canvases with a higher sort order draw on top and take the pointer first.
+/// that the whole reference area fits (<see cref="CanvasScaleMode"/>). Canvases with a higher
+/// sort order draw on top and take the pointer first.
 /// </summary>
 public sealed class Canvas : Component
 {

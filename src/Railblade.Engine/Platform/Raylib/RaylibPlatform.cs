@@ -171,14 +171,18 @@ public sealed class RaylibPlatform : IPlatform
         s_windowOpen = false;
     }
 
+    /// <summary>Sizes the hidden window for its monitor, centres it there and shows it; with no monitor known it keeps its size.</summary>
     static void FitToMonitor(WindowSize size)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = size.On(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(width, height);
-        var corner = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)corner.X + (Raylib.GetMonitorWidth(monitor) - width) / 2,
-            (int)corner.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var (width, height) = size.On(monitorWidth, monitorHeight);
+            Raylib.SetWindowSize(width, height);
+            var corner = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)corner.X + (monitorWidth - width) / 2, (int)corner.Y + (monitorHeight - height) / 2);
+        }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
