@@ -16,10 +16,11 @@ internal static class RailbladeCommand
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
+        var shape = $"{RunSettings.DefaultWidth} x {RunSettings.DefaultHeight}";
         var width = OptionParsers.PositiveInt("--width",
-            $"window width in pixels (default: the largest {RunSettings.DefaultWidth}:{RunSettings.DefaultHeight} window in {RunSettings.MonitorShare:P0} of the monitor; headless {RunSettings.DefaultWidth})");
+            $"window width in pixels (default: the largest window of the {shape} shape within {RunSettings.MonitorShare * 100:0}% of the monitor; headless {RunSettings.DefaultWidth})");
         var height = OptionParsers.PositiveInt("--height",
-            $"window height in pixels (a side left out follows the {RunSettings.DefaultWidth}:{RunSettings.DefaultHeight} shape; headless default {RunSettings.DefaultHeight})");
+            $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
         foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
