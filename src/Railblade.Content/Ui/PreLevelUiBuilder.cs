@@ -20,11 +20,20 @@ public static class PreLevelUiBuilder
     public const int LevelBarSegments = 5;
     public static readonly string[] UpgradeNames = ["Money", "Katana", "Shuriken"];
 
-    /// <summary>Bottom of the upgrade panel, just clear of the banner.</summary>
-    const float PanelBottom = ScreenCanvas.AboveBanner;
-    const float PanelHeight = 250f;
-    const float StartBottom = 400f;
+    /// <summary>
+    /// The start button stays where the portrait screen always had it, so that scripted presses
+    /// still find it; the upgrade panel fills the room between it and the banner's strip.
+    /// </summary>
+    const float StartBottom = 330f;
     const float StartHeight = 110f;
+    const float PanelBottom = ScreenCanvas.AboveBanner;
+    const float PanelGap = 15f;
+    const float PanelHeight = StartBottom - PanelGap - PanelBottom;
+    const float UpgradeWidth = 200f;
+    const float UpgradeHeight = PanelHeight - 2f * PanelGap;
+
+    /// <summary>The swipe hint sits over the middle of the fight, clear of the counters below it.</summary>
+    const float SwipeHintBottom = 405f;
 
     /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
     const float WeaponRowBottom = 515f;
@@ -91,11 +100,12 @@ public static class PreLevelUiBuilder
         emitter.upgradesPanel = panel.GameObject;
         for (var i = 0; i < UpgradeNames.Length; i++)
         {
-            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", new Vector2(200, 200), new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
-            button.At(Left, new Vector2(20 + i * 220, 0), new Vector2(200, 200));
-            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -14), new Vector2(190, 40));
-            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 10), new Vector2(190, 50));
-            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 16), new Vector2(190, 50));
+            var size = new Vector2(UpgradeWidth, UpgradeHeight);
+            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
+            button.At(Left, new Vector2(20 + i * (UpgradeWidth + 20), 0), size);
+            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
+            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
+            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
             emitter.upgradeButtons.Add(new UpgradeButtonStruct { button = button, levelText = level, priceText = price });
         }
         emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
@@ -133,7 +143,7 @@ public static class PreLevelUiBuilder
 
     static void BuildSwipeHint(RectTransform column, UIEmitter emitter)
     {
-        var hint = UiBuilder.CreateImage(column, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Centre, new Vector2(0, -200), new Vector2(70, 70));
+        var hint = UiBuilder.CreateImage(column, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Bottom, new Vector2(0, SwipeHintBottom), new Vector2(70, 70));
         hint.CornerRadius = 35;
         hint.RaycastTarget = false;
         hint.GameObject.SetActive(false);

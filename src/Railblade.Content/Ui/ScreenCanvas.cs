@@ -14,7 +14,7 @@ public static class ScreenCanvas
     /// The least canvas every screen fits without overlaps: the column's width, and the height of
     /// the tallest screen. A 9:16 window is bound by its width and shows 720 x 1280 units.
     /// </summary>
-    public static readonly Vector2 LeastArea = new(720, 1040);
+    public static readonly Vector2 LeastArea = new(720, 960);
 
     /// <summary>
     /// Width and height of the strip kept free at the bottom centre of every screen for a banner

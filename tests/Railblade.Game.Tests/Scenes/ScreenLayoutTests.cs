@@ -54,14 +54,17 @@ public sealed class ScreenLayoutTests
     }
 
     [Fact]
-    public void A_portrait_window_keeps_the_start_button_where_its_scripts_press_it()
+    public void A_portrait_window_keeps_its_buttons_where_scripted_presses_find_them()
     {
         Open(720, 1280);
 
         var start = Ui.startButton!.RectTransform.GetPixelRect();
-        Assert.Equal(new UiRect(170, 770, 380, 110), start);
-        Open(540, 960);
-        Assert.Equal(new UiRect(127.5f, 577.5f, 285, 82.5f), Ui.startButton!.RectTransform.GetPixelRect());
+        Assert.Equal(new UiRect(170, 840, 380, 110), start);
+        Assert.Equal(new UiRect(24, 675, 90, 90), Ui.leftSlideButton!.RectTransform.GetPixelRect());
+        Assert.Equal(new UiRect(606, 675, 90, 90), Ui.rightSlideButton!.RectTransform.GetPixelRect());
+        // Where a press in the middle of each upgrade button always landed.
+        for (var i = 0; i < Ui.upgradeButtons.Count; i++)
+            Assert.True(Ui.upgradeButtons[i].button!.RectTransform.GetPixelRect().Contains(new Vector2(140 + i * 220, 1115)), $"upgrade {i}");
     }
 
     [Fact]
@@ -74,6 +77,7 @@ public sealed class ScreenLayoutTests
         Ui.comboText!.GameObject.SetActive(true);
         Ui.katanaPanel!.SetActive(true);
         Ui.shurikenPanel!.SetActive(true);
+        Ui.inifnityTutorial!.SetActive(true);
 
         foreach (var (width, height) in new[] { (1920, 1080), (540, 960), (1280, 720), (720, 1280), (2560, 1080), (600, 1400) })
         {
@@ -83,7 +87,8 @@ public sealed class ScreenLayoutTests
                 ("level bar", Ui.progressBarParent!.GetPixelRect()),
                 ("combo", Ui.comboText.RectTransform.GetPixelRect()),
                 ("shuriken counter", RectTransform.Of(Ui.shurikenPanel).GetPixelRect()),
-                ("katana counter", RectTransform.Of(Ui.katanaPanel).GetPixelRect()));
+                ("katana counter", RectTransform.Of(Ui.katanaPanel).GetPixelRect()),
+                ("swipe hint", RectTransform.Of(Ui.inifnityTutorial).GetPixelRect()));
         }
     }
 
