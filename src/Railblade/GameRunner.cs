@@ -84,8 +84,8 @@ public static class GameRunner
         try
         {
             platform = settings.Headless
-                ? new HeadlessPlatform(settings.Width, settings.Height)
-                : new RaylibPlatform(settings.Width, settings.Height, "Railblade");
+                ? new HeadlessPlatform(settings.Size.Width, settings.Size.Height)
+                : new RaylibPlatform(settings.Window, "Railblade");
         }
         catch (PlatformUnavailableException e)
         {

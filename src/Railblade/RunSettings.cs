@@ -1,3 +1,5 @@
+using Railblade.Engine.Platform;
+
 namespace Railblade;
 
 /// <summary>How one run of the game is set up, from the command line.</summary>
@@ -12,10 +14,33 @@ public sealed record RunSettings
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? Seed { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>The window's or headless screen's width in pixels; none to choose it from the default shape.</summary>
+    public int? Width { get; init; }
 
-    /// <summary>Portrait, like the phones the game was first laid out for.</summary>
+    /// <summary>The height in pixels, like <see cref="Width"/>.</summary>
+    public int? Height { get; init; }
+
+    /// <summary>
+    /// Portrait, like the phones the game was first laid out for: the headless screen, and the
+    /// shape of a window when a side is not given.
+    /// </summary>
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;
+
+    /// <summary>A window with no size given takes the largest default shape that fits in this share of the monitor.</summary>
+    public const float MonitorShare = 0.85f;
+
+    /// <summary>The size asked for; a side left out follows the default shape, and with neither the default size.</summary>
+    public (int Width, int Height) Size => (Width, Height) switch
+    {
+        ({ } w, { } h) => (w, h),
+        ({ } w, null) => (w, Math.Max(1, (int)Math.Round((double)w * DefaultHeight / DefaultWidth))),
+        (null, { } h) => (Math.Max(1, (int)Math.Round((double)h * DefaultWidth / DefaultHeight)), h),
+        _ => (DefaultWidth, DefaultHeight),
+    };
+
+    /// <summary>How the window opens: at the size asked for, or, with none, fitted to the monitor.</summary>
+    public WindowSize Window => Width is null && Height is null
+        ? WindowSize.FitToMonitor(DefaultWidth, DefaultHeight, MonitorShare)
+        : WindowSize.Fixed(Size.Width, Size.Height);
 }

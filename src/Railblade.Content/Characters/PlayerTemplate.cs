@@ -38,7 +38,14 @@ public static class PlayerTemplate
     /// <summary>Eye height above the ground the path is laid on.</summary>
     public const float EyeHeight = 1.7f;
 
+    /// <summary>The vertical view on the 9:16 portrait window the game was first framed for.</summary>
     public const float FieldOfView = 65f;
+
+    /// <summary>On a window narrower than 9:16 the portrait's horizontal view is kept, so enemies at the sides stay in sight.</summary>
+    const float NarrowestAspect = 9f / 16f;
+
+    /// <summary>On a wide window the view goes no wider than this, so the fight keeps its size rather than shrinking into a fish-eye.</summary>
+    const float MaxHorizontalFieldOfView = 90f;
 
     /// <summary>Close enough for the blade and the hand right in front of the eye.</summary>
     const float NearClip = 0.05f;
@@ -85,7 +92,13 @@ public static class PlayerTemplate
         var shake = Child(PlayerControllers.ShakeBone, bob, Vector3.Zero);
         var look = Child(CameraLookName, shake, Vector3.Zero);
         var cameraTransform = Child(CameraName, look, Vector3.Zero);
-        var camera = cameraTransform.GameObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = NearClip });
+        var camera = cameraTransform.GameObject.AddComponent(new Camera
+        {
+            FieldOfView = FieldOfView,
+            NarrowestAspect = NarrowestAspect,
+            MaxHorizontalFieldOfView = MaxHorizontalFieldOfView,
+            NearClip = NearClip,
+        });
 
         var weapons = Child(WeaponParentName, cameraTransform, Vector3.Zero);
         var katanaPivot = Child(KatanaPivotName, weapons, KatanaRestPosition, KatanaRestRotation);

@@ -92,10 +92,13 @@ public static class LevelTemplates
     static Mesh MergeScenery(string level, LevelFile file, SceneryMeshes meshes)
     {
         var builder = new MeshBuilder();
-        foreach (var piece in file.ground)
+        var tops = GroundLayering.DrawnTops(file.ground);
+        for (var i = 0; i < file.ground.Count; i++)
         {
+            var piece = file.ground[i];
             var size = Vectors.Of(piece.size);
-            builder.AddBox(Vectors.Of(piece.position) - new Vector3(0f, size.Y * 0.5f, 0f), size, Palette.Ground[piece.color], MathUtil.Euler(0f, piece.yaw, 0f));
+            var top = Vectors.Of(piece.position) with { Y = tops[i] };
+            builder.AddBox(top - new Vector3(0f, size.Y * 0.5f, 0f), size, Palette.Ground[piece.color], MathUtil.Euler(0f, piece.yaw, 0f));
         }
         foreach (var prop in file.props)
         {

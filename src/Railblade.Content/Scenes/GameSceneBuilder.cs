@@ -8,14 +8,12 @@ namespace Railblade.Content.Scenes;
 /// <summary>The game scene: the world, the in-level UI, the debrief screen and the composition root with its data.</summary>
 public static class GameSceneBuilder
 {
-    public static readonly Vector2 ReferenceResolution = new(720, 1280);
-
     public static void Build(Scene scene, LoadedData data, ContentAssets assets)
     {
         var location = new GameObject("Location Container");
 
-        var ui = PreLevelUiBuilder.Build(ReferenceResolution, location.Transform);
-        var debrief = DebriefUiBuilder.Build(ReferenceResolution);
+        var ui = PreLevelUiBuilder.Build(location.Transform);
+        var debrief = DebriefUiBuilder.Build();
 
         var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };
         foreach (var asset in DataAssets.All) asset.Give(starter, data);

@@ -1,4 +1,5 @@
 using Kivo.Emitter;
+using Railblade.Content.Ui;
 using Railblade.Content.World;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -10,12 +11,10 @@ namespace Railblade.Content.Scenes;
 /// <summary>The loading scene: title, progress bar and the composition root that loads the game scene.</summary>
 public static class LoadingSceneBuilder
 {
-    public static readonly Vector2 ReferenceResolution = new(720, 1280);
-
     public static void Build(Scene scene, string gameSceneName)
     {
         RenderSettings.Sky = new SkyGradient(new Color(28, 22, 40), new Color(120, 52, 60));
-        var canvas = UiBuilder.CreateCanvas("Loading Canvas", ReferenceResolution);
+        var canvas = ScreenCanvas.Column(ScreenCanvas.Create("Loading Canvas"));
 
         var title = UiBuilder.CreateText(canvas, "Title", "RAILBLADE", 96, Palette.UiText, bold: true);
         Place(title.RectTransform, new Vector2(0, 160), new Vector2(680, 140));

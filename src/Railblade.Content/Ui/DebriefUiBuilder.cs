@@ -6,27 +6,31 @@ using static Railblade.Content.Ui.UiLayout;
 
 namespace Railblade.Content.Ui;
 
-/// <summary>The end-of-level screen, hidden until a level is finished. Fills a <see cref="DebriefEmitter"/>.</summary>
+/// <summary>
+/// The end-of-level screen, hidden until a level is finished: its backdrop covers the window, its
+/// content lies in the screen's column above the banner's strip. Fills a <see cref="DebriefEmitter"/>.
+/// </summary>
 public static class DebriefUiBuilder
 {
-    public static DebriefEmitter Build(Vector2 referenceResolution)
+    public static DebriefEmitter Build()
     {
-        var canvas = UiBuilder.CreateCanvas("Debrief Canvas", referenceResolution, sortOrder: 10);
+        var canvas = ScreenCanvas.Create("Debrief Canvas", sortOrder: 10);
         var emitter = canvas.GameObject.AddComponent<DebriefEmitter>();
         var background = UiBuilder.CreatePanel(canvas, "Debrief", new Color(14, 12, 20, 220));
         emitter.root = background.GameObject;
         emitter.background = background;
+        var column = ScreenCanvas.Column(background);
 
-        emitter.header = UiBuilder.CreateText(background, "Header", "LEVEL COMPLETE", 64, Palette.UiGold, bold: true)
+        emitter.header = UiBuilder.CreateText(column, "Header", "LEVEL COMPLETE", 64, Palette.UiGold, bold: true)
             .At(Top, new Vector2(0, -180), new Vector2(680, 100)).RectTransform;
-        var weapon = UiBuilder.CreateContainer(background, "Weapon Popup").At(Centre, new Vector2(0, 120), new Vector2(360, 360));
+        var weapon = UiBuilder.CreateContainer(column, "Weapon Popup").At(Centre, new Vector2(0, 120), new Vector2(360, 120));
         emitter.weaponPopup = weapon.GameObject;
         emitter.weaponBlack = UiBuilder.CreateImage(weapon, "Weapon Black", new Vector2(300, 60), Palette.Lacquer);
         emitter.weaponWhite = UiBuilder.CreateImage(weapon, "Weapon White", new Vector2(300, 60), Palette.UiText);
         emitter.weaponColor = UiBuilder.CreateImage(weapon, "Weapon Color", new Vector2(300, 60), Palette.UiAccent);
         emitter.weaponColor.FillAmount = 0f;
 
-        var footer = UiBuilder.CreateContainer(background, "Footer").At(Bottom, new Vector2(0, 120), new Vector2(680, 420));
+        var footer = UiBuilder.CreateContainer(column, "Footer").At(Bottom, new Vector2(0, ScreenCanvas.AboveBanner), new Vector2(680, 420));
         emitter.footer = footer;
         var small = UiBuilder.CreateImage(footer, "Small Start", Vector2.Zero, Palette.UiDark).At(Top, Vector2.Zero, new Vector2(420, 70));
         small.CornerRadius = 35;

@@ -10,35 +10,57 @@ namespace Railblade.Content.Ui;
 /// <summary>
 /// The in-level UI: coin counter, level bar, the pre-level panel with the upgrade buttons, the
 /// katana choice and the start button, the swing and throw counters, the combo label, the swipe
-/// hint and the defeat panel. Fills a <see cref="UIEmitter"/> with the references.
+/// hint and the defeat panel. Fills a <see cref="UIEmitter"/> with the references. Everything
+/// lies in the screen's column; the bottom strip stays free for a banner, and the rows above it
+/// (upgrades, start, katana choice) are stacked from the bottom so that they never meet the
+/// level bar at the top, whatever the window's shape.
 /// </summary>
 public static class PreLevelUiBuilder
 {
     public const int LevelBarSegments = 5;
     public static readonly string[] UpgradeNames = ["Money", "Katana", "Shuriken"];
 
-    public static UIEmitter Build(Vector2 referenceResolution, Transform locationContainer)
+    /// <summary>
+    /// The start button stays where the portrait screen always had it, so that scripted presses
+    /// still find it; the upgrade panel fills the room between it and the banner's strip.
+    /// </summary>
+    const float StartBottom = 330f;
+    const float StartHeight = 110f;
+    const float PanelBottom = ScreenCanvas.AboveBanner;
+    const float PanelGap = 15f;
+    const float PanelHeight = StartBottom - PanelGap - PanelBottom;
+    const float UpgradeWidth = 200f;
+    const float UpgradeHeight = PanelHeight - 2f * PanelGap;
+
+    /// <summary>The swipe hint sits over the middle of the fight, clear of the counters below it.</summary>
+    const float SwipeHintBottom = 405f;
+
+    /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
+    const float WeaponRowBottom = 515f;
+
+    public static UIEmitter Build(Transform locationContainer)
     {
-        var canvas = UiBuilder.CreateCanvas("UI Canvas", referenceResolution);
+        var canvas = ScreenCanvas.Create("UI Canvas");
         var emitter = canvas.GameObject.AddComponent<UIEmitter>();
         emitter.playerCanvas = canvas;
         emitter.locationContainer = locationContainer;
+        var column = ScreenCanvas.Column(canvas);
 
-        BuildCoinCounter(canvas, emitter);
-        BuildLevelBar(canvas, emitter);
-        BuildUpgradePanel(canvas, emitter);
-        BuildWeaponChoice(canvas, emitter);
-        BuildCounters(canvas, emitter);
-        BuildCombo(canvas, emitter);
-        BuildSwipeHint(canvas, emitter);
+        BuildCoinCounter(column, emitter);
+        BuildLevelBar(column, emitter);
+        BuildUpgradePanel(column, emitter);
+        BuildWeaponChoice(column, emitter);
+        BuildCounters(column, emitter);
+        BuildCombo(column, emitter);
+        BuildSwipeHint(column, emitter);
         BuildLosePanel(canvas, emitter);
-        emitter.playerLogsRectTransform = UiBuilder.CreateContainer(canvas, "Reward Logs");
+        emitter.playerLogsRectTransform = UiBuilder.CreateContainer(column, "Reward Logs");
         return emitter;
     }
 
-    static void BuildCoinCounter(Canvas canvas, UIEmitter emitter)
+    static void BuildCoinCounter(RectTransform column, UIEmitter emitter)
     {
-        var pill = UiBuilder.CreateImage(canvas, "Coins", Vector2.Zero, Palette.UiDark).At(TopRight, new Vector2(-24, -28), new Vector2(200, 64));
+        var pill = UiBuilder.CreateImage(column, "Coins", Vector2.Zero, Palette.UiDark).At(TopRight, new Vector2(-24, -28), new Vector2(200, 64));
         pill.CornerRadius = 32;
         var coin = UiBuilder.CreateImage(pill, "Coin Icon", Vector2.Zero, Palette.UiGold).At(Left, new Vector2(12, 0), new Vector2(42, 42));
         coin.CornerRadius = 21;
@@ -46,9 +68,9 @@ public static class PreLevelUiBuilder
             .At(Right, new Vector2(-20, 0), new Vector2(130, 56));
     }
 
-    static void BuildLevelBar(Canvas canvas, UIEmitter emitter)
+    static void BuildLevelBar(RectTransform column, UIEmitter emitter)
     {
-        var parent = UiBuilder.CreateContainer(canvas, "Level Bar").At(Top, new Vector2(0, -110), new Vector2(520, 90));
+        var parent = UiBuilder.CreateContainer(column, "Level Bar").At(Top, new Vector2(0, -110), new Vector2(520, 90));
         emitter.progressBarParent = parent;
         emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "LEVEL 1", 36, Palette.UiText, bold: true)
             .At(Top, Vector2.Zero, new Vector2(520, 44));
@@ -71,56 +93,57 @@ public static class PreLevelUiBuilder
         }
     }
 
-    static void BuildUpgradePanel(Canvas canvas, UIEmitter emitter)
+    static void BuildUpgradePanel(RectTransform column, UIEmitter emitter)
     {
-        var panel = UiBuilder.CreateImage(canvas, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, 40), new Vector2(680, 250));
+        var panel = UiBuilder.CreateImage(column, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, PanelBottom), new Vector2(680, PanelHeight));
         panel.CornerRadius = 28;
         emitter.upgradesPanel = panel.GameObject;
         for (var i = 0; i < UpgradeNames.Length; i++)
         {
-            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", new Vector2(200, 200), new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
-            button.At(Left, new Vector2(20 + i * 220, 0), new Vector2(200, 200));
-            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -14), new Vector2(190, 40));
-            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 10), new Vector2(190, 50));
-            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 16), new Vector2(190, 50));
+            var size = new Vector2(UpgradeWidth, UpgradeHeight);
+            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
+            button.At(Left, new Vector2(20 + i * (UpgradeWidth + 20), 0), size);
+            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
+            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
+            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
             emitter.upgradeButtons.Add(new UpgradeButtonStruct { button = button, levelText = level, priceText = price });
         }
-        emitter.startButton = UiBuilder.CreateButton(canvas, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
-            .At(Bottom, new Vector2(0, 330), new Vector2(380, 110));
+        emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
+            .At(Bottom, new Vector2(0, StartBottom), new Vector2(380, StartHeight));
     }
 
-    static void BuildWeaponChoice(Canvas canvas, UIEmitter emitter)
+    static void BuildWeaponChoice(RectTransform column, UIEmitter emitter)
     {
-        emitter.leftSlideButton = UiBuilder.CreateButton(canvas, "Left Slide Button", "<", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
-            .At(Left, new Vector2(24, -80), new Vector2(90, 90));
-        emitter.rightSlideButton = UiBuilder.CreateButton(canvas, "Right Slide Button", ">", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
-            .At(Right, new Vector2(-24, -80), new Vector2(90, 90));
-        var blocked = UiBuilder.CreateImage(canvas, "Weapon Blocked Panel", Vector2.Zero, Palette.UiDark).At(Centre, new Vector2(0, -80), new Vector2(420, 80));
+        emitter.leftSlideButton = UiBuilder.CreateButton(column, "Left Slide Button", "<", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
+            .At(BottomLeft, new Vector2(24, WeaponRowBottom), new Vector2(90, 90));
+        emitter.rightSlideButton = UiBuilder.CreateButton(column, "Right Slide Button", ">", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
+            .At(BottomRight, new Vector2(-24, WeaponRowBottom), new Vector2(90, 90));
+        var blocked = UiBuilder.CreateImage(column, "Weapon Blocked Panel", Vector2.Zero, Palette.UiDark).At(Bottom, new Vector2(0, WeaponRowBottom + 5), new Vector2(420, 80));
         blocked.CornerRadius = 20;
         emitter.weaponBlockedPanel = blocked.GameObject;
         emitter.weaponBlockedText = UiBuilder.CreateText(blocked, "Weapon Blocked Text", "unlock on 2 level", 30, Palette.UiText, bold: true);
         blocked.GameObject.SetActive(false);
     }
 
-    static void BuildCounters(Canvas canvas, UIEmitter emitter)
+    static void BuildCounters(RectTransform column, UIEmitter emitter)
     {
-        var katana = UiBuilder.CreateContainer(canvas, "Katana Panel").At(Bottom, new Vector2(0, 40), new Vector2(600, 70));
+        var katana = UiBuilder.CreateContainer(column, "Katana Panel").At(Bottom, new Vector2(0, PanelBottom), new Vector2(600, 70));
         katana.GameObject.SetActive(false);
         emitter.katanaPanel = katana.GameObject;
-        var shuriken = UiBuilder.CreateContainer(canvas, "Shuriken Panel").At(Bottom, new Vector2(0, 120), new Vector2(600, 70));
+        var shuriken = UiBuilder.CreateContainer(column, "Shuriken Panel").At(Bottom, new Vector2(0, PanelBottom + 80), new Vector2(600, 70));
         shuriken.GameObject.SetActive(false);
         emitter.shurikenPanel = shuriken.GameObject;
     }
 
-    static void BuildCombo(Canvas canvas, UIEmitter emitter)
+    static void BuildCombo(RectTransform column, UIEmitter emitter)
     {
-        emitter.comboText = UiBuilder.CreateText(canvas, "Combo Text", "", 64, Palette.UiGold, bold: true).At(Centre, new Vector2(0, 260), new Vector2(600, 90));
+        emitter.comboText = UiBuilder.CreateText(column, "Combo Text", "", 64, Palette.UiGold, bold: true).At(Top, new Vector2(0, -335), new Vector2(600, 90));
         emitter.comboText.GameObject.SetActive(false);
     }
 
-    static void BuildSwipeHint(Canvas canvas, UIEmitter emitter)
+    static void BuildSwipeHint(RectTransform column, UIEmitter emitter)
     {
-        var hint = UiBuilder.CreateImage(canvas, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Centre, new Vector2(0, -200), new Vector2(70, 70));
+        var hint = UiBuilder.CreateImage(column, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Bottom, new Vector2(0, SwipeHintBottom), new Vector2(70, 70));
         hint.CornerRadius = 35;
         hint.RaycastTarget = false;
         hint.GameObject.SetActive(false);

@@ -2,13 +2,25 @@ using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Rendering;
 
-/// <summary>A perspective camera; the first active one is the view the frame is drawn from.</summary>
+/// <summary>
+/// A perspective camera; the first active one is the view the frame is drawn from. Its view
+/// keeps to <see cref="FieldOfView"/> vertically, except on a window narrower than
+/// <see cref="NarrowestAspect"/>, where it keeps that shape's horizontal view instead (nothing at
+/// the sides is lost on a tall window), and on a window so wide that the horizontal view would pass
+/// <see cref="MaxHorizontalFieldOfView"/>, where the vertical view narrows instead.
+/// </summary>
 public sealed class Camera : Component
 {
     static readonly List<Camera> All = new();
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, on windows between the narrowest shape and the widest view.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Width over height below which the horizontal view is held; zero holds the vertical view on every shape.</summary>
+    public float NarrowestAspect { get; set; }
+
+    /// <summary>The widest horizontal view in degrees; 180 or more sets no limit.</summary>
+    public float MaxHorizontalFieldOfView { get; set; } = 180f;
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 400f;
 
@@ -26,14 +38,29 @@ public sealed class Camera : Component
         }
     }
 
-    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip);
+    public CameraView View => new(Transform.Position, Transform.Rotation, VerticalFieldOfView, NearClip, FarClip);
+
+    /// <summary>The vertical field of view in degrees the view is drawn with on the current window.</summary>
+    public float VerticalFieldOfView => VerticalFieldOfViewFor(ScreenSize.X / MathF.Max(ScreenSize.Y, 1f));
+
+    /// <summary>The vertical field of view in degrees on a window of the given width over height.</summary>
+    public float VerticalFieldOfViewFor(float aspect)
+    {
+        if (!(aspect > 0f)) return FieldOfView;
+        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        // The horizontal half-view's tangent is the vertical one's times the aspect.
+        if (aspect < NarrowestAspect) tan *= NarrowestAspect / aspect;
+        if (MaxHorizontalFieldOfView < 180f)
+            tan = MathF.Min(tan, MathF.Tan(MaxHorizontalFieldOfView * MathUtil.Deg2Rad * 0.5f) / aspect);
+        return 2f * MathF.Atan(tan) * MathUtil.Rad2Deg;
+    }
 
     /// <summary>The world ray from the camera through a window pixel (top-left origin).</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
     {
         var size = ScreenSize;
         var aspect = size.X / MathF.Max(size.Y, 1f);
-        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var tan = MathF.Tan(VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         var ndcX = pixel.X / MathF.Max(size.X, 1f) * 2f - 1f;
         var ndcY = 1f - pixel.Y / MathF.Max(size.Y, 1f) * 2f;
         var local = Vector3.Normalize(new Vector3(ndcX * tan * aspect, ndcY * tan, 1f));
@@ -46,7 +73,7 @@ public sealed class Camera : Component
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         var size = ScreenSize;
         var aspect = size.X / MathF.Max(size.Y, 1f);
-        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var tan = MathF.Tan(VerticalFieldOfView * MathUtil.Deg2Rad * 0.5f);
         var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         var ndcX = local.X / (depth * tan * aspect);
         var ndcY = local.Y / (depth * tan);

@@ -5,8 +5,9 @@ namespace Railblade.Engine.UI;
 
 /// <summary>
 /// The root of a piece of UI drawn over the window. Content is authored for a reference
-/// resolution and scaled to the window: by width, by height, or a logarithmic blend of both.
-/// Canvases with a higher sort order draw on top and take the pointer first.
+/// resolution and scaled to the window: by width, by height, a logarithmic blend of both, or so
+/// that the whole reference area fits (<see cref="CanvasScaleMode"/>). Canvases with a higher
+/// sort order draw on top and take the pointer first.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,7 +16,9 @@ public sealed class Canvas : Component
     /// <summary>The window size the content is authored for, in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
 
-    /// <summary>0 scales with the window's width, 1 with its height; values between blend the two logarithmically.</summary>
+    public CanvasScaleMode ScaleMode { get; set; }
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the window's width, 1 with its height; values between blend the two logarithmically.</summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
@@ -26,7 +29,7 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit for the current window size.</summary>
-    public float ScaleFactor => ScaleFor(Camera.ScreenSize, ReferenceResolution, _matchWidthOrHeight);
+    public float ScaleFactor => ScaleFor(Camera.ScreenSize, ReferenceResolution, ScaleMode, _matchWidthOrHeight);
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 Size => Camera.ScreenSize / ScaleFactor;
@@ -36,9 +39,10 @@ public sealed class Canvas : Component
 
     internal UiPlacement Placement => UiPlacement.ForScreen(Camera.ScreenSize, ScaleFactor);
 
-    internal static float ScaleFor(Vector2 screen, Vector2 reference, float match)
+    internal static float ScaleFor(Vector2 screen, Vector2 reference, CanvasScaleMode mode, float match)
     {
         if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        if (mode == CanvasScaleMode.Expand) return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
         var logWidth = MathF.Log2(screen.X / reference.X);
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);

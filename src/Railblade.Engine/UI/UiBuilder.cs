@@ -12,7 +12,8 @@ public static class UiBuilder
     /// <summary>A button's label fills this share of the button's height unless a font size is given.</summary>
     const float LabelHeightShare = 0.45f;
 
-    public static Canvas CreateCanvas(string name, Vector2 referenceResolution, int sortOrder = 0, float matchWidthOrHeight = 0f)
+    public static Canvas CreateCanvas(string name, Vector2 referenceResolution, int sortOrder = 0, float matchWidthOrHeight = 0f,
+        CanvasScaleMode scaleMode = CanvasScaleMode.MatchWidthOrHeight)
     {
         var obj = new GameObject(name);
         obj.AddComponent<RectTransform>();
@@ -21,6 +22,7 @@ public static class UiBuilder
             ReferenceResolution = referenceResolution,
             SortOrder = sortOrder,
             MatchWidthOrHeight = matchWidthOrHeight,
+            ScaleMode = scaleMode,
         };
         return obj.AddComponent(canvas);
     }

@@ -16,8 +16,11 @@ internal static class RailbladeCommand
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
-        var width = OptionParsers.PositiveInt("--width", $"window width in pixels (default {RunSettings.DefaultWidth})");
-        var height = OptionParsers.PositiveInt("--height", $"window height in pixels (default {RunSettings.DefaultHeight})");
+        var shape = $"{RunSettings.DefaultWidth} x {RunSettings.DefaultHeight}";
+        var width = OptionParsers.PositiveInt("--width",
+            $"window width in pixels (default: the largest window of the {shape} shape within {RunSettings.MonitorShare * 100:0}% of the monitor; headless {RunSettings.DefaultWidth})");
+        var height = OptionParsers.PositiveInt("--height",
+            $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
         foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
@@ -40,8 +43,8 @@ internal static class RailbladeCommand
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),
             Seed = r.GetValue(seed),
-            Width = r.GetValue(width) ?? RunSettings.DefaultWidth,
-            Height = r.GetValue(height) ?? RunSettings.DefaultHeight,
+            Width = r.GetValue(width),
+            Height = r.GetValue(height),
         }));
 
         var check = new Command("check-content", "check every level and data file and print every fault");

@@ -63,6 +63,23 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(height, canvas.Size.Y * canvas.ScaleFactor, 2);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(540, 960, 0.75f)]
+    [InlineData(1280, 720, 0.5625f)]
+    [InlineData(1920, 1080, 0.84375f)]
+    [InlineData(720, 2000, 1f)]
+    [InlineData(300, 300, 0.234375f)]
+    public void An_expanding_canvas_fits_its_whole_reference_area_in_any_window(int width, int height, float expected)
+    {
+        Canvas? canvas = null;
+        Build(() => canvas = UiBuilder.CreateCanvas("Canvas", Portrait, scaleMode: CanvasScaleMode.Expand), new Vector2(width, height));
+
+        Assert.Equal(expected, canvas!.ScaleFactor, 4);
+        Assert.True(canvas.Size.X >= Portrait.X - 1e-3f && canvas.Size.Y >= Portrait.Y - 1e-3f, $"canvas {canvas.Size} is smaller than its reference");
+        Assert.True(MathF.Abs(canvas.Size.X - Portrait.X) < 1e-3f || MathF.Abs(canvas.Size.Y - Portrait.Y) < 1e-3f, $"canvas {canvas.Size} is larger than needed");
+    }
+
     [Fact]
     public void A_parent_scale_shrinks_its_children_about_the_parents_pivot()
     {

@@ -31,4 +31,18 @@ public sealed class WindowTests
         }
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
     }
+
+    [Fact]
+    public void With_no_size_given_the_window_opens_at_an_exact_9_by_16_that_fits_the_screen()
+    {
+        RequiredDevice.Display();
+        using var dir = new TempFolder();
+        var shot = dir.File("default.png");
+        var run = ProgramRun.Start("--frames", "30", "--data-dir", dir.Path, "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var picture = PictureFile.Read(shot);
+        Assert.True(picture.Width * 16 == picture.Height * 9, $"the window is {picture.Width}x{picture.Height}");
+        Assert.InRange(picture.Height, 16, 4096);
+    }
 }

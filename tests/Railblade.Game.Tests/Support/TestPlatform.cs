@@ -11,7 +11,8 @@ public sealed class TestPlatform : IPlatform
     public const float FrameSeconds = 1f / 60f;
 
     public bool IsHeadless => true;
-    public Vector2 ScreenSize => new(720, 1280);
+    /// <summary>The window's size; a test may change it between frames, as a player resizing the window.</summary>
+    public Vector2 ScreenSize { get; set; } = new(720, 1280);
     public bool CloseRequested => false;
     public float FrameTime => FrameSeconds;
     public bool Hidden => false;

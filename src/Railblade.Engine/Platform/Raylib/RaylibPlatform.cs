@@ -43,8 +43,16 @@ public sealed class RaylibPlatform : IPlatform
     RlColor _lastBackdrop;
     bool _disposed;
 
+    /// <summary>Opens a resizable window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
     public RaylibPlatform(int width, int height, string title)
+        : this(WindowSize.Fixed(width, height), title)
+    {
+    }
+
+    /// <summary>Opens a resizable window of a fixed size, or fitted to the monitor it opens on and centred there.</summary>
+    /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
+    public RaylibPlatform(WindowSize size, string title)
     {
         if (s_windowOpen) throw new InvalidOperationException("a window is already open; raylib allows one per process");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -52,13 +60,16 @@ public sealed class RaylibPlatform : IPlatform
             throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
 
         RaylibLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        // The monitor can only be measured once a window is open: a fitted window opens hidden
+        // and shows once it has its size and place.
+        Raylib.SetConfigFlags(size.FitsMonitor ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size.Width, size.Height, title);
         if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
         s_windowOpen = true;
 
         try
         {
+            if (size.FitsMonitor) FitToMonitor(size);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(TargetFramesPerSecond);
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -140,7 +151,11 @@ public sealed class RaylibPlatform : IPlatform
         if (!written) throw new IOException($"could not write the screenshot '{path}' (a .png path is expected)");
     }
 
-    public void ToggleFullscreen() => Raylib.ToggleFullscreen();
+    /// <summary>
+    /// Switches between the window and a borderless window over the whole monitor at its own
+    /// resolution (the monitor's mode is left alone); the window comes back at its size and place.
+    /// </summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Draws every frame as soon as it is made instead of at the display's pace (for measuring).</summary>
     public void UncapFrameRate() => Raylib.SetTargetFPS(0);
@@ -158,6 +173,21 @@ public sealed class RaylibPlatform : IPlatform
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
         s_windowOpen = false;
+    }
+
+    /// <summary>Sizes the hidden window for its monitor, centres it there and shows it; with no monitor known it keeps its size.</summary>
+    static void FitToMonitor(WindowSize size)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var (width, height) = size.On(monitorWidth, monitorHeight);
+            Raylib.SetWindowSize(width, height);
+            var corner = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)corner.X + (monitorWidth - width) / 2, (int)corner.Y + (monitorHeight - height) / 2);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Draws sky, world and UI into the off-screen target.</summary>

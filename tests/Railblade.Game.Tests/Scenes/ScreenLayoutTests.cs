@@ -1,0 +1,141 @@
+using Kivo.Data;
+using Kivo.Emitter;
+using Kivo.Event;
+using Railblade.Content.Ui;
+using Railblade.Engine.UI;
+
+namespace Railblade.Game.Tests.Scenes;
+
+/// <summary>Every screen of the game scene, laid out on windows of every shape: all of it on screen, nothing on top of anything else, the banner's strip left free.</summary>
+public sealed class ScreenLayoutTests
+{
+    /// <summary>Small and usual portraits, the usual landscapes, and the window the game opens on a 1920 x 1080 monitor.</summary>
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 513, 912 } };
+
+    readonly GameSceneFixture _game = new();
+
+    static UIEmitter Ui => GDataPool.Get<UIEmitter>();
+
+    static DebriefEmitter Debrief => GDataPool.Get<DebriefEmitter>();
+
+    void Open(int width, int height)
+    {
+        _game.Engine.Platform.ScreenSize = new Vector2(width, height);
+        _game.LoadGameScene();
+        _game.Engine.Step();
+    }
+
+    void Resize(Vector2 size)
+    {
+        _game.Engine.Platform.ScreenSize = size;
+        _game.Engine.Step();
+    }
+
+    static (string, UiRect)[] PreLevel() =>
+    [
+        ("coins", Ui.moneyText!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
+        ("level bar", Ui.progressBarParent!.GetPixelRect()),
+        ("left arrow", Ui.leftSlideButton!.RectTransform.GetPixelRect()),
+        ("right arrow", Ui.rightSlideButton!.RectTransform.GetPixelRect()),
+        ("start", Ui.startButton!.RectTransform.GetPixelRect()),
+        ("upgrades", RectTransform.Of(Ui.upgradesPanel!).GetPixelRect()),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_pre_level_screen_lies_whole_on_the_window_with_nothing_overlapping(int width, int height)
+    {
+        Open(width, height);
+
+        AssertLaidOut(PreLevel());
+        foreach (var upgrade in Ui.upgradeButtons)
+            AssertInside(RectTransform.Of(Ui.upgradesPanel!).GetPixelRect(), upgrade.button!.RectTransform.GetPixelRect(), "upgrade button");
+    }
+
+    [Fact]
+    public void A_portrait_window_keeps_its_buttons_where_scripted_presses_find_them()
+    {
+        Open(720, 1280);
+
+        var start = Ui.startButton!.RectTransform.GetPixelRect();
+        Assert.Equal(new UiRect(170, 840, 380, 110), start);
+        Assert.Equal(new UiRect(24, 675, 90, 90), Ui.leftSlideButton!.RectTransform.GetPixelRect());
+        Assert.Equal(new UiRect(606, 675, 90, 90), Ui.rightSlideButton!.RectTransform.GetPixelRect());
+        // Where a press in the middle of each upgrade button always landed.
+        for (var i = 0; i < Ui.upgradeButtons.Count; i++)
+            Assert.True(Ui.upgradeButtons[i].button!.RectTransform.GetPixelRect().Contains(new Vector2(140 + i * 220, 1115)), $"upgrade {i}");
+    }
+
+    [Fact]
+    public void Resized_while_playing_the_fight_display_follows_the_window_and_stays_apart()
+    {
+        Open(720, 1280);
+        GEventPool.SendMessage(new StartGameEvent());
+        _game.Engine.Step();
+        // Everything the fight can show at once.
+        Ui.comboText!.GameObject.SetActive(true);
+        Ui.katanaPanel!.SetActive(true);
+        Ui.shurikenPanel!.SetActive(true);
+        Ui.inifnityTutorial!.SetActive(true);
+
+        foreach (var (width, height) in new[] { (1920, 1080), (540, 960), (1280, 720), (720, 1280), (2560, 1080), (600, 1400) })
+        {
+            Resize(new Vector2(width, height));
+            AssertLaidOut(
+                ("coins", Ui.moneyText!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
+                ("level bar", Ui.progressBarParent!.GetPixelRect()),
+                ("combo", Ui.comboText.RectTransform.GetPixelRect()),
+                ("shuriken counter", RectTransform.Of(Ui.shurikenPanel).GetPixelRect()),
+                ("katana counter", RectTransform.Of(Ui.katanaPanel).GetPixelRect()),
+                ("swipe hint", RectTransform.Of(Ui.inifnityTutorial).GetPixelRect()));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_debrief_and_the_defeat_screens_lie_whole_on_the_window_with_nothing_overlapping(int width, int height)
+    {
+        Open(width, height);
+        Debrief.root!.SetActive(true);
+        Ui.losePanel!.SetActive(true);
+        _game.Engine.Step();
+
+        AssertLaidOut(
+            ("header", Debrief.header!.GetPixelRect()),
+            ("katana picture", Debrief.weaponBlack!.RectTransform.GetPixelRect()),
+            ("reward", Debrief.smallStart!.GetPixelRect()),
+            ("collect", Debrief.collectBtn!.RectTransform.GetPixelRect()),
+            ("no thanks", Debrief.noThanksBtn!.RectTransform.GetPixelRect()));
+        var lose = Ui.losePanel.Transform;
+        AssertLaidOut(
+            ("defeat title", lose.Find("Title")!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
+            ("restart", Ui.restartButton!.RectTransform.GetPixelRect()));
+    }
+
+    /// <summary>Each element lies on the window, off the banner's strip, and apart from every other.</summary>
+    void AssertLaidOut(params (string Name, UiRect Pixels)[] elements)
+    {
+        var screen = _game.Engine.Platform.ScreenSize;
+        var window = new UiRect(0, 0, screen.X, screen.Y);
+        var scale = Ui.playerCanvas!.ScaleFactor;
+        var banner = new UiRect((screen.X - ScreenCanvas.BannerWidth * scale) / 2f, screen.Y - ScreenCanvas.BannerHeight * scale,
+            ScreenCanvas.BannerWidth * scale, ScreenCanvas.BannerHeight * scale);
+        for (var i = 0; i < elements.Length; i++)
+        {
+            var (name, pixels) = elements[i];
+            AssertInside(window, pixels, $"{name} on {screen}");
+            Assert.False(Overlap(pixels, banner), $"{name} {pixels} lies on the banner's strip {banner} on {screen}");
+            for (var j = 0; j < i; j++)
+                Assert.False(Overlap(pixels, elements[j].Pixels), $"{name} {pixels} overlaps {elements[j].Name} {elements[j].Pixels} on {screen}");
+        }
+    }
+
+    static void AssertInside(UiRect outer, UiRect inner, string what)
+    {
+        const float pixel = 0.5f;
+        Assert.True(inner.X >= outer.X - pixel && inner.Y >= outer.Y - pixel && inner.XMax <= outer.XMax + pixel && inner.YMax <= outer.YMax + pixel,
+            $"{what}: {inner} is not inside {outer}");
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
