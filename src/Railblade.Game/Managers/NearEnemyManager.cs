@@ -12,6 +12,8 @@ public static class NearEnemyManager
 
     public static void Initialize()
     {
+        // The enemies of the scene before were destroyed with it; a list kept across loads would keep every one of them.
+        Enemies.Clear();
         GEventPool.AddListener<NextEnemyGroupEvent>(NextEnemyGroup);
         GEventPool.AddListener<EnemyDeathEvent>(EnemyDeath);
     }
