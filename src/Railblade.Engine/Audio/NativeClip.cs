@@ -27,10 +27,10 @@ internal sealed unsafe class NativeClip
 
     NativeClip(AudioClip clip) => _clip = clip;
 
-    /// <summary>The clip's resources, made on first use; null without a real device.</summary>
+    /// <summary>The clip's resources, made on first use; null without a real device or while the clip's sound is still being made.</summary>
     public static NativeClip? For(AudioClip clip)
     {
-        if (!AudioDevice.IsReal) return null;
+        if (!AudioDevice.IsReal || !clip.IsReady) return null;
         if (clip.Native is { } native) return native;
         native = new NativeClip(clip);
         clip.Native = native;
