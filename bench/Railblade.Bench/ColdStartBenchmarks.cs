@@ -6,15 +6,19 @@ using BenchmarkDotNet.Engines;
 namespace Railblade.Bench;
 
 /// <summary>
-/// The cold start: a fresh game process, headless, on an empty data folder, from launch until the
-/// first frame of the pre-level screen has run (then it quits, which is counted too). Every
-/// invocation is a new process, so nothing is warm but the operating system's file cache.
-/// The game measured is the one this benchmark was built with, or the railblade.dll that
-/// RAILBLADE_BENCH_GAME names (to compare two builds on one machine).
+/// The cold start: a fresh game process, headless, from launch until the first frame of the
+/// pre-level screen has run (then it quits, which is counted too). Every invocation is a new
+/// process, so nothing is warm but the operating system's file cache. The first start has an
+/// empty data folder; a later start finds what the run before it left there (the saved progress
+/// and the startup profile). The game measured is the one this benchmark was built with, or the
+/// railblade.dll that RAILBLADE_BENCH_GAME names (to compare two builds on one machine).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 20, invocationCount: 1)]
+[MedianColumn, MinColumn, MaxColumn]
 public class ColdStartBenchmarks
 {
+    const string ReturningPlayer = "returning-player";
+
     string _game = "";
     string _content = "";
     string _dataRoot = "";
@@ -32,8 +36,11 @@ public class ColdStartBenchmarks
         _firstGameFrame = FindFirstGameFrame();
     }
 
-    [Benchmark(Description = "launch to the first pre-level frame, headless")]
-    public void LaunchToPreLevelScreen() => RunGame(_firstGameFrame, trace: null);
+    [Benchmark(Description = "first start: launch to the first pre-level frame, headless")]
+    public void FirstStart() => RunGame(_firstGameFrame, $"run-{_run++}", trace: null);
+
+    [Benchmark(Description = "later start: launch to the first pre-level frame, headless")]
+    public void LaterStart() => RunGame(_firstGameFrame, ReturningPlayer, trace: null);
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_dataRoot, recursive: true);
@@ -42,7 +49,7 @@ public class ColdStartBenchmarks
     long FindFirstGameFrame()
     {
         var trace = Path.Combine(_dataRoot, "first-frame.jsonl");
-        RunGame(60, trace);
+        RunGame(60, ReturningPlayer, trace);
         foreach (var line in File.ReadLines(trace))
         {
             using var record = JsonDocument.Parse(line);
@@ -51,7 +58,7 @@ public class ColdStartBenchmarks
         throw new InvalidOperationException("the game sent no record in its first 60 frames: the pre-level screen never showed");
     }
 
-    void RunGame(long frames, string? trace)
+    void RunGame(long frames, string dataFolder, string? trace)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -60,7 +67,7 @@ public class ColdStartBenchmarks
             UseShellExecute = false,
         };
         string[] args = [_game, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--content", _content, "--data-dir", Path.Combine(_dataRoot, $"run-{_run++}")];
+            "--content", _content, "--data-dir", Path.Combine(_dataRoot, dataFolder)];
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (trace is not null)
         {

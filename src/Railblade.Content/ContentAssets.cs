@@ -11,7 +11,7 @@ namespace Railblade.Content;
 /// <summary>
 /// The assets built in code (meshes, sounds and templates), made once per process while the
 /// loading screen shows its progress, and shared by every game scene. The sounds are handed out
-/// at the first step and made on worker threads meanwhile: nothing waits for them.
+/// once the templates are built and made on worker threads from then on: nothing waits for them.
 /// </summary>
 public sealed class ContentAssets
 {
@@ -42,7 +42,7 @@ public sealed class ContentAssets
     /// <summary>The meshes that level files place by name.</summary>
     public SceneryMeshes Scenery => _scenery ?? throw new InvalidOperationException("the scenery meshes are not built yet");
 
-    /// <summary>The game's sounds: every clip has its length from the first build step on, and its sound once made.</summary>
+    /// <summary>The game's sounds: every clip has its length once the templates are built, and its sound once made.</summary>
     public GameSounds Sounds => _sounds ?? throw new InvalidOperationException("the sounds are not started yet");
 
     /// <summary>The assets of this process, built on first use.</summary>
@@ -55,7 +55,6 @@ public sealed class ContentAssets
     public IEnumerable<float> BuildSteps()
     {
         if (IsBuilt) yield break;
-        StartSounds();
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
         yield return GardenShare;
@@ -63,6 +62,8 @@ public sealed class ContentAssets
         yield return GardenShare + CharacterShare;
         _scenery ??= new SceneryMeshes(_garden, GardenSeed);
         LevelTemplates.Register(_levels, _scenery);
+        // Only now, so that the synthesis does not take the cores from the building of the first screen.
+        StartSounds();
         yield return TemplatesDone;
         // The load keeps a step for each sound without waiting for it, so that it takes the same
         // number of frames however fast the sounds are made, and a seeded run repeats frame for frame.

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
@@ -19,12 +20,17 @@ public static class GameRunner
 {
     public const string LogFileName = "railblade.log";
 
+    /// <summary>The methods compiled while the last run started; the next run compiles them ahead on spare cores.</summary>
+    public const string StartupProfileFileName = "startup.jitprofile";
+
     public static int Play(RunSettings settings)
     {
         try
         {
             Directory.CreateDirectory(settings.DataDirectory);
             Log.OpenFile(Path.Combine(settings.DataDirectory, LogFileName));
+            ProfileOptimization.SetProfileRoot(settings.DataDirectory);
+            ProfileOptimization.StartProfile(StartupProfileFileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
