@@ -11,7 +11,8 @@ namespace Railblade.Content;
 /// <summary>
 /// The assets built in code (meshes, sounds and templates), made once per process while the
 /// loading screen shows its progress, and shared by every game scene. The sounds are handed out
-/// once the templates are built and made on worker threads from then on: nothing waits for them.
+/// silent once the templates are built, and made on worker threads once the game scene has drawn
+/// its first frame: nothing waits for them.
 /// </summary>
 public sealed class ContentAssets
 {
@@ -62,8 +63,7 @@ public sealed class ContentAssets
         yield return GardenShare + CharacterShare;
         _scenery ??= new SceneryMeshes(_garden, GardenSeed);
         LevelTemplates.Register(_levels, _scenery);
-        // Only now, so that the synthesis does not take the cores from the building of the first screen.
-        StartSounds();
+        HandOutSounds();
         yield return TemplatesDone;
         // The load keeps a step for each sound without waiting for it, so that it takes the same
         // number of frames however fast the sounds are made, and a seeded run repeats frame for frame.
@@ -72,11 +72,11 @@ public sealed class ContentAssets
         IsBuilt = true;
     }
 
-    /// <summary>Registers every clip (silent until made) and starts synthesising them, once per process.</summary>
-    public void StartSounds()
+    /// <summary>Registers every clip, silent until <see cref="GameSounds.BeginMaking"/> has made it, once per process.</summary>
+    void HandOutSounds()
     {
         if (_sounds is not null) return;
-        _sounds = GameSounds.Start();
+        _sounds = GameSounds.Pending();
         foreach (var clip in _sounds.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
     }
 

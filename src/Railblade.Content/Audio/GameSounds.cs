@@ -9,9 +9,9 @@ namespace Railblade.Content.Audio;
 /// <summary>
 /// Every sound of the game, synthesised at start: the two looping themes and the five effects.
 /// Building is deterministic (the same samples on every run) and spread over the processor's cores.
-/// <see cref="Start"/> hands the clips out at once with their lengths and makes their sound on
-/// worker threads, so nothing waits for the synthesis and nothing that plays a clip depends on when
-/// its sound arrives.
+/// <see cref="Pending"/> hands the clips out at once with their lengths, silent, and
+/// <see cref="BeginMaking"/> makes their sound on worker threads, so nothing waits for the synthesis
+/// and nothing that plays a clip depends on when its sound arrives.
 /// </summary>
 public sealed class GameSounds
 {
@@ -32,13 +32,9 @@ public sealed class GameSounds
     ];
 
     readonly AudioClip[] _clips;
-    readonly Task _making;
+    Task? _making;
 
-    GameSounds(AudioClip[] clips)
-    {
-        _clips = clips;
-        _making = Task.Run(Make);
-    }
+    GameSounds(AudioClip[] clips) => _clips = clips;
 
     /// <summary>The sounds built once for the whole process, on first use.</summary>
     public static GameSounds Shared => SharedSounds.Value;
@@ -71,10 +67,10 @@ public sealed class GameSounds
     public IReadOnlyList<AudioClip> All => _clips;
 
     /// <summary>True once every clip has its sound; also true once the synthesis has failed (see <see cref="Failure"/>).</summary>
-    public bool IsMade => _making.IsCompleted;
+    public bool IsMade => _making?.IsCompleted == true;
 
     /// <summary>Why the synthesis failed, once it has; the clips not made stay silent.</summary>
-    public Exception? Failure => _making.Exception?.GetBaseException();
+    public Exception? Failure => _making?.Exception?.GetBaseException();
 
     /// <summary>How long synthesising took, once it is done.</summary>
     public TimeSpan BuildTime { get; private set; }
@@ -87,11 +83,8 @@ public sealed class GameSounds
         return null;
     }
 
-    /// <summary>
-    /// Hands out every clip at once, with its length and silent, and synthesises their sound on worker
-    /// threads; each clip is rendered on its own core, so the result does not depend on the scheduling.
-    /// </summary>
-    public static GameSounds Start()
+    /// <summary>Every clip, with its length and silent until <see cref="BeginMaking"/> has made its sound.</summary>
+    public static GameSounds Pending()
     {
         var clips = new AudioClip[Recipes.Length];
         for (var i = 0; i < clips.Length; i++) clips[i] = AudioClip.Pending(Recipes[i].Name, Recipes[i].SampleCount(SampleRate), SampleRate);
@@ -99,12 +92,19 @@ public sealed class GameSounds
     }
 
     /// <summary>Synthesises every sound afresh and returns once all are made; a failed synthesis throws its error.</summary>
-    public static GameSounds Build() => Start().WaitUntilMade();
+    public static GameSounds Build() => Pending().WaitUntilMade();
 
-    /// <summary>Blocks until every clip has its sound; a failed synthesis throws its error.</summary>
+    /// <summary>
+    /// Starts synthesising the sounds on worker threads, unless already started; each clip is rendered
+    /// on its own core, so the result does not depend on the scheduling.
+    /// </summary>
+    public void BeginMaking() => _making ??= Task.Run(Make);
+
+    /// <summary>Makes the sounds if nobody has begun yet and blocks until every clip has its sound; a failed synthesis throws its error.</summary>
     public GameSounds WaitUntilMade()
     {
-        _making.GetAwaiter().GetResult();
+        BeginMaking();
+        _making!.GetAwaiter().GetResult();
         return this;
     }
 

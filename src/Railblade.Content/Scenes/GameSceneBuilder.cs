@@ -1,3 +1,4 @@
+using Railblade.Content.Audio;
 using Railblade.Content.Loading;
 using Railblade.Content.Ui;
 using Railblade.Content.World;
@@ -42,5 +43,6 @@ public static class GameSceneBuilder
             skyData = data.SkyData,
             weaponsData = data.WeaponsData,
         });
+        root.AddComponent(new SoundsAfterFirstFrame { Sounds = assets.Sounds });
     }
 }
