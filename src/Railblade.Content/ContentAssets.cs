@@ -46,6 +46,9 @@ public sealed class ContentAssets
     /// <summary>The game's sounds: every clip has its length once the templates are built, and its sound once made.</summary>
     public GameSounds Sounds => _sounds ?? throw new InvalidOperationException("the sounds are not started yet");
 
+    /// <summary>Why making the sounds failed, once it has; null while they are made or being made.</summary>
+    public Exception? SoundFailure => _sounds?.Failure;
+
     /// <summary>The assets of this process, built on first use.</summary>
     public static ContentAssets Shared => _shared ??= new ContentAssets();
 

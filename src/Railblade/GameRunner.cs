@@ -98,6 +98,8 @@ public static class GameRunner
                 Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
                 return ExitCodes.PlayError;
             }
+            // Logged with its stack when it happened; the game played on in silence.
+            if (ContentAssets.Shared.SoundFailure is not null) return ExitCodes.PlayError;
             return ExitCodes.Success;
         }
         catch (Exception e)

@@ -5,7 +5,7 @@ using Railblade.Engine.Objects;
 
 namespace Managers;
 
-/// <summary>The enemies released so far in this process; a group is added once no slow motion is running.</summary>
+/// <summary>The enemies released so far in this scene; a group is added once no slow motion is running.</summary>
 public static class NearEnemyManager
 {
     public static readonly List<EnemyInformation> Enemies = new();
