@@ -9,8 +9,10 @@ using Railblade.Engine.Audio;
 namespace Railblade.Content;
 
 /// <summary>
-/// The assets built in code (meshes, later sounds and templates), made once per process while
-/// the loading screen shows its progress, and shared by every game scene.
+/// The assets built in code (meshes, sounds and templates), made once per process while the
+/// loading screen shows its progress, and shared by every game scene. The sounds are handed out
+/// silent once the templates are built, and made on worker threads once the game scene has drawn
+/// its first frame: nothing waits for them.
 /// </summary>
 public sealed class ContentAssets
 {
@@ -32,6 +34,7 @@ public sealed class ContentAssets
 
     GardenMeshes? _garden;
     SceneryMeshes? _scenery;
+    GameSounds? _sounds;
     IReadOnlyDictionary<string, LevelFile> _levels = new Dictionary<string, LevelFile>();
     LoadedData? _data;
 
@@ -39,6 +42,12 @@ public sealed class ContentAssets
 
     /// <summary>The meshes that level files place by name.</summary>
     public SceneryMeshes Scenery => _scenery ?? throw new InvalidOperationException("the scenery meshes are not built yet");
+
+    /// <summary>The game's sounds: every clip has its length once the templates are built, and its sound once made.</summary>
+    public GameSounds Sounds => _sounds ?? throw new InvalidOperationException("the sounds are not started yet");
+
+    /// <summary>Why making the sounds failed, once it has; null while they are made or being made.</summary>
+    public Exception? SoundFailure => _sounds?.Failure;
 
     /// <summary>The assets of this process, built on first use.</summary>
     public static ContentAssets Shared => _shared ??= new ContentAssets();
@@ -50,7 +59,6 @@ public sealed class ContentAssets
     public IEnumerable<float> BuildSteps()
     {
         if (IsBuilt) yield break;
-        using var sounds = new SoundBuild();
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
         yield return GardenShare;
@@ -58,14 +66,21 @@ public sealed class ContentAssets
         yield return GardenShare + CharacterShare;
         _scenery ??= new SceneryMeshes(_garden, GardenSeed);
         LevelTemplates.Register(_levels, _scenery);
+        HandOutSounds();
         yield return TemplatesDone;
+        // The load keeps a step for each sound without waiting for it, so that it takes the same
+        // number of frames however fast the sounds are made, and a seeded run repeats frame for frame.
         for (var i = 1; i <= GameSounds.ClipCount; i++)
-        {
-            sounds.WaitForNextClip();
             yield return TemplatesDone + (1f - TemplatesDone) * i / GameSounds.ClipCount;
-        }
-        foreach (var clip in sounds.Result.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
         IsBuilt = true;
+    }
+
+    /// <summary>Registers every clip, silent until <see cref="GameSounds.BeginMaking"/> has made it, once per process.</summary>
+    void HandOutSounds()
+    {
+        if (_sounds is not null) return;
+        _sounds = GameSounds.Pending();
+        foreach (var clip in _sounds.All) AssetRegistry.Register<AudioClip>(clip.Name, clip);
     }
 
     /// <summary>

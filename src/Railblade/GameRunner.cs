@@ -1,3 +1,4 @@
+using System.Runtime;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
@@ -18,6 +19,9 @@ namespace Railblade;
 public static class GameRunner
 {
     public const string LogFileName = "railblade.log";
+
+    /// <summary>The methods compiled while the last run started; the next run compiles them ahead on spare cores.</summary>
+    public const string StartupProfileFileName = "startup.jitprofile";
 
     /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
     public static int Play(RunSettings settings)
@@ -52,8 +56,9 @@ public static class GameRunner
     }
 
     /// <summary>
-    /// Takes the data folder for this game and opens the log in it (the log comes second, so that a
-    /// refused game writes nothing there); null, with the line to print, when either cannot be done.
+    /// Takes the data folder for this game, opens the log in it and starts recording the startup
+    /// profile there (both come second, so that a refused game writes nothing there); null, with the
+    /// line to print, when the folder cannot be taken.
     /// </summary>
     static DataFolderLock? TakeDataFolder(string directory, out string refusal)
     {
@@ -63,7 +68,10 @@ public static class GameRunner
             Directory.CreateDirectory(directory);
             held = DataFolderLock.TryTake(directory);
             refusal = DataFolderLock.HeldMessage(directory);
-            if (held is not null) Log.OpenFile(Path.Combine(directory, LogFileName));
+            if (held is null) return null;
+            Log.OpenFile(Path.Combine(directory, LogFileName));
+            ProfileOptimization.SetProfileRoot(directory);
+            ProfileOptimization.StartProfile(StartupProfileFileName);
             return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,6 +120,8 @@ public static class GameRunner
                 Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
                 return ExitCodes.PlayError;
             }
+            // Logged with its stack when it happened; the game played on in silence.
+            if (ContentAssets.Shared.SoundFailure is not null) return ExitCodes.PlayError;
             return ExitCodes.Success;
         }
         catch (Exception e)

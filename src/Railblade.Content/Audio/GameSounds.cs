@@ -9,6 +9,9 @@ namespace Railblade.Content.Audio;
 /// <summary>
 /// Every sound of the game, synthesised at start: the two looping themes and the five effects.
 /// Building is deterministic (the same samples on every run) and spread over the processor's cores.
+/// <see cref="Pending"/> hands the clips out at once with their lengths, silent, and
+/// <see cref="BeginMaking"/> makes their sound on worker threads, so nothing waits for the synthesis
+/// and nothing that plays a clip depends on when its sound arrives.
 /// </summary>
 public sealed class GameSounds
 {
@@ -17,24 +20,21 @@ public sealed class GameSounds
     static readonly Lazy<GameSounds> SharedSounds = new(Build);
 
     // In the order of the properties below.
-    static readonly (string Name, Func<int, SampleBuffer> Render)[] Recipes =
+    static readonly (string Name, Func<int, int> SampleCount, Func<int, SampleBuffer> Render)[] Recipes =
     [
-        (nameof(MenuTheme), Themes.MenuTheme.Render),
-        (nameof(FightTheme), Themes.FightTheme.Render),
-        (nameof(Win), WinChime.Render),
-        (nameof(Slice), SliceSwish.Render),
-        (nameof(SlowMotionEnter), SoundEffects.SlowMotionEnter.Render),
-        (nameof(SlowMotionExit), SoundEffects.SlowMotionExit.Render),
-        (nameof(Poof), SoundEffects.Poof.Render),
+        (nameof(MenuTheme), Themes.MenuTheme.SampleCount, Themes.MenuTheme.Render),
+        (nameof(FightTheme), Themes.FightTheme.SampleCount, Themes.FightTheme.Render),
+        (nameof(Win), rate => SampleBuffer.LengthOf(WinChime.Seconds, rate), WinChime.Render),
+        (nameof(Slice), rate => SampleBuffer.LengthOf(SliceSwish.Seconds, rate), SliceSwish.Render),
+        (nameof(SlowMotionEnter), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionEnter.Seconds, rate), SoundEffects.SlowMotionEnter.Render),
+        (nameof(SlowMotionExit), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionExit.Seconds, rate), SoundEffects.SlowMotionExit.Render),
+        (nameof(Poof), rate => SampleBuffer.LengthOf(SoundEffects.Poof.Seconds, rate), SoundEffects.Poof.Render),
     ];
 
     readonly AudioClip[] _clips;
+    Task? _making;
 
-    GameSounds(AudioClip[] clips, TimeSpan buildTime)
-    {
-        _clips = clips;
-        BuildTime = buildTime;
-    }
+    GameSounds(AudioClip[] clips) => _clips = clips;
 
     /// <summary>The sounds built once for the whole process, on first use.</summary>
     public static GameSounds Shared => SharedSounds.Value;
@@ -69,8 +69,14 @@ public sealed class GameSounds
     /// <summary>Every clip, themes first.</summary>
     public IReadOnlyList<AudioClip> All => _clips;
 
-    /// <summary>How long synthesising took.</summary>
-    public TimeSpan BuildTime { get; }
+    /// <summary>True once every clip has its sound; also true once the synthesis has failed (see <see cref="Failure"/>).</summary>
+    public bool IsMade => _making?.IsCompleted == true;
+
+    /// <summary>Why the synthesis failed, once it has; the clips not made stay silent.</summary>
+    public Exception? Failure => _making?.Exception?.GetBaseException();
+
+    /// <summary>How long synthesising took, once it is done.</summary>
+    public TimeSpan BuildTime { get; private set; }
 
     /// <summary>The clip named <paramref name="name"/> (as in the properties above), or null.</summary>
     public AudioClip? Find(string name)
@@ -80,22 +86,44 @@ public sealed class GameSounds
         return null;
     }
 
-    /// <summary>Synthesises every sound afresh; each clip is rendered on its own core, so the result does not depend on the scheduling.</summary>
-    public static GameSounds Build() => Build(null);
+    /// <summary>Every clip, with its length and silent until <see cref="BeginMaking"/> has made its sound.</summary>
+    public static GameSounds Pending()
+    {
+        var clips = new AudioClip[Recipes.Length];
+        for (var i = 0; i < clips.Length; i++) clips[i] = AudioClip.Pending(Recipes[i].Name, Recipes[i].SampleCount(SampleRate), SampleRate);
+        return new GameSounds(clips);
+    }
 
-    /// <summary>Synthesises every sound, calling <paramref name="clipDone"/> (from a worker thread) as each clip is finished.</summary>
-    public static GameSounds Build(Action? clipDone)
+    /// <summary>Synthesises every sound afresh and returns once all are made; a failed synthesis throws its error.</summary>
+    public static GameSounds Build() => Pending().WaitUntilMade();
+
+    /// <summary>
+    /// Starts synthesising the sounds on worker threads, unless already started; each clip is rendered
+    /// on its own core, so the result does not depend on the scheduling.
+    /// </summary>
+    public void BeginMaking() => _making ??= Task.Run(Make);
+
+    /// <summary>Makes the sounds if nobody has begun yet and blocks until every clip has its sound; a failed synthesis throws its error.</summary>
+    public GameSounds WaitUntilMade()
+    {
+        BeginMaking();
+        _making!.GetAwaiter().GetResult();
+        return this;
+    }
+
+    void Make()
     {
         var clock = Stopwatch.StartNew();
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i =>
+        try
         {
-            var (name, render) = Recipes[i];
-            clips[i] = AudioClip.FromFloats(name, render(SampleRate).Samples, SampleRate);
-            clipDone?.Invoke();
-        });
-        clock.Stop();
-        Log.WriteToFile(LogLevel.Info, $"audio: {clips.Length} sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms");
-        return new GameSounds(clips, clock.Elapsed);
+            Parallel.For(0, Recipes.Length, i => _clips[i].Fill(Recipes[i].Render(SampleRate).Samples));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e.GetBaseException(), "synthesising the sounds; the game plays on without them");
+            throw;
+        }
+        BuildTime = clock.Elapsed;
+        Log.WriteToFile(LogLevel.Info, $"audio: {_clips.Length} sounds synthesised in {BuildTime.TotalMilliseconds:0} ms");
     }
 }

@@ -33,7 +33,7 @@ public static class LevelTemplates
 
     /// <summary>
     /// The template of one level. Everything the copies share (the merged mesh, the records of the
-    /// path and the groups) is made here, once; each copy gets lists of its own.
+    /// path and the groups) is made once, the merged mesh for the first copy; each copy gets lists of its own.
     /// </summary>
     public static Template Create(string name, LevelFile level, SceneryMeshes meshes)
     {
@@ -43,7 +43,8 @@ public static class LevelTemplates
         var ground = level.ground.Select(g => (Top: Vectors.Of(g.position), Size: Vectors.Of(g.size), g.yaw)).ToArray();
         var moving = level.movingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p), MoveTo: Vectors.Of(p.moveTo), p.speed)).ToArray();
         var facing = level.facingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p))).ToArray();
-        var scenery = MergeScenery(name, level, meshes);
+        // Merged on the first copy, so that starting the game does not wait for the levels not played yet.
+        var scenery = new Lazy<Mesh>(() => MergeScenery(name, level, meshes), LazyThreadSafetyMode.None);
 
         return new Template(name, () =>
         {
@@ -54,7 +55,7 @@ public static class LevelTemplates
                 enemyPoints = groups.Select(g => new LevelInformation.GroupEditorStruct { enemyList = [.. g] }).ToList(),
                 Achievements = [.. achievements],
             });
-            Child(root.Transform, SceneryName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = scenery });
+            Child(root.Transform, SceneryName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = scenery.Value });
 
             var groundParent = Child(root.Transform, GroundName, Vector3.Zero, 0f, 1f).Transform;
             for (var i = 0; i < ground.Length; i++)

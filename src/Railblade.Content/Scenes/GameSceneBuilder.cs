@@ -1,3 +1,4 @@
+using Railblade.Content.Audio;
 using Railblade.Content.Loading;
 using Railblade.Content.Ui;
 using Railblade.Engine.Objects;
@@ -15,8 +16,10 @@ public static class GameSceneBuilder
         var ui = PreLevelUiBuilder.Build(location.Transform);
         var debrief = DebriefUiBuilder.Build();
 
+        var root = new GameObject("Starter");
         var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };
         foreach (var asset in DataAssets.All) asset.Give(starter, data);
-        new GameObject("Starter").AddComponent(starter);
+        root.AddComponent(starter);
+        root.AddComponent(new SoundsAfterFirstFrame { Sounds = assets.Sounds });
     }
 }

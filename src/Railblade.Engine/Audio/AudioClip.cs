@@ -5,8 +5,10 @@ using Railblade.Engine.Platform;
 namespace Railblade.Engine.Audio;
 
 /// <summary>
-/// A sound to play: mono 16-bit samples at a sample rate. Immutable, so one clip is shared by
-/// every source and template that plays it.
+/// A sound to play: mono 16-bit samples at a sample rate. Immutable once made, so one clip is
+/// shared by every source and template that plays it. A clip can also be handed out before its
+/// sound is made (<see cref="Pending"/>): it has its length at once, so everything that plays it
+/// behaves the same, and the device plays it from the moment <see cref="Fill"/> has run.
 /// </summary>
 public sealed class AudioClip
 {
@@ -19,6 +21,7 @@ public sealed class AudioClip
     const short BitsPerSample = 16;
     const short BytesPerSample = BitsPerSample / 8;
     readonly short[] _samples;
+    volatile bool _ready;
 
     /// <summary>A clip holding a copy of <paramref name="samples"/>.</summary>
     public AudioClip(string name, ReadOnlySpan<short> samples, int sampleRate = DefaultSampleRate)
@@ -34,19 +37,41 @@ public sealed class AudioClip
         Name = name;
         _samples = samples;
         SampleRate = sampleRate;
+        _ready = true;
     }
 
     /// <summary>A clip from samples in [-1, 1]; values outside are clipped, NaN becomes silence.</summary>
     public static AudioClip FromFloats(string name, ReadOnlySpan<float> samples, int sampleRate = DefaultSampleRate)
     {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var v = samples[i];
-            if (float.IsNaN(v)) v = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
-        }
+        ToPcm(samples, pcm);
         return new AudioClip(name, pcm, sampleRate);
+    }
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples whose sound is still being made: silent until <see cref="Fill"/>.</summary>
+    public static AudioClip Pending(string name, int sampleCount, int sampleRate = DefaultSampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
+        var clip = new AudioClip(name, new short[sampleCount], sampleRate);
+        clip._ready = false;
+        return clip;
+    }
+
+    /// <summary>False while a <see cref="Pending"/> clip waits for its sound; the device plays nothing of it until then.</summary>
+    public bool IsReady => _ready;
+
+    /// <summary>
+    /// Gives a pending clip its sound, from samples in [-1, 1] as <see cref="FromFloats"/> takes them;
+    /// may run on another thread than the one that plays the clip. Refused for a clip that has its sound
+    /// or for samples of another length.
+    /// </summary>
+    public void Fill(ReadOnlySpan<float> samples)
+    {
+        if (_ready) throw new InvalidOperationException($"clip '{Name}' has its sound already");
+        if (samples.Length != _samples.Length)
+            throw new ArgumentException($"clip '{Name}' holds {_samples.Length} samples, not {samples.Length}", nameof(samples));
+        ToPcm(samples, _samples);
+        _ready = true;
     }
 
     public string Name { get; }
@@ -104,4 +129,14 @@ public sealed class AudioClip
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
+
+    static void ToPcm(ReadOnlySpan<float> samples, Span<short> pcm)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var v = samples[i];
+            if (float.IsNaN(v)) v = 0f;
+            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
+        }
+    }
 }

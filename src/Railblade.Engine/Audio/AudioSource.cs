@@ -30,6 +30,7 @@ public sealed class AudioSource : Component
     bool _registered;
     IDeviceStream? _music;
     OneShotVoice _voice;
+    bool _awaitingSound;
 
     enum PlayState { Stopped, Playing, Paused }
 
@@ -198,6 +199,7 @@ public sealed class AudioSource : Component
     /// <summary>Moves playback on by a frame of real time; what started in this frame starts counting from the next.</summary>
     internal void Advance(float delta, long frame)
     {
+        if (_awaitingSound && _clip is { IsReady: true }) JoinMadeSound();
         var step = (double)delta * _pitch;
         if (_state == PlayState.Playing && _startFrame != frame && _clip is not null)
         {
@@ -279,6 +281,8 @@ public sealed class AudioSource : Component
     {
         StopNative();
         if (!AudioDevice.IsReal || _clip is null) return;
+        _awaitingSound = !_clip.IsReady;
+        if (_awaitingSound) return;
         var from = (float)_position;
         if (!_loop && from == 0f)
         {
@@ -294,8 +298,18 @@ public sealed class AudioSource : Component
         _music?.Play(_loop, from, EffectiveVolume, _pitch);
     }
 
+    /// <summary>The clip's sound has been made while it played in silence: the device joins it where it is now.</summary>
+    void JoinMadeSound()
+    {
+        _awaitingSound = false;
+        if (_state == PlayState.Stopped) return;
+        StartNative();
+        if (_state == PlayState.Paused) PauseNative();
+    }
+
     void StopNative()
     {
+        _awaitingSound = false;
         _music?.Stop();
         _clip?.Native?.Stop(_voice);
         _voice = default;

@@ -7,10 +7,10 @@ internal static class DeviceClips
 {
     static readonly List<AudioClip> Loaded = new();
 
-    /// <summary>The clip's resources, made on first use; null without a real device.</summary>
+    /// <summary>The clip's resources, made on first use; null without a real device or while the clip's sound is still being made.</summary>
     public static IDeviceClip? For(AudioClip clip)
     {
-        if (!AudioDevice.IsReal) return null;
+        if (!AudioDevice.IsReal || !clip.IsReady) return null;
         if (clip.Native is { } native) return native;
         native = AudioDevice.Output.Load(clip);
         if (native is null) return null;

@@ -27,5 +27,8 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
+    /// <summary>Drops the roots of an unloaded scene, so that an object kept past its scene does not keep the whole scene alive.</summary>
+    internal void ForgetRoots() => _roots.Clear();
+
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

@@ -113,10 +113,10 @@ public static class SceneManager
     /// <summary>Destroys the active scene's objects and, with <paramref name="includePersistent"/>, the persistent ones.</summary>
     internal static void UnloadAll(bool includePersistent)
     {
-        ComponentLifecycle.DestroyNow(_active.RootObjects);
+        Unload(_active);
         _active = new Scene("Empty", -1);
         if (!includePersistent) return;
-        ComponentLifecycle.DestroyNow(PersistentScene.RootObjects);
+        Unload(PersistentScene);
         PersistentScene = new Scene("DontDestroyOnLoad", -1);
     }
 
@@ -132,9 +132,15 @@ public static class SceneManager
         SceneLoaded = null;
     }
 
+    static void Unload(Scene scene)
+    {
+        ComponentLifecycle.DestroyNow(scene.RootObjects);
+        scene.ForgetRoots();
+    }
+
     static void Activate(SceneDefinition definition, int buildIndex)
     {
-        ComponentLifecycle.DestroyNow(_active.RootObjects);
+        Unload(_active);
         var scene = new Scene(definition.Name, buildIndex);
         _active = scene;
         _building = scene;

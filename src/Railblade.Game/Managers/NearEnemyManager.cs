@@ -5,13 +5,15 @@ using Railblade.Engine.Objects;
 
 namespace Managers;
 
-/// <summary>The enemies released so far in this process; a group is added once no slow motion is running.</summary>
+/// <summary>The enemies released so far in this scene; a group is added once no slow motion is running.</summary>
 public static class NearEnemyManager
 {
     public static readonly List<EnemyInformation> Enemies = new();
 
     public static void Initialize()
     {
+        // The enemies of the scene before were destroyed with it; a list kept across loads would keep every one of them.
+        Enemies.Clear();
         GEventPool.AddListener<NextEnemyGroupEvent>(NextEnemyGroup);
         GEventPool.AddListener<EnemyDeathEvent>(EnemyDeath);
     }

@@ -65,5 +65,24 @@ public sealed class AudioClipTests
     {
         Assert.Throws<ArgumentException>(() => new AudioClip("empty", ReadOnlySpan<short>.Empty));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("rateless", [1], 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Pending("empty", 0));
+    }
+
+    [Fact]
+    public void A_pending_clip_has_its_length_at_once_is_silent_until_filled_and_takes_its_sound_once()
+    {
+        var clip = AudioClip.Pending("later", 8, 8);
+        Assert.False(clip.IsReady);
+        Assert.Equal(1f, clip.Length);
+        Assert.All(clip.Samples.ToArray(), s => Assert.Equal(0, s));
+
+        Assert.Throws<ArgumentException>(() => clip.Fill([0.5f]));
+        Assert.False(clip.IsReady);
+        clip.Fill([0f, 0.5f, 1f, -1f, 1.5f, -7f, float.NaN, float.PositiveInfinity]);
+
+        Assert.True(clip.IsReady);
+        Assert.Equal([0, 16384, 32767, -32767, 32767, -32767, 0, 32767], clip.Samples.ToArray());
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(new float[8]));
+        Assert.True(AudioClip.FromFloats("made", [0.5f]).IsReady);
     }
 }

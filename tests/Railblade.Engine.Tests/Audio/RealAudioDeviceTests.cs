@@ -76,6 +76,19 @@ public sealed class RealAudioDeviceTests : EngineTest
             Assert.False(once.IsPlaying);
             Assert.Equal(0, blip.Native.VoicesPlaying);
 
+            // A clip handed out before its sound is made plays in silence; the device joins it once made.
+            var later = AudioClip.Pending("later", Rate / 2);
+            var waiting = new GameObject("waiting").AddComponent<AudioSource>();
+            waiting.Clip = later;
+            waiting.Loop = true;
+            waiting.Play();
+            RunFor(0.1);
+            Assert.True(waiting.IsPlaying);
+            Assert.False(waiting.IsSoundingOnDevice);
+            later.Fill(SineSamples(441f, 0.5f, 0.5f));
+            RunFor(0.1);
+            Assert.True(waiting.IsSoundingOnDevice, "the device did not join the clip once its sound was made");
+
             theme.Stop();
             Assert.False(Raylib.IsMusicStreamPlaying(music));
             theme.Play();
@@ -107,11 +120,14 @@ public sealed class RealAudioDeviceTests : EngineTest
         }
     }
 
-    static AudioClip Sine(string name, float frequency, float seconds, float amplitude)
+    static AudioClip Sine(string name, float frequency, float seconds, float amplitude) =>
+        AudioClip.FromFloats(name, SineSamples(frequency, seconds, amplitude));
+
+    static float[] SineSamples(float frequency, float seconds, float amplitude)
     {
         var samples = new float[(int)(seconds * Rate)];
         for (var i = 0; i < samples.Length; i++) samples[i] = amplitude * MathF.Sin(2f * MathF.PI * frequency * i / Rate);
-        return AudioClip.FromFloats(name, samples);
+        return samples;
     }
 
     static double Rms(short[] samples)

@@ -123,6 +123,32 @@ public sealed class ObjectLifecycleTests : EngineTest
     }
 
     [Fact]
+    public void An_object_held_past_its_scene_keeps_none_of_the_other_objects_of_that_scene_alive()
+    {
+        var (held, other) = LoadSceneOfTwo();
+        SceneManager.LoadScene(SceneManager.Register(new SceneDefinition("Next", _ => Add("fresh"))));
+        Frames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(held.Exists);
+        Assert.False(other.TryGetTarget(out _), "the unloaded scene's other object is still reachable");
+    }
+
+    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (GameObject Held, WeakReference<GameObject> Other) LoadSceneOfTwo()
+    {
+        GameObject? held = null;
+        WeakReference<GameObject>? other = null;
+        LoadScene(_ =>
+        {
+            held = Add("held").GameObject;
+            other = new WeakReference<GameObject>(Add("other").GameObject);
+        }, "Old");
+        return (held!, other!);
+    }
+
+    [Fact]
     public void An_asynchronous_load_reports_progress_up_to_point_nine_then_activates()
     {
         LoadScene(_ => { }, "Loading");

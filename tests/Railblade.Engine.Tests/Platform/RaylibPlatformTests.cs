@@ -125,6 +125,13 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         platform.Unload(floor);
         Assert.Equal(uploaded - 1, platform.UploadedMeshCount);
 
+        // The GPU copy of a mesh nobody holds any more (a cut half gone with its scene) is freed once it has been collected.
+        DrawOnce(platform, frame);
+        Assert.Equal(uploaded + 1, platform.UploadedMeshCount);
+        GC.Collect();
+        platform.Render(frame);
+        Assert.Equal(uploaded, platform.UploadedMeshCount);
+
         // The frame target follows the window size, once the window reports the resize a frame later.
         Raylib.SetWindowSize(300, 500);
         for (var i = 0; i < 60 && Raylib.GetRenderWidth() != 300; i++) platform.Render(frame);
@@ -147,6 +154,17 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         output.WriteLine($"Render of the test frame ({Width}x{Height}, {frame.Meshes.Count} draws, {frame.Ui.Count} UI items): " +
                          $"median {times[times.Count / 2]:F2} ms, best {times[0]:F2} ms; hidden = {platform.Hidden}");
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Draws the frame with a fresh mesh in it that nothing holds afterwards.</summary>
+    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void DrawOnce(RaylibPlatform platform, RenderFrame frame)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, Red);
+        frame.Meshes.Add(new MeshDraw(builder.Build("half"), Matrix4x4.CreateTranslation(-1.5f, 0f, 6f), Color.White));
+        platform.Render(frame);
+        frame.Meshes.RemoveAt(frame.Meshes.Count - 1);
     }
 
     static void Inspect(RaylibPlatform platform, string path, Action<Image> check)

@@ -77,10 +77,17 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Building_again_gives_the_very_same_samples()
+    public void The_clips_are_handed_out_silent_with_their_lengths_and_building_again_gives_the_very_same_samples()
     {
-        var again = GameSounds.Build();
+        var again = GameSounds.Pending();
+        Assert.Equal(Sounds.All.Select(c => c.SampleCount), again.All.Select(c => c.SampleCount));
+        Assert.All(again.All, clip => Assert.False(clip.IsReady));
+        Assert.False(again.IsMade);
 
+        again.WaitUntilMade();
+
+        Assert.True(again.IsMade);
+        Assert.Null(again.Failure);
         for (var i = 0; i < again.All.Count; i++)
             Assert.True(again.All[i].Samples.SequenceEqual(Sounds.All[i].Samples), $"{again.All[i].Name} differs between two builds");
     }

@@ -1,5 +1,6 @@
 using Kivo.Event;
 using Managers;
+using Railblade.Content;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Tests.Support;
@@ -21,6 +22,9 @@ public sealed class RealDeviceMusicTests
             var game = new GameSceneFixture();
             game.LoadGameScene();
             game.Engine.Step(2);
+            // The scene starts the theme before its sound is made; the device joins it once it is.
+            ContentAssets.Shared.Sounds.WaitUntilMade();
+            game.Engine.Step();
             var menu = AudioManager.DictionaryLongSounds[LongSoundType.MenuTheme];
             var fight = AudioManager.DictionaryLongSounds[LongSoundType.FightTheme];
             Assert.True(menu.IsSoundingOnDevice);

@@ -17,7 +17,10 @@ public sealed class SampleBuffer
 
     /// <summary>A buffer long enough for <paramref name="seconds"/>.</summary>
     public static SampleBuffer OfSeconds(float seconds, bool looping, int sampleRate) =>
-        new((int)MathF.Ceiling(seconds * sampleRate), looping, sampleRate);
+        new(LengthOf(seconds, sampleRate), looping, sampleRate);
+
+    /// <summary>The number of samples that <see cref="OfSeconds"/> makes room for.</summary>
+    public static int LengthOf(float seconds, int sampleRate) => (int)MathF.Ceiling(seconds * sampleRate);
 
     public float[] Samples { get; }
 

@@ -79,11 +79,14 @@ public static class FightTheme
     /// <summary>Length of the loop in seconds.</summary>
     public const float Seconds = Bars * StepsPerBar / (float)StepsPerBeat * 60f / Tempo;
 
+    /// <summary>The number of samples of the loop, known before it is rendered.</summary>
+    public static int SampleCount(int sampleRate) => new StepSequencer(Tempo, StepsPerBeat, sampleRate).SampleOf(Bars * StepsPerBar);
+
     /// <summary>Renders the loop; the same every time. The parts render side by side, each with its own instruments.</summary>
     public static SampleBuffer Render(int sampleRate)
     {
         var sequencer = new StepSequencer(Tempo, StepsPerBeat, sampleRate);
-        var length = sequencer.SampleOf(Bars * StepsPerBar);
+        var length = SampleCount(sampleRate);
         var scale = PentatonicScale.In(PentatonicScale.NoteFrequency("E3"));
         const int groove = 0, lead = 8 * StepsPerBar, drumBreak = 16 * StepsPerBar;
         var parts = new SampleBuffer[7];

@@ -12,23 +12,27 @@ using RlMesh = Raylib_cs.Mesh;
 /// after its <see cref="EngineMesh.Version"/> changed, splitting meshes that outgrow 16-bit
 /// indices. Every triangle is uploaded with its last two corners swapped: the Z mirror leaves
 /// the picture as it is, so a triangle that winds clockwise on screen in our world still winds
-/// clockwise for the drawing library, which keeps counter-clockwise faces.
+/// clockwise for the drawing library, which keeps counter-clockwise faces. The copy of a mesh
+/// that has been garbage collected (a cut half, a baked pose, the scenery of an unloaded scene)
+/// is freed at the next upload after a collection.
 /// </summary>
 internal sealed class MeshUploader : IDisposable
 {
     readonly List<UploadedMesh> _uploaded = new();
+    int _collectionsSeen;
 
     public int Count => _uploaded.Count;
 
     public UploadedMesh Get(EngineMesh mesh)
     {
+        ReleaseCollected();
         if (mesh.BackendHandle is UploadedMesh handle && handle.Owner == this)
         {
             if (handle.Version != mesh.Version) Refresh(mesh, handle);
             return handle;
         }
 
-        handle = new UploadedMesh(this);
+        handle = new UploadedMesh(this, mesh);
         Upload(mesh, handle);
         mesh.BackendHandle = handle;
         _uploaded.Add(handle);
@@ -42,6 +46,21 @@ internal sealed class MeshUploader : IDisposable
         Free(handle);
         _uploaded.Remove(handle);
         mesh.BackendHandle = null;
+    }
+
+    /// <summary>Frees the copies of meshes nobody holds any more; looks only when a collection has run since the last look.</summary>
+    public void ReleaseCollected()
+    {
+        var collections = GC.CollectionCount(0);
+        if (collections == _collectionsSeen) return;
+        _collectionsSeen = collections;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var handle = _uploaded[i];
+            if (handle.Source.TryGetTarget(out _)) continue;
+            Free(handle);
+            _uploaded.RemoveAt(i);
+        }
     }
 
     public void Dispose()

@@ -6,9 +6,12 @@ namespace Railblade.Engine.Platform.Raylib;
 /// The GPU copy of one engine mesh, kept in <see cref="Rendering.Mesh.BackendHandle"/>: one
 /// drawing-library mesh, or several when the mesh has more vertices than 16-bit indices reach.
 /// </summary>
-internal sealed class UploadedMesh(MeshUploader owner)
+internal sealed class UploadedMesh(MeshUploader owner, Rendering.Mesh mesh)
 {
     public MeshUploader Owner { get; } = owner;
+
+    /// <summary>The mesh this copy was made from, held weakly: once it is collected, the copy can go too.</summary>
+    public WeakReference<Rendering.Mesh> Source { get; } = new(mesh);
 
     /// <summary>The <see cref="Rendering.Mesh.Version"/> the GPU copy was made from.</summary>
     public int Version;
