@@ -137,7 +137,7 @@ public sealed class SliceSystem : IStartSystem
         builder.AddBox(Vector3.Zero, Vector3.One, Color.White);
         cube.AddComponent(new MeshRenderer { Mesh = builder.Build("warm-up cube") });
         var slicer = cube.AddComponent<ObjectSlicer>();
-        slicer.Slice(cube, cube.Transform.Position, Vector3.UnitY, (success, positive, negative) =>
+        slicer.Slice(cube, cube.Transform.Position, Vector3.Zero, (success, positive, negative) =>
         {
             if (!success) return;
             GameObject.Destroy(positive);
