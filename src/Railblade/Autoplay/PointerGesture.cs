@@ -2,7 +2,7 @@ using Railblade.Engine.Input;
 
 namespace Railblade.Autoplay;
 
-/// <summary>One pointer gesture in progress: a tap at a point, or a drag along a line, frame by frame.</summary>
+/// <summary>One pointer gesture in progress: a tap at a point, or a drag along a line (released or held at its end), frame by frame.</summary>
 internal sealed class PointerGesture
 {
     long _start;
