@@ -29,6 +29,7 @@ public sealed class AutoplayTests
         }
         Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
         Assert.DoesNotContain(events, e => e.Name == "LoseEvent");
+        AssertEveryCutCut(dir);
 
         var cutEnemies = events.Count(e => e.Name == "EnemyDeathEvent") / 2;
         Assert.True(cutEnemies >= 5, $"only {cutEnemies} enemies were cut");
@@ -37,27 +38,42 @@ public sealed class AutoplayTests
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
     }
 
-    /// <summary>Every shipped level after the first, by its index in the level list.</summary>
-    public static TheoryData<int> LaterLevels()
+    /// <summary>
+    /// Every shipped level after the first, by its index in the level list, on seed 1; and the
+    /// third level on seed 3, where the blade once met a loose half first in a slow motion, which
+    /// then let no enemy be cut.
+    /// </summary>
+    public static TheoryData<int, int> LaterLevels()
     {
         var count = DataLoader.Load(ContentFolder.ShippedDirectory).LevelListData.Levels.Length;
-        return new TheoryData<int>(Enumerable.Range(1, count - 1));
+        var cases = new TheoryData<int, int>();
+        for (var level = 1; level < count; level++) cases.Add(level, 1);
+        cases.Add(2, 3);
+        return cases;
     }
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public void The_bot_wins_every_later_level_without_a_defeat(int level)
+    public void The_bot_wins_every_later_level_without_a_defeat(int level, int seed)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), $$$"""{"ints":{"currentLevel":{{{level}}}}}""");
-        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "8000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "8000", "--seed", $"{seed}", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
         Assert.Contains("FinishEvent", names);
         Assert.DoesNotContain("LoseEvent", names);
+        AssertEveryCutCut(dir);
         var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+    }
+
+    /// <summary>No blade contact asked for a cut that the slicer could not make.</summary>
+    static void AssertEveryCutCut(TempFolder dir)
+    {
+        var failed = File.ReadAllLines(dir.File("railblade.log")).Where(l => l.Contains("Failed to slice!")).ToList();
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
     }
 }
