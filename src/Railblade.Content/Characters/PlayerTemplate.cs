@@ -50,9 +50,13 @@ public static class PlayerTemplate
     /// <summary>Close enough for the blade and the hand right in front of the eye.</summary>
     const float NearClip = 0.05f;
 
-    /// <summary>The katana's rest pose in the view: handle in the lower right, blade rising forward towards the middle.</summary>
-    static readonly Vector3 KatanaRestPosition = new(0.2f, -0.36f, 0.72f);
-    static readonly Quaternion KatanaRestRotation = MathUtil.Euler(12f, -16f, 26f);
+    /// <summary>
+    /// The katana's rest pose in the view: handle in the lower right, blade held upright and leaning
+    /// back over the right shoulder. No part of it reaches further than 0.6 ahead of the eye, short
+    /// of where a striking enemy's body comes, so a blade left at rest cuts no one.
+    /// </summary>
+    static readonly Vector3 KatanaRestPosition = new(0.13f, -0.32f, 0.56f);
+    static readonly Quaternion KatanaRestRotation = MathUtil.Euler(-45f, -9f, -12f);
 
     /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
     static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);

@@ -26,8 +26,27 @@ public static class MeshSlicer
     public static SliceResult Slice(Mesh mesh, Plane plane, Color capColor)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        if (!TryNormalize(plane, out var normal, out var offset)) return SliceResult.Failed;
+        return (_workspace ??= new SliceWorkspace()).Slice(mesh, normal, offset, capColor);
+    }
+
+    /// <summary>
+    /// True when <paramref name="plane"/>, in the mesh's own space, passes through the mesh rather
+    /// than missing or only touching it: the planes <see cref="Slice"/> cuts by. Cheaper than a cut,
+    /// and allocates nothing.
+    /// </summary>
+    public static bool Divides(Mesh mesh, Plane plane)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        return TryNormalize(plane, out var normal, out var offset) && (_workspace ??= new SliceWorkspace()).Divides(mesh, normal, offset);
+    }
+
+    static bool TryNormalize(Plane plane, out Vector3 normal, out float offset)
+    {
         var length = plane.Normal.Length();
-        if (!(length > MinNormalLength) || !float.IsFinite(length) || !float.IsFinite(plane.D)) return SliceResult.Failed;
-        return (_workspace ??= new SliceWorkspace()).Slice(mesh, plane.Normal / length, plane.D / length, capColor);
+        var valid = length > MinNormalLength && float.IsFinite(length) && float.IsFinite(plane.D);
+        normal = valid ? plane.Normal / length : default;
+        offset = valid ? plane.D / length : 0f;
+        return valid;
     }
 }

@@ -70,7 +70,7 @@ public sealed class ObjectSlicer : Component
     }
 
     /// <summary>The world plane in the target's own space, where its mesh lives (scale included).</summary>
-    static Plane LocalPlane(Transform target, Vector3 point, Vector3 normal)
+    internal static Plane LocalPlane(Transform target, Vector3 point, Vector3 normal)
     {
         var toWorld = target.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out var toLocal)) return default;

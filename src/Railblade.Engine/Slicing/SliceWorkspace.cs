@@ -40,30 +40,15 @@ internal sealed class SliceWorkspace
     /// <summary>Where an edge meets the plane: the cut point, and the normal and colour the surface has there.</summary>
     readonly record struct Crossing(int Point, Vector3 Normal, Color Color);
 
+    /// <summary>True when the plane has corners of the mesh's triangles on both sides, beyond the tolerance of the plane: the planes <see cref="Slice"/> cuts by.</summary>
+    public bool Divides(Mesh mesh, Vector3 normal, float offset) => MeasureSides(mesh, normal, offset, out _);
+
     public SliceResult Slice(Mesh mesh, Vector3 normal, float offset, Color capColor)
     {
+        if (!MeasureSides(mesh, normal, offset, out var tolerance)) return SliceResult.Failed;
+
         var positions = mesh.Positions;
         var indices = mesh.Indices;
-        if (indices.Length == 0) return SliceResult.Failed;
-
-        var size = mesh.Bounds.Max - mesh.Bounds.Min;
-        var scale = MathF.Max(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
-        if (_distances.Length < positions.Length) _distances = new float[Math.Max(positions.Length, _distances.Length * 2)];
-        var distances = _distances;
-        var tolerance = PlaneTolerance * scale;
-        var gap = ToleranceGap * scale;
-        for (var widened = 0; !Measure(positions, normal, offset, tolerance, gap) && widened < MaxWidenings; widened++)
-            tolerance += 2f * gap;
-
-        var above = false;
-        var below = false;
-        foreach (var i in indices)
-        {
-            above |= distances[i] > 0f;
-            below |= distances[i] < 0f;
-        }
-        if (!above || !below) return SliceResult.Failed;
-
         _mesh = mesh;
         _normal = normal;
         _offset = offset;
@@ -77,6 +62,36 @@ internal sealed class SliceWorkspace
 
         var loops = _cap.Close(_points, normal, _positive, _negative, capColor);
         return new SliceResult(true, _positive.Build(mesh.Name), _negative.Build(mesh.Name), loops);
+    }
+
+    /// <summary>
+    /// Measures every vertex against the plane (see <see cref="Measure"/>) and tells whether the
+    /// mesh's triangles have corners on both sides of it; <paramref name="tolerance"/> is the
+    /// distance within which a vertex counted as on the plane.
+    /// </summary>
+    bool MeasureSides(Mesh mesh, Vector3 normal, float offset, out float tolerance)
+    {
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        var size = mesh.Bounds.Max - mesh.Bounds.Min;
+        var scale = MathF.Max(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        tolerance = PlaneTolerance * scale;
+        if (indices.Length == 0) return false;
+
+        if (_distances.Length < positions.Length) _distances = new float[Math.Max(positions.Length, _distances.Length * 2)];
+        var gap = ToleranceGap * scale;
+        for (var widened = 0; !Measure(positions, normal, offset, tolerance, gap) && widened < MaxWidenings; widened++)
+            tolerance += 2f * gap;
+
+        var distances = _distances;
+        var above = false;
+        var below = false;
+        foreach (var i in indices)
+        {
+            above |= distances[i] > 0f;
+            below |= distances[i] < 0f;
+        }
+        return above && below;
     }
 
     /// <summary>

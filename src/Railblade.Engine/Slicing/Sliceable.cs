@@ -13,6 +13,15 @@ public sealed class Sliceable : Component
     public Color CapColor { get; set; } = SliceMaterial.Current.Color;
 
     /// <summary>
+    /// True when the world-space plane through <paramref name="planePoint"/> facing
+    /// <paramref name="planeNormal"/> passes through this object's mesh, so that <see cref="Slice"/>
+    /// cuts it; false for one that misses or only touches it, or when there is no mesh.
+    /// </summary>
+    public bool Divides(Vector3 planePoint, Vector3 planeNormal) =>
+        GetComponent<MeshRenderer>() is { Mesh: { } mesh } &&
+        MeshSlicer.Divides(mesh, ObjectSlicer.LocalPlane(Transform, planePoint, planeNormal));
+
+    /// <summary>
     /// Cuts this object by the world-space plane through <paramref name="planePoint"/> facing
     /// <paramref name="planeNormal"/>; see <see cref="ObjectSlicer.Slice"/> for the halves and the callback.
     /// </summary>

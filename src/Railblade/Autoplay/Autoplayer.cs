@@ -15,7 +15,8 @@ namespace Railblade.Autoplay;
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
 /// shows and presses, holds and drags the pointer. It presses the buttons it is offered and,
 /// while time is slowed by an attack, swipes through every enemy within the blade's reach,
-/// nearest first, coming in from another side when an enemy still stands after a stroke.
+/// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
+/// the pointer down between strokes until time runs again, so the blade stays out of the halves.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -55,14 +56,41 @@ public sealed class Autoplayer : IInputSource
     Button? _seenButton;
     long _seenSince;
     bool _swiping;
+    bool _holding;
+    Vector2 _pointer;
 
     public void Apply(long frame, InputState state)
     {
-        // A stroke stops with the slow motion: halves cut at full speed would stay in the way of the next fight.
-        if (_swiping && !TimeManager.IsSlowMo) _gesture.Cancel();
+        Play(frame, state);
+        _pointer = state.PointerPosition;
+    }
+
+    void Play(long frame, InputState state)
+    {
+        var slowing = Time.TimeScale > 0f && Time.TimeScale < 1f;
+        // Between strokes, and while a slow motion winds down, the blade is held where the last
+        // stroke left it, in the plane its halves drift away from, and goes back to rest only once
+        // time runs again: on its way back it would sweep through the halves hanging between, and
+        // halves cut once the slow motion is over stay on the enemies' layer, where the first touch
+        // of the next slow motion would fix a group that no enemy has.
+        if (_holding && !slowing)
+        {
+            _gesture.Cancel();
+            _holding = false;
+        }
+        if (_swiping && !TimeManager.IsSlowMo) _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+        if (_gesture.IsMoving(frame))
+        {
+            _gesture.Apply(frame, state);
+            return;
+        }
+        if (_swiping)
+        {
+            _swiping = false;
+            _holding = true;
+        }
+        if (TimeManager.IsSlowMo && slowing && TrySwipe(frame, state)) return;
         if (_gesture.Apply(frame, state)) return;
-        _swiping = false;
-        if (TimeManager.IsSlowMo && Time.TimeScale > 0f && Time.TimeScale < 1f && TrySwipe(frame, state)) return;
         if (!TimeManager.IsSlowMo) _swipes.Clear();
         PressButtons(frame, state);
     }
@@ -98,8 +126,9 @@ public sealed class Autoplayer : IInputSource
         var end = camera.WorldToScreenPoint(chest + view.Right * to.X + view.Up * to.Y);
         if (start.Z <= 0f || end.Z <= 0f) return false;
         _swipes[target] = (frame, count + 1);
-        _gesture.Drag(frame, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), SwipeFrames);
+        _gesture.DragAndHold(frame, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), SwipeFrames);
         _swiping = true;
+        _holding = false;
         _gesture.Apply(frame, state);
         return true;
     }

@@ -63,6 +63,7 @@ public sealed class MeshSlicerTests
 
         var result = MeshSlicer.Slice(mesh, MeshSlicer.PlaneThrough(cut.Point, cut.Normal), Cap);
 
+        Assert.True(MeshSlicer.Divides(mesh, MeshSlicer.PlaneThrough(cut.Point, cut.Normal)));
         Assert.True(result.Success);
         Assert.Equal(cut.Loops, result.CapLoops);
         var positive = result.Positive!;
@@ -136,6 +137,8 @@ public sealed class MeshSlicerTests
         { "plane touching an edge only", new Vector3(1f, 1f, 0f), new Vector3(1f, 1f, 0f) },
         { "plane a hair inside a corner", new Vector3(1f - 1e-5f), Vector3.One },
         { "plane without a direction", Vector3.Zero, Vector3.Zero },
+        // A blade's trigger is thicker than its edge: it can touch a piece its plane passes this far beside.
+        { "plane 9 mm beside a face, as a blade's flat grazes it", new Vector3(1.009f, 0f, 0f), -Vector3.UnitX },
     };
 
     [Theory]
@@ -144,6 +147,7 @@ public sealed class MeshSlicerTests
     {
         var result = MeshSlicer.Slice(Cube(), MeshSlicer.PlaneThrough(point, normal), Cap);
 
+        Assert.False(MeshSlicer.Divides(Cube(), MeshSlicer.PlaneThrough(point, normal)), why);
         Assert.False(result.Success, why);
         Assert.Null(result.Positive);
         Assert.Null(result.Negative);

@@ -99,6 +99,24 @@ public sealed class ObjectSlicerTests : EngineTest
     }
 
     [Fact]
+    public void A_sliceable_tells_the_world_planes_that_pass_through_its_posed_mesh()
+    {
+        var target = Target();
+        var sliceable = target.GetComponent<Sliceable>()!;
+        // The crate's cube reaches 1 from its centre, scaled to 2 along its own x and to 0.5 along its
+        // own z: a world plane across its z 0.6 from the centre misses it, one across its x 1.5 away cuts it.
+        var transform = target.Transform;
+        var across = transform.Forward;
+        var along = transform.Right;
+
+        Assert.True(sliceable.Divides(transform.Position, Vector3.UnitY));
+        Assert.True(sliceable.Divides(transform.Position + along * 1.5f, along));
+        Assert.False(sliceable.Divides(transform.Position + across * 0.6f, across));
+        Assert.False(sliceable.Divides(transform.Position, Vector3.Zero));
+        Assert.False(MeshlessObject().AddComponent<Sliceable>().Divides(Vector3.Zero, Vector3.UnitY));
+    }
+
+    [Fact]
     public void A_half_can_be_cut_again_through_its_sliceable()
     {
         var target = Target();

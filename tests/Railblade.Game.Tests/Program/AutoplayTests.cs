@@ -28,6 +28,7 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         }
         Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
         Assert.DoesNotContain(events, e => e.Name == "LoseEvent");
+        AssertEveryCutCut(dir);
 
         var cutEnemies = events.Count(e => e.Name == "EnemyDeathEvent") / 2;
         Assert.True(cutEnemies >= 5, $"only {cutEnemies} enemies were cut");
@@ -36,20 +37,33 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
     }
 
-    public static TheoryData<int> LaterLevels() => new(LaterLevelRuns.Levels());
+    public static TheoryData<int, int> LaterLevels()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (var (level, seed) in LaterLevelRuns.Cases()) cases.Add(level, seed);
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public async Task The_bot_wins_every_later_level_without_a_defeat(int level)
+    public async Task The_bot_wins_every_later_level_without_a_defeat(int level, int seed)
     {
-        var (run, dir) = await laterLevels.Of(level);
+        var (run, dir) = await laterLevels.Of(level, seed);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
         Assert.Contains("FinishEvent", names);
         Assert.DoesNotContain("LoseEvent", names);
+        AssertEveryCutCut(dir);
         var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+    }
+
+    /// <summary>No blade contact asked for a cut that the slicer could not make.</summary>
+    static void AssertEveryCutCut(TempFolder dir)
+    {
+        var failed = File.ReadAllLines(dir.File("railblade.log")).Where(l => l.Contains("Failed to slice!")).ToList();
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
     }
 }

@@ -101,6 +101,54 @@ public sealed class SliceSystemTests
         Assert.True(other.Exists);
     }
 
+    /// <summary>
+    /// The blade's trigger is thicker than its edge and an enemy's capsule wider than its body, so
+    /// a blade can touch a piece or an enemy while its plane passes beside the mesh, as a plane
+    /// 9 mm past a hanging half did in a recorded run: that touch cuts nothing and fails nothing.
+    /// </summary>
+    [Fact]
+    public void A_blade_whose_plane_passes_beside_a_piece_or_a_body_leaves_both_whole_and_fails_no_cut()
+    {
+        _world.Slice(_world.Ninja(0));
+        var piece = Halves()[0].GetComponent<MeshRenderer>()!;
+        var farthest = piece.Mesh!.Positions.Max(p => piece.Transform.TransformPoint(p).X);
+        var enemy = _world.Ninja(0, x: 3);
+        var sword = enemy.handObjects[0];
+        var warnings = new List<string>();
+        void Keep(Railblade.Engine.Logging.LogLevel level, string line)
+        {
+            if (level == Railblade.Engine.Logging.LogLevel.Warning) warnings.Add(line);
+        }
+        Railblade.Engine.Logging.Log.LineWritten += Keep;
+        try
+        {
+            _world.Records.Clear();
+            _world.Slice(null, PlaneAcrossX(farthest + 0.009f), piece);
+            _world.Slice(enemy, PlaneAcrossX(enemy.center!.Position.X + 0.6f));
+        }
+        finally
+        {
+            Railblade.Engine.Logging.Log.LineWritten -= Keep;
+        }
+
+        Assert.Empty(warnings);
+        Assert.Equal(["SliceEvent", "SliceEvent"], _world.Records);
+        Assert.Equal(2, Halves().Count);
+        Assert.True(enemy.Exists);
+        Assert.True(sword.IsKinematic, "the enemy let go of its sword");
+        Assert.Equal(1, MoneyManager.Money);
+
+        _world.Slice(null, PlaneAcrossX(farthest - 0.1f), piece);
+        Assert.Equal(1, _world.Count("SuccessSliceEvent"));
+    }
+
+    static Railblade.Engine.Objects.Transform PlaneAcrossX(float x)
+    {
+        var plane = new Railblade.Engine.Objects.GameObject("plane").Transform;
+        plane.SetPositionAndRotation(new Vector3(x, 1f, 4f), Railblade.Engine.MathUtil.Euler(0, 0, -90));
+        return plane;
+    }
+
     [Fact]
     public void An_empty_slice_still_sounds_and_vibrates()
     {

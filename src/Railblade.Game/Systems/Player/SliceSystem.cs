@@ -48,6 +48,12 @@ public sealed class SliceSystem : IStartSystem
             if (GameState.IsStarting || enemy.groupIndex != _cutGroup || !EngineObject.IsAlive(enemy.skinnedMeshRenderer)) continue;
             var baked = enemy.skinnedMeshRenderer.BakeMesh();
             if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = baked;
+            if (PassesBeside(enemy.staticMesh, e.Plane))
+            {
+                // The blade met the body's capsule where the body is not: the enemy stands as it was.
+                if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = null;
+                continue;
+            }
             foreach (var held in enemy.handObjects)
             {
                 if (!EngineObject.IsAlive(held)) continue;
@@ -62,10 +68,18 @@ public sealed class SliceSystem : IStartSystem
             else if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = null;
         }
         foreach (var mesh in e.Meshes)
-            if (EngineObject.IsAlive(mesh)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
+            if (EngineObject.IsAlive(mesh) && !PassesBeside(mesh.GameObject, e.Plane)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
         AudioManager.Play(ShortSoundType.Slice);
         VibrationManager.Vibrate(VibrationType.Medium);
     }
+
+    /// <summary>
+    /// Whether the blade's plane misses the mesh of a sliceable target. The blade's trigger is
+    /// thicker than its edge, and an enemy's capsule wider than its body, so a blade may touch what
+    /// its plane passes beside: that touch is no cut, and no cut is asked for.
+    /// </summary>
+    static bool PassesBeside(GameObject? target, Transform plane) =>
+        EngineObject.IsAlive(target) && target.GetComponent<Sliceable>() is { } sliceable && !sliceable.Divides(plane.Position, plane.Up);
 
     bool SliceEnemy(GameObject? target, Transform objectTransform, Transform plane, EnemyInformation? enemy)
     {
