@@ -2,6 +2,8 @@ using System.Diagnostics;
 
 namespace Railblade.Game.Tests.Program;
 
+// Games of their own, each on its own folder: nothing shared with the in-process tests.
+[Collection(nameof(DataFolderLockTests))]
 public sealed class DataFolderLockTests
 {
     static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "railblade.dll");
