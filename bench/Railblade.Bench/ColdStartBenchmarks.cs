@@ -11,7 +11,8 @@ namespace Railblade.Bench;
 /// process, so nothing is warm but the operating system's file cache. The first start has an
 /// empty data folder; a later start finds what the run before it left there (the saved progress
 /// and the startup profile). The game measured is the one this benchmark was built with, or the
-/// railblade.dll that RAILBLADE_BENCH_GAME names (to compare two builds on one machine).
+/// railblade.dll that RAILBLADE_BENCH_GAME names, with the content shipped beside it (to compare
+/// two builds on one machine).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 20, invocationCount: 1)]
 [MedianColumn, MinColumn, MaxColumn]
@@ -31,7 +32,10 @@ public class ColdStartBenchmarks
         _game = Environment.GetEnvironmentVariable("RAILBLADE_BENCH_GAME") is { Length: > 0 } other
             ? Path.GetFullPath(other)
             : typeof(GameRunner).Assembly.Location;
-        _content = ContentDirectory.Find();
+        // Another build plays the content shipped beside it, which is the content it was made for.
+        _content = _game == typeof(GameRunner).Assembly.Location
+            ? ContentDirectory.Find()
+            : Path.Combine(Path.GetDirectoryName(_game)!, "content");
         _dataRoot = Directory.CreateTempSubdirectory("railblade-cold-start-").FullName;
         _firstGameFrame = FindFirstGameFrame();
     }
