@@ -28,8 +28,9 @@ public sealed class ObjectSlicer : Component
         Cut(target, planePoint, planeNormal, capColor, callback);
     }
 
+    /// <summary>The cut itself; <paramref name="divided"/>, when given, runs once both halves exist and before the callback.</summary>
     internal static void Cut(GameObject? target, Vector3 planePoint, Vector3 planeNormal, Color capColor,
-        Action<bool, GameObject?, GameObject?> callback)
+        Action<bool, GameObject?, GameObject?> callback, Action? divided = null)
     {
         if (callback is null)
         {
@@ -48,6 +49,7 @@ public sealed class ObjectSlicer : Component
                 {
                     positive = MakeHalf(target, renderer, up, capColor);
                     negative = MakeHalf(target, renderer, down, capColor);
+                    divided?.Invoke();
                 }
             }
         }

@@ -117,7 +117,7 @@ public sealed class ObjectSlicerTests : EngineTest
     }
 
     [Fact]
-    public void A_half_can_be_cut_again_through_its_sliceable()
+    public void A_half_cut_again_through_its_sliceable_is_replaced_by_its_two_quarters()
     {
         var target = Target();
         new GameObject("slicer").AddComponent<ObjectSlicer>().Slice(target, target.Transform.Position, Vector3.UnitY, Report);
@@ -134,6 +134,13 @@ public sealed class ObjectSlicerTests : EngineTest
         Assert.Null(OpenEdge(a));
         Assert.Null(OpenEdge(b));
         Assert.Equal(halfVolume, Volume(a) + Volume(b), 1e-3f * halfVolume);
+
+        half.GetComponent<Sliceable>()!.Slice(target.Transform.Position, Vector3.UnitZ, Report);
+        Assert.Equal((false, null, null), _reports[2]);
+        Frames(1);
+        Assert.False(half.Exists, "the cut half stayed beside its quarters");
+        Assert.True(quarter.Exists && otherQuarter.Exists);
+        Assert.True(target.Exists, "the ready-made slicer's target is left as it was");
     }
 
     [Fact]

@@ -88,6 +88,31 @@ public sealed class SliceSystemTests
     }
 
     [Fact]
+    public void A_recut_piece_is_gone_and_its_two_halves_remain_and_a_second_touch_that_frame_cuts_nothing()
+    {
+        var enemy = _world.Ninja(0);
+        _world.Slice(enemy);
+        _world.Slice(enemy);
+        Assert.Equal(1, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(1, MoneyManager.Money);
+        _world.Engine.Step();
+        var halves = Halves();
+        Assert.Equal(2, halves.Count);
+        var (piece, sibling) = (halves[0], halves[1]);
+
+        var across = _world.PlaneThrough(enemy, level: true);
+        _world.Slice(null, across, piece.GetComponent<MeshRenderer>()!);
+        _world.Slice(null, across, piece.GetComponent<MeshRenderer>()!);
+        _world.Engine.Step();
+
+        Assert.Equal(2, _world.Count("SuccessSliceEvent"));
+        Assert.False(piece.GameObject.Exists, "the re-cut piece stayed beside its halves");
+        var remaining = Halves();
+        Assert.Equal(3, remaining.Count);
+        Assert.Contains(sibling, remaining);
+    }
+
+    [Fact]
     public void Before_the_start_enemies_are_not_cut_but_pieces_are()
     {
         var enemy = _world.Ninja(0);

@@ -45,7 +45,7 @@ public sealed class SliceSystem : IStartSystem
         }
         foreach (var enemy in e.Enemies)
         {
-            if (GameState.IsStarting || enemy.groupIndex != _cutGroup || !EngineObject.IsAlive(enemy.skinnedMeshRenderer)) continue;
+            if (GameState.IsStarting || enemy.groupIndex != _cutGroup || !EngineObject.IsAlive(enemy.skinnedMeshRenderer) || AlreadyCut(enemy.staticMesh)) continue;
             var baked = enemy.skinnedMeshRenderer.BakeMesh();
             if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = baked;
             if (PassesBeside(enemy.staticMesh, e.Plane))
@@ -68,7 +68,7 @@ public sealed class SliceSystem : IStartSystem
             else if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = null;
         }
         foreach (var mesh in e.Meshes)
-            if (EngineObject.IsAlive(mesh) && !PassesBeside(mesh.GameObject, e.Plane)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
+            if (EngineObject.IsAlive(mesh) && !AlreadyCut(mesh.GameObject) && !PassesBeside(mesh.GameObject, e.Plane)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
         AudioManager.Play(ShortSoundType.Slice);
         VibrationManager.Vibrate(VibrationType.Medium);
     }
@@ -80,6 +80,13 @@ public sealed class SliceSystem : IStartSystem
     /// </summary>
     static bool PassesBeside(GameObject? target, Transform plane) =>
         EngineObject.IsAlive(target) && target.GetComponent<Sliceable>() is { } sliceable && !sliceable.Divides(plane.Position, plane.Up);
+
+    /// <summary>
+    /// Whether a target was cut earlier in this frame: its halves already stand in its place and it
+    /// goes at the end of the frame, so a second blade or shuriken meeting it cuts (and pays) nothing.
+    /// </summary>
+    static bool AlreadyCut(GameObject? target) =>
+        EngineObject.IsAlive(target) && target.GetComponent<Sliceable>() is { IsCut: true };
 
     bool SliceEnemy(GameObject? target, Transform objectTransform, Transform plane, EnemyInformation? enemy)
     {
