@@ -116,9 +116,9 @@ public sealed class Starter : Component
         system.Add(new NinjaSystem());
         system.Add(new SliceSystem());
         system.Add(new SliceEffectSystem());
-        system.Add(new LoseSystem());
         system.Add(new SwordSystem());
         system.Add(new CameraLookSystem());
+        system.Add(new LoseSystem());
         system.Add(new MovingSystem());
         system.Add(new ShakeCameraSystem());
         system.Add(new UpgradeSystem());
