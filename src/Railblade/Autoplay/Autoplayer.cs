@@ -51,9 +51,11 @@ public sealed class Autoplayer : IInputSource
     ];
 
     readonly PointerGesture _gesture = new();
+    readonly KatanaTrial _katanaTrial = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
+    Button? _arrow;
     long _seenSince;
     bool _swiping;
     bool _holding;
@@ -148,17 +150,20 @@ public sealed class Autoplayer : IInputSource
             return;
         }
         if (frame - _seenSince < ReactionFrames) return;
+        if (button == _arrow) _katanaTrial.Pressed();
         _gesture.Tap(frame, button.RectTransform.GetPixelRect().Center, PressFrames);
         _seenButton = null;
         _gesture.Apply(frame, state);
     }
 
-    static Button? ButtonToPress()
+    Button? ButtonToPress()
     {
+        _arrow = null;
         if (!GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) || found is not UIEmitter ui) return null;
         if (Pressable(ui.restartButton)) return ui.restartButton;
-        if (Pressable(ui.startButton)) return ui.startButton;
-        return null;
+        if (!Pressable(ui.startButton)) return null;
+        _arrow = _katanaTrial.ArrowToPress(ui);
+        return _arrow ?? ui.startButton;
     }
 
     static bool Pressable(Button? button) =>
