@@ -125,6 +125,47 @@ public sealed class LevelTemplateTests
         }
     }
 
+    /// <summary>
+    /// A jump to a shuriken point slows time mid-air so that the player can throw: from the top of
+    /// the arc, ninjas of the group that waits at the landing stand in sight (nothing of the scenery
+    /// between), in front, within throwing range and close enough together to share the screen,
+    /// at least one for every throw a fresh save starts with.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_shuriken_jump_of_a_shipped_level_has_a_ninja_to_throw_at_for_every_throw(string name)
+    {
+        const float Nearest = 8f, Farthest = 25f, AheadWithin = 45f, SharedScreenWithin = 19f;
+        var file = Shipped.Value.Levels[name];
+        var throws = Shipped.Value.Get<UpgradesData>().upgrades.First(u => u.type == Types.UpgradeType.Shuriken).initialValue;
+        var scenery = SceneryOf(Spawn(LevelTemplates.Create(name, file, Meshes.Value)));
+        for (var i = 1; i < file.pathPoints.Count; i++)
+        {
+            if (file.pathPoints[i] is not { type: PathPointType.Jump, shuriken: true }) continue;
+            var (from, to) = (Position(file.pathPoints[i - 1].position), Position(file.pathPoints[i].position));
+            var eye = Arc(from, to, 0.5f);
+            var waiting = file.pathPoints.Take(i).Count(p => p.type == PathPointType.Fight);
+            Assert.True(waiting < file.enemyGroups.Count, $"{name}: no group waits beyond the jump to point {i}");
+            var targets = file.enemyGroups[waiting].Where(e => e.spawnImmediately).Select(e => Position(e.position) + Vector3.UnitY * NinjaSkeleton.ChestHeight).ToList();
+            Assert.True(targets.Count >= throws, $"{name}: {targets.Count} ninjas wait for the {throws} throws of the jump to point {i}");
+
+            var middle = Flat(targets.Aggregate(Vector3.Zero, (sum, t) => sum + t) / targets.Count - eye);
+            Assert.True(Angle(middle, Flat(to - from)) <= AheadWithin, $"{name}: the ninjas waiting for the jump to point {i} are not ahead of it");
+            foreach (var target in targets)
+            {
+                var distance = Flat(target - eye).Length();
+                Assert.True(distance is >= Nearest and <= Farthest, $"{name}: a ninja at {target} is {distance:0.0} away from the jump to point {i}");
+                Assert.True(Angle(Flat(target - eye), middle) <= SharedScreenWithin, $"{name}: a ninja at {target} is off the screen of the jump to point {i}");
+                Assert.False(Crosses(scenery, eye, target, out var at), $"{name}: something at {at} hides the ninja at {target} from the jump to point {i}");
+            }
+        }
+    }
+
+    static Vector3 Position(float[] p) => new(p[0], p[1], p[2]);
+
+    static float Angle(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * MathUtil.Rad2Deg;
+
     /// <summary>Spawns a copy of the level in a fresh headless scene.</summary>
     static LevelInformation Spawn(Template template)
     {
