@@ -6,8 +6,8 @@ using Railblade.Engine.Slicing;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// Builds the character templates once and registers them by name: the player rig, the enemy
-/// ninjas, the puff an enemy appears in and the wave that marks a cut. The meshes, clips and controllers are shared
+/// Builds the character templates once and registers them by name: the player rig, the katana
+/// models, the enemy ninjas, the puff an enemy appears in and the wave that marks a cut. The meshes, clips and controllers are shared
 /// by every copy.
 /// </summary>
 public static class CharacterTemplates
@@ -37,8 +37,7 @@ public static class CharacterTemplates
 
     public static void Register(LoadedData data)
     {
-        var katana = BladeMeshes.Build("katana", SwordShape.Katana);
-        AssetRegistry.Register(Player, PlayerTemplate.Create(katana, PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.Get<KatanaData>().distance));
+        AssetRegistry.Register(Player, PlayerTemplate.Create(PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.Get<KatanaData>().distance));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();
@@ -47,6 +46,7 @@ public static class CharacterTemplates
         foreach (var (name, look, leaps) in Enemies)
             AssetRegistry.Register(name, NinjaTemplate.Create(name, NinjaBody.Build(look), sword, leaps ? leaper : runner, ledgeDrop: leaps ? ledge : null));
 
+        KatanaModels.Register();
         AssetRegistry.Register(EnemyPuff, PuffTemplate.Create(EnemyPuff));
         AssetRegistry.Register(SliceMaterial.AssetName, new SliceMaterial(SliceMaterial.AssetName, CutFace));
         AssetRegistry.Register(SliceWave, WaveTemplate.Create(SliceWave));

@@ -14,7 +14,8 @@ namespace Railblade.Content.Characters;
 /// path, which runs <see cref="EyeHeight"/> above the ground, and turns it towards the enemies'
 /// chests, which then tilts the view without carrying it back. The view hangs below it as Head (the breathing and running bob) → Bob (the shakes) → Shake →
 /// Camera Look (turned towards the blade) → Player Camera (lifted during jumps). The weapons
-/// hang under the camera so that they stay in view: the katana at rest in the lower right, the
+/// hang under the camera so that they stay in view: the katana at rest in the lower right (its
+/// cutting trigger; the chosen katana model is hung beside it by the game), the
 /// point it follows (set ahead of the eye by the game every frame), and the throwing hand, hidden until a shuriken jump.
 /// </summary>
 public static class PlayerTemplate
@@ -58,9 +59,6 @@ public static class PlayerTemplate
     static readonly Vector3 KatanaRestPosition = new(0.13f, -0.32f, 0.56f);
     static readonly Quaternion KatanaRestRotation = MathUtil.Euler(-45f, -9f, -12f);
 
-    /// <summary>The blade's lean in its pivot: pointing forward into the view and a little up.</summary>
-    static readonly Quaternion KatanaInPivot = MathUtil.Euler(35f, 0f, 0f);
-
     /// <summary>The blade's trail: a faint white-blue that shows only while the blade sweeps.</summary>
     static readonly Color KatanaTrailColor = new(215, 232, 255, 110);
 
@@ -80,15 +78,15 @@ public static class PlayerTemplate
     const int AirStreakCount = 28;
 
     /// <summary>The rig; the point the katana follows rests <paramref name="pointerDistance"/> ahead of the eye, where a drag puts it.</summary>
-    public static Template Create(Mesh katana, Mesh hand, Mesh shuriken, float pointerDistance)
+    public static Template Create(Mesh hand, Mesh shuriken, float pointerDistance)
     {
         var cameraBob = PlayerControllers.CameraBob();
         var cameraShake = PlayerControllers.CameraShake();
         var throwing = PlayerControllers.ThrowingHand();
-        return new Template("Player", () => Build(katana, hand, shuriken, pointerDistance, cameraBob, cameraShake, throwing));
+        return new Template("Player", () => Build(hand, shuriken, pointerDistance, cameraBob, cameraShake, throwing));
     }
 
-    static GameObject Build(Mesh katana, Mesh hand, Mesh shuriken, float pointerDistance, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
+    static GameObject Build(Mesh hand, Mesh shuriken, float pointerDistance, AnimatorController cameraBob, AnimatorController cameraShake, AnimatorController throwing)
     {
         var root = new GameObject("Player");
         var head = Child(HeadName, root.Transform, Vector3.Zero);
@@ -106,7 +104,7 @@ public static class PlayerTemplate
 
         var weapons = Child(WeaponParentName, cameraTransform, Vector3.Zero);
         var katanaPivot = Child(KatanaPivotName, weapons, KatanaRestPosition, KatanaRestRotation);
-        BuildKatana(katanaPivot, katana);
+        BuildKatana(katanaPivot);
         var katanaDefault = Child(KatanaDefaultName, weapons, KatanaRestPosition, KatanaRestRotation);
         var katanaPointer = Child(KatanaPointerName, weapons, new Vector3(0f, 0f, pointerDistance));
         var shurikenPivot = Child(ShurikenPivotName, weapons, ShurikenPivotPosition);
@@ -141,12 +139,15 @@ public static class PlayerTemplate
         return root;
     }
 
-    /// <summary>The blade under its pivot, with the trigger that finds what it cuts and the transform whose up axis is the cut's normal.</summary>
-    static void BuildKatana(Transform pivot, Mesh mesh)
+    /// <summary>
+    /// The blade under its pivot, with the trigger that finds what it cuts and the transform whose
+    /// up axis is the cut's normal. It carries no look: the chosen katana model, hung under the same
+    /// pivot in the same lean, is what the player sees, and whichever it is, this blade cuts.
+    /// </summary>
+    static void BuildKatana(Transform pivot)
     {
-        var katana = Child(KatanaName, pivot, Vector3.Zero, KatanaInPivot).GameObject;
+        var katana = Child(KatanaName, pivot, Vector3.Zero, KatanaModels.InPivot).GameObject;
         katana.Layer = Layers.WeaponNumber;
-        katana.AddComponent(new MeshRenderer { Mesh = mesh });
         var blade = SwordShape.Katana;
         katana.AddComponent(new BoxCollider
         {

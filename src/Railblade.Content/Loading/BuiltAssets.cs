@@ -18,6 +18,7 @@ public sealed class BuiltAssets : IAssetCatalogue
     {
         [AssetKind.PlayerTemplate] = [CharacterTemplates.Player],
         [AssetKind.EnemyTemplate] = CharacterTemplates.EnemyNames,
+        [AssetKind.KatanaModel] = KatanaModels.Names,
         [AssetKind.AppearEffect] = [CharacterTemplates.EnemyPuff],
         [AssetKind.WaveEffect] = [CharacterTemplates.SliceWave],
         [AssetKind.Sky] = Skies.All.Select(s => s.Name).ToArray(),

@@ -24,7 +24,7 @@ public sealed class AssetNameTests
         { "PlayerData", "\"rewardMoneyPrefab\": \"\"", "\"rewardMoneyPrefab\": \"RewardCoin\"", "rewardMoneyPrefab", "RewardCoin" },
         { "PlayerData", "\"rewardMoneySprite\": \"\"", "\"rewardMoneySprite\": \"CoinIcon\"", "rewardMoneySprite", "CoinIcon" },
         { "SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "skyPresets[1].skybox", "SkyNoom" },
-        { "WeaponsData", "\"KatanaGreen\", \"prefab\": \"\"", "\"KatanaGreen\", \"prefab\": \"Katana3\"", "weapons[2].prefab", "Katana3" },
+        { "WeaponsData", "\"prefab\": \"Katana3\"", "\"prefab\": \"Katanna3\"", "weapons[2].prefab", "Katanna3" },
         { "ShurikenData", "\"shurikenPrefab\": \"\"", "\"shurikenPrefab\": \"Shuriken\"", "shurikenPrefab", "Shuriken" },
         { "ShurikenData", "\"uiImage\": \"\"", "\"uiImage\": \"ShurikenIcon\"", "uiImage", "ShurikenIcon" },
         { "PoolData", "\"SliceWave\"", "\"SliceWav\"", "waveInformation", "SliceWav" },
@@ -71,7 +71,7 @@ public sealed class AssetNameTests
     [InlineData("SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "the skies are SkyDawn, SkyNoon, SkyDusk")]
     [InlineData("EnemyListData", "\"prefab\": \"NinjaJump\"", "\"prefab\": \"NinjaJmup\"", "the enemy templates are Ninja, NinjaJump, NinjaCrimson, NinjaJumpCrimson")]
     [InlineData("AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"Pooff\"", "the sounds are MenuTheme, FightTheme, Win, Slice, SlowMotionEnter, SlowMotionExit, Poof")]
-    [InlineData("WeaponsData", "\"KatanaGreen\", \"prefab\": \"\"", "\"KatanaGreen\", \"prefab\": \"Katana3\"", "the content builds no katana model templates yet; leave it empty")]
+    [InlineData("WeaponsData", "\"prefab\": \"Katana3\"", "\"prefab\": \"Katanna3\"", "the katana model templates are Katana1, Katana2, Katana3, Katana4, Katana5")]
     public void The_refusal_lists_what_the_content_does_build(string asset, string find, string replacement, string listed)
     {
         using var content = new ContentFolder();
@@ -95,7 +95,7 @@ public sealed class AssetNameTests
         Railblade.Content.World.Skies.Register();
         var built = BuiltAssets.Instance;
 
-        foreach (var kind in new[] { AssetKind.PlayerTemplate, AssetKind.EnemyTemplate, AssetKind.AppearEffect, AssetKind.WaveEffect })
+        foreach (var kind in new[] { AssetKind.PlayerTemplate, AssetKind.KatanaModel, AssetKind.EnemyTemplate, AssetKind.AppearEffect, AssetKind.WaveEffect })
             Assert.All(built.NamesOf(kind), name => Assert.True(AssetRegistry.Contains<Template>(name), $"{kind} {name} is not built"));
         Assert.All(built.NamesOf(AssetKind.Sky), name => Assert.True(AssetRegistry.Contains<SkyMaterial>(name), $"sky {name} is not built"));
         Assert.Equal(built.NamesOf(AssetKind.Sound), GameSounds.Shared.All.Select(c => c.Name));

@@ -14,7 +14,7 @@ public sealed class RunTests
     public void The_enemies_exist_before_the_player_is_spawned()
     {
         _world.Point(0).Point(20).Group((0, 30, false)).Start();
-        Assert.Equal(["SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent"], _world.Names);
+        Assert.Equal(["SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent", "ChangeWeaponEvent"], _world.Names);
         Assert.False(_world.Groups[0][0].GameObject.ActiveSelf);
     }
 

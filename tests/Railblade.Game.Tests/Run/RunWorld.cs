@@ -14,6 +14,7 @@ using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Engine.UI;
+using Structs;
 using Railblade.Game.Tests.Support;
 
 namespace Railblade.Game.Tests.Run;
@@ -46,6 +47,9 @@ public sealed class RunWorld
         enemyPresets = [new EnemyListData.EnemyPreset { name = "all", levelRange = new Vector2(1, 100), enemyData = [new() { prefab = "test-ninja", enemyType = EnemyType.Ninja }] }],
     };
     public SkyData Sky = new() { skyPresets = [new SkyData.SkyPreset { name = "only", skybox = "test-sky", levelRange = new Vector2(1, 100) }] };
+    /// <summary>Three katana models, "test-katana-0" to "test-katana-2"; the first is always open, the others by unlock progress.</summary>
+    public WeaponsData Weapons = new() { weapons = [.. Enumerable.Range(0, 3).Select(i => new WeaponStruct { prefab = KatanaModel(i) })] };
+    public readonly DebriefData Debrief = new() { addProgressCount = 0.5f };
     public UIEmitter Ui = null!;
     public int LevelCount = 3;
 
@@ -64,6 +68,11 @@ public sealed class RunWorld
         AssetRegistry.Register("test-puff", new Template("test-puff", () => new GameObject("puff")));
         AssetRegistry.Register("test-wave", new Template("test-wave", BuildWave));
         AssetRegistry.Register(LevelName, new Template(LevelName, BuildLevel));
+        for (var i = 0; i < 3; i++)
+        {
+            var name = KatanaModel(i);
+            AssetRegistry.Register(name, new Template(name, () => new GameObject(name)));
+        }
         AssetRegistry.Register("test-sky", new SkyMaterial("test-sky", new SkyGradient(Color.White, Color.Black), Color.White, 0f, -Vector3.UnitY));
     }
 
@@ -97,6 +106,8 @@ public sealed class RunWorld
         return this;
     }
 
+    public static string KatanaModel(int index) => $"test-katana-{index}";
+
     /// <summary>Clicks the start button as a player would.</summary>
     public void PressStart() => Pointer.Click(Ui.startButton!, Engine);
 
@@ -110,6 +121,15 @@ public sealed class RunWorld
         Ui = canvas.GameObject.AddComponent<UIEmitter>();
         Ui.locationContainer = new GameObject("location").Transform;
         Ui.startButton = UiBuilder.CreateButton(canvas, "start", "START", new Vector2(200, 100), Color.White, Color.Black);
+        Ui.upgradesPanel = UiBuilder.CreateContainer(canvas, "upgrades").GameObject;
+        Ui.leftSlideButton = UiBuilder.CreateButton(canvas, "left", "<", new Vector2(90, 90), Color.White, Color.Black);
+        Ui.leftSlideButton.RectTransform.AnchoredPosition = new Vector2(-300, 300);
+        Ui.rightSlideButton = UiBuilder.CreateButton(canvas, "right", ">", new Vector2(90, 90), Color.White, Color.Black);
+        Ui.rightSlideButton.RectTransform.AnchoredPosition = new Vector2(300, 300);
+        var blocked = UiBuilder.CreateImage(canvas, "blocked", new Vector2(300, 80), Color.Black, new Vector2(0, 400));
+        Ui.weaponBlockedText = UiBuilder.CreateText(blocked, "blocked text", "", 30, Color.White);
+        Ui.weaponBlockedPanel = blocked.GameObject;
+        Ui.weaponBlockedPanel.SetActive(false);
         var lose = UiBuilder.CreatePanel(canvas, "lose", Color.Black);
         Ui.restartButton = UiBuilder.CreateButton(lose, "restart", "RESTART", new Vector2(200, 100), Color.White, Color.Black);
         Ui.losePanel = lose.GameObject;
@@ -136,6 +156,8 @@ public sealed class RunWorld
             GDataPool.Set(world.EnemySettings);
             GDataPool.Set(world.Sky);
             GDataPool.Set(world.PoolData);
+            GDataPool.Set(world.Weapons);
+            GDataPool.Set(world.Debrief);
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
             Starter.AddSystems(_system);

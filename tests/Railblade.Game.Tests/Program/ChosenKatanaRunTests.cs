@@ -1,0 +1,29 @@
+using System.Text.Json;
+
+namespace Railblade.Game.Tests.Program;
+
+[Collection(nameof(ChosenKatanaRunTests))]
+public sealed class ChosenKatanaRunTests
+{
+    [Fact]
+    public void The_bot_cuts_its_way_through_the_first_level_with_the_green_katana_chosen()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), """{"ints": {"SelectedWeapon": 2}, "floats": {"ProgressWeapon": 2}}""");
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "20000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var events = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var start = events.FindIndex(e => e.GetProperty("event").GetString() == "StartGameEvent");
+        Assert.True(start > 0, "the run never started");
+        var taken = events.Take(start + 2).Last(e => e.GetProperty("event").GetString() == "ChangeWeaponEvent");
+        Assert.Equal(2, taken.GetProperty("WeaponIndex").GetInt32());
+
+        var names = events.Select(e => e.GetProperty("event").GetString()).ToList();
+        Assert.Contains("FinishEvent", names);
+        Assert.DoesNotContain("LoseEvent", names);
+        Assert.True(names.Count(n => n == "EnemyDeathEvent") / 2 >= 5, "fewer than five enemies were cut");
+        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        Assert.Equal(2, prefs.RootElement.GetProperty("ints").GetProperty("SelectedWeapon").GetInt32());
+    }
+}
