@@ -9,7 +9,9 @@ public sealed class ChosenKatanaRunTests
     public void The_bot_cuts_its_way_through_the_first_level_with_the_green_katana_chosen()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("prefs.json"), """{"ints": {"SelectedWeapon": 2}, "floats": {"ProgressWeapon": 2}}""");
+        // Three katanas are unlocked, so the bot tries the right arrow once before START: from the
+        // saved red katana on to the green one.
+        File.WriteAllText(dir.File("prefs.json"), """{"ints": {"SelectedWeapon": 1}, "floats": {"ProgressWeapon": 2}}""");
         var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "20000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
         Assert.True(run.ExitCode == 0, run.ToString());
 
