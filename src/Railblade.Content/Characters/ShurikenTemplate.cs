@@ -19,10 +19,11 @@ public static class ShurikenTemplate
 
     /// <summary>
     /// Launched with a push of 10000 over one slowed physics step of a jump (0.001 s), this mass
-    /// gives 40 m/s in game time: a throw seen gliding at 2 m/s in a slow motion at 0.05, and a
-    /// quick, plain 40 m/s once time runs again.
+    /// gives 25 m/s in game time: a throw seen gliding away at 1.25 m/s in a slow motion at 0.05,
+    /// and a quick throw's 25 m/s once time runs again, which still moves it only half a metre
+    /// a normal physics step, so that its trigger meets what it passes.
     /// </summary>
-    public const float Mass = 0.25f;
+    public const float Mass = 0.4f;
 
     /// <summary>Larger than the star held in the hand, so that it reads across the fight.</summary>
     const float StarScale = 2.2f;

@@ -205,7 +205,6 @@ public sealed class RunWorld
     static GameObject BuildIcon()
     {
         var icon = new GameObject("icon");
-
         var gray = UiBuilder.CreateImage(RectTransform.Of(icon), "gray", new Vector2(50, 50), new Color(128, 128, 128));
         var color = UiBuilder.CreateImage(RectTransform.Of(icon), "color", new Vector2(50, 50), Color.White);
         icon.AddComponent(new UiImageInformation { colorImage = color, grayImage = gray });
