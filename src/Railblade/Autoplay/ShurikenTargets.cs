@@ -20,7 +20,7 @@ internal sealed class ShurikenTargets
     const float EdgeMargin = 8f;
 
     /// <summary>How far up from the feet towards the chest a throw is aimed.</summary>
-    const float WaistShare = 0.6f;
+    const float WaistShare = 0.45f;
 
     readonly HashSet<EnemyInformation> _thrownAt = new();
     readonly List<EnemyInformation> _enemies = new();
