@@ -8,7 +8,7 @@ using Railblade.Engine.Templates;
 namespace Railblade.Content.Characters;
 
 /// <summary>
-/// The thrown shuriken: a steel star lying flat across its flight, whirling about its up axis,
+/// The thrown shuriken: a steel star riding nose up across its flight, whirling about its face,
 /// with a trigger that finds what it touches, a body without gravity that the launch pushes, and
 /// the plane it cuts along (through its centre, normal along its up axis).
 /// </summary>
@@ -26,7 +26,13 @@ public static class ShurikenTemplate
     public const float Mass = 0.4f;
 
     /// <summary>Larger than the star held in the hand, so that it reads across the fight.</summary>
-    const float StarScale = 2.2f;
+    const float StarScale = 1.8f;
+
+    /// <summary>
+    /// The star rides nose up across its flight, as a disc thrown flat does: its face then turns
+    /// towards the thrower, who sees it whirl instead of a thin edge. The cut keeps the flight's plane.
+    /// </summary>
+    static readonly Quaternion NoseUp = MathUtil.Euler(-40f, 0f, 0f);
 
     /// <summary>The reach of the trigger: the star's points with a little to spare.</summary>
     const float TriggerRadius = 0.18f;
@@ -41,6 +47,7 @@ public static class ShurikenTemplate
         var root = new GameObject(name) { Layer = Layers.WeaponNumber };
         var spinner = new GameObject(StarName);
         spinner.Transform.SetParent(root.Transform, keepWorldPose: false);
+        spinner.Transform.LocalRotation = NoseUp;
         spinner.AddComponent<SpinInFlight>();
         var face = new GameObject(StarName + " Face");
         face.Transform.SetParent(spinner.Transform, keepWorldPose: false);

@@ -25,7 +25,7 @@ public static class CounterIcons
     public const float Size = 58f;
 
     const float TileCorner = 16f;
-    static readonly Color Spent = new(92, 90, 104, 200);
+    static readonly Color Spent = new(58, 56, 68, 225);
     static readonly Color Steel = new(52, 58, 74);
     static readonly Color SteelEdge = new(120, 132, 156);
     static readonly Color Wrap = new(150, 32, 40);
