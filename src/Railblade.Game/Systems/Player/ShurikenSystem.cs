@@ -65,9 +65,6 @@ public sealed class ShurikenSystem : IStartSystem, IRunSystem
         _collision = Collision;
     }
 
-    /// <summary>Throws tapped for but not yet let go by the hand.</summary>
-    public int ThrowsInHand => _directions.Count;
-
     public void Start()
     {
         GEventPool.AddListener<StartSlowMotionEvent>(StartSlowMotion);
