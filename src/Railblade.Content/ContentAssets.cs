@@ -2,6 +2,7 @@ using Railblade.Content.Audio;
 using Railblade.Content.Characters;
 using Railblade.Content.Levels;
 using Railblade.Content.Loading;
+using Railblade.Content.Ui;
 using Railblade.Content.World;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Audio;
@@ -61,6 +62,7 @@ public sealed class ContentAssets
         if (IsBuilt) yield break;
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
+        CounterIcons.Register();
         yield return GardenShare;
         if (_data is not null) CharacterTemplates.Register(_data);
         yield return GardenShare + CharacterShare;

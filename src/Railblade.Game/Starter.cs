@@ -115,6 +115,7 @@ public sealed class Starter : Component
         system.Add(new ChangeWeaponSystem());
         system.Add(new NinjaSystem());
         system.Add(new SliceSystem());
+        system.Add(new ShurikenSystem());
         system.Add(new SliceEffectSystem());
         system.Add(new SwordSystem());
         system.Add(new CameraLookSystem());
@@ -122,6 +123,7 @@ public sealed class Starter : Component
         system.Add(new MovingSystem());
         system.Add(new ShakeCameraSystem());
         system.Add(new UpgradeSystem());
+        system.Add(new KatanaShurikenUiSystem());
         system.Add(new StaticObjAnimSystem());
         system.Add(new RotateToPlayerSystem());
         system.Add(new LevelSpawnSystem());

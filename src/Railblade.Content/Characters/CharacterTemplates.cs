@@ -7,7 +7,8 @@ namespace Railblade.Content.Characters;
 
 /// <summary>
 /// Builds the character templates once and registers them by name: the player rig, the katana
-/// models, the enemy ninjas, the puff an enemy appears in and the wave that marks a cut. The meshes, clips and controllers are shared
+/// models, the enemy ninjas, the puff an enemy appears in, the wave that marks a cut and the thrown
+/// shuriken. The meshes, clips and controllers are shared
 /// by every copy.
 /// </summary>
 public static class CharacterTemplates
@@ -19,6 +20,7 @@ public static class CharacterTemplates
     public const string NinjaJumpCrimson = "NinjaJumpCrimson";
     public const string EnemyPuff = "EnemyPuff";
     public const string SliceWave = "SliceWave";
+    public const string Shuriken = "Shuriken";
 
     /// <summary>The enemy templates: their names, the colours they wear and whether they leap down from a ledge.</summary>
     static readonly (string Name, NinjaLook Look, bool Leaps)[] Enemies =
@@ -37,7 +39,9 @@ public static class CharacterTemplates
 
     public static void Register(LoadedData data)
     {
-        AssetRegistry.Register(Player, PlayerTemplate.Create(PlayerMeshes.ThrowingHand(), PlayerMeshes.Shuriken(), data.Get<KatanaData>().distance));
+        var star = PlayerMeshes.Shuriken();
+        AssetRegistry.Register(Player, PlayerTemplate.Create(PlayerMeshes.ThrowingHand(), star, data.Get<KatanaData>().distance));
+        AssetRegistry.Register(Shuriken, ShurikenTemplate.Create(Shuriken, star));
 
         var sword = BladeMeshes.Build("ninjato", SwordShape.Ninjato);
         var runner = NinjaControllers.Runner();

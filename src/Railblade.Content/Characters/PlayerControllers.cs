@@ -27,10 +27,12 @@ public static class PlayerControllers
     /// <summary>One step of the head bob: a stride of the player's run.</summary>
     public const float StepLength = 0.36f;
 
-    /// <summary>Clip time at which the throw lets the shuriken go.</summary>
-    public const float ReleaseTime = 0.17f;
+    /// <summary>Clip time (real seconds) at which the throw lets the shuriken go: well inside the end of a jump's slow motion, so the last throw leaves before the hand is put away.</summary>
+    public const float ReleaseTime = 0.12f;
 
-    public const float ThrowLength = 0.42f;
+    public const float ThrowLength = 0.36f;
+    const float WoundTime = 0.06f;
+    const float FollowThroughTime = 0.19f;
     const float BreathLength = 3.2f;
 
     /// <summary>Strength of the three shakes: length in seconds, offset in units, turn in degrees.</summary>
@@ -120,14 +122,14 @@ public static class PlayerControllers
         var flicked = MathUtil.Euler(40f, -26f, 12f);
         var throwClip = new AnimationClip("Hand Throw", ThrowLength)
             .Move(ArmBone, 0f, Vector3.Zero)
-            .Move(ArmBone, 0.09f, new Vector3(0.05f, 0.1f, -0.12f))
+            .Move(ArmBone, WoundTime, new Vector3(0.05f, 0.1f, -0.12f))
             .Move(ArmBone, ReleaseTime, new Vector3(-0.1f, 0.07f, 0.22f))
-            .Move(ArmBone, 0.25f, new Vector3(-0.14f, -0.06f, 0.2f))
+            .Move(ArmBone, FollowThroughTime, new Vector3(-0.14f, -0.06f, 0.2f))
             .Move(ArmBone, ThrowLength, Vector3.Zero)
             .Rotate(ArmBone, 0f, Quaternion.Identity)
-            .Rotate(ArmBone, 0.09f, wound)
+            .Rotate(ArmBone, WoundTime, wound)
             .Rotate(ArmBone, ReleaseTime, flicked)
-            .Rotate(ArmBone, 0.25f, MathUtil.Euler(55f, -30f, 12f))
+            .Rotate(ArmBone, FollowThroughTime, MathUtil.Euler(55f, -30f, 12f))
             .Rotate(ArmBone, ThrowLength, Quaternion.Identity)
             .Scale(HeldShurikenBone, ReleaseTime - 0.01f, Vector3.One)
             .Scale(HeldShurikenBone, ReleaseTime, Vector3.Zero)
@@ -140,6 +142,9 @@ public static class PlayerControllers
         controller.AddState(IdleState, rest);
         controller.AddState(ThrowState, throwClip);
         controller.AddTransition(IdleState, ThrowState).WhenTrigger(ThrowParameter).WithBlend(0.03f);
+        // A throw asked for while the hand is busy starts as soon as the one before has let go,
+        // so that quick taps follow each other closely and the last leaves before the hand is put away.
+        controller.AddTransition(ThrowState, ThrowState).WhenTrigger(ThrowParameter).WithExitTime(ReleaseTime / ThrowLength).WithBlend(0.03f);
         controller.AddTransition(ThrowState, IdleState).WithExitTime().WithBlend(0.05f);
         return controller;
     }

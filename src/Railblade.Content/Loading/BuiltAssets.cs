@@ -1,6 +1,7 @@
 using Data;
 using Railblade.Content.Audio;
 using Railblade.Content.Characters;
+using Railblade.Content.Ui;
 using Railblade.Content.World;
 
 namespace Railblade.Content.Loading;
@@ -21,6 +22,8 @@ public sealed class BuiltAssets : IAssetCatalogue
         [AssetKind.KatanaModel] = KatanaModels.Names,
         [AssetKind.AppearEffect] = [CharacterTemplates.EnemyPuff],
         [AssetKind.WaveEffect] = [CharacterTemplates.SliceWave],
+        [AssetKind.ShurikenTemplate] = [CharacterTemplates.Shuriken],
+        [AssetKind.CounterIcon] = CounterIcons.Names,
         [AssetKind.Sky] = Skies.All.Select(s => s.Name).ToArray(),
         [AssetKind.Sound] = GameSounds.ClipNames,
     };

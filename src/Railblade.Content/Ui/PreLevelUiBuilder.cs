@@ -128,9 +128,11 @@ public static class PreLevelUiBuilder
     static void BuildCounters(RectTransform column, UIEmitter emitter)
     {
         var katana = UiBuilder.CreateContainer(column, "Katana Panel").At(Bottom, new Vector2(0, PanelBottom), new Vector2(600, 70));
+        katana.GameObject.AddComponent<IconRow>();
         katana.GameObject.SetActive(false);
         emitter.katanaPanel = katana.GameObject;
         var shuriken = UiBuilder.CreateContainer(column, "Shuriken Panel").At(Bottom, new Vector2(0, PanelBottom + 80), new Vector2(600, 70));
+        shuriken.GameObject.AddComponent<IconRow>();
         shuriken.GameObject.SetActive(false);
         emitter.shurikenPanel = shuriken.GameObject;
     }

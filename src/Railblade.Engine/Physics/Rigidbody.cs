@@ -125,7 +125,12 @@ public sealed class Rigidbody : Component
 
     public void Sleep() => Body?.Jitter.SetActivationState(false);
 
-    /// <summary>Adds a force in newtons for the next physics step (forces are cleared after each step).</summary>
+    /// <summary>
+    /// Adds a force in newtons for the next physics step, the default force mode of 3D engines:
+    /// the force acts over that one step, so the body's velocity changes by force × step ÷ mass,
+    /// with the step length in effect then (a slowed physics step gives a smaller push). Forces
+    /// gathered within one step add up and are cleared after it.
+    /// </summary>
     public void AddForce(Vector3 force) => _force += force;
 
     /// <summary>Adds a force at a world point, which also turns the body about its centre of mass.</summary>

@@ -25,6 +25,9 @@ public static class TimeManager
     const float SlowMusicPitch = 0.55f;
 
     static int _index;
+
+    /// <summary>The announced slow motion has begun (time is slowed); an end before that has nothing to end.</summary>
+    static bool _slowed;
     static int _endStepToken;
     static Action? _pendingEndStep;
 
@@ -57,11 +60,13 @@ public static class TimeManager
     /// </summary>
     public static void DisableSlowMotion(int currentIndex, Action? callback)
     {
-        var old = _index;
-        _index = old + 1;
-        if (currentIndex != -1 && currentIndex != old) return;
-        if (!IsSlowMo) return;
+        // Only an accepted end moves the generation on: a stale end that advanced it would make
+        // the next slow motion's own end look stale too, and time would stay slowed for good.
+        if (currentIndex != -1 && currentIndex != _index) return;
+        if (!IsSlowMo || !_slowed) return;
+        _index++;
         IsSlowMo = false;
+        _slowed = false;
         AudioManager.Play(ShortSoundType.SlowMotionDisable);
         var token = ++_endStepToken;
         _pendingEndStep = () => EndStep(callback);
@@ -78,6 +83,7 @@ public static class TimeManager
     internal static void Reset()
     {
         IsSlowMo = false;
+        _slowed = false;
         _index = 0;
         _endStepToken = 0;
         _pendingEndStep = null;
@@ -90,6 +96,7 @@ public static class TimeManager
         GEventPool.SendMessage(new StartSlowMotionEvent(slowMotionType));
         var gameDuration = duration * timeScale;
         var generation = ++_index;
+        _slowed = true;
         Time.TimeScale = timeScale;
         Time.FixedDeltaTime *= timeScale;
         GInvoke.Instance.Delay(() => DisableSlowMotion(generation, callback), gameDuration, false);

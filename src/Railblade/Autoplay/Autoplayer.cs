@@ -17,6 +17,8 @@ namespace Railblade.Autoplay;
 /// while time is slowed by an attack, swipes through every enemy within the blade's reach,
 /// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
 /// the pointer down between strokes until time runs again, so the blade stays out of the halves.
+/// While a jump's slow motion shows the throw icons, it taps every enemy it can see within
+/// throwing range instead, nearest first and once each, while bright icons remain.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -50,8 +52,12 @@ public sealed class Autoplayer : IInputSource
         (new(0.1f, 0.7f), new(0.1f, -0.8f)),
     ];
 
+    /// <summary>Frames the pointer stays down for a throw.</summary>
+    const int TapFrames = 2;
+
     readonly PointerGesture _gesture = new();
     readonly KatanaTrial _katanaTrial = new();
+    readonly ShurikenTargets _shurikenTargets = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
@@ -91,10 +97,27 @@ public sealed class Autoplayer : IInputSource
             _swiping = false;
             _holding = true;
         }
+        if (TimeManager.IsSlowMo && slowing && _shurikenTargets.ThrowsShown() > 0)
+        {
+            TryThrow(frame, state);
+            return;
+        }
         if (TimeManager.IsSlowMo && slowing && TrySwipe(frame, state)) return;
         if (_gesture.Apply(frame, state)) return;
-        if (!TimeManager.IsSlowMo) _swipes.Clear();
+        if (!TimeManager.IsSlowMo)
+        {
+            _swipes.Clear();
+            _shurikenTargets.Forget();
+        }
         PressButtons(frame, state);
+    }
+
+    void TryThrow(long frame, InputState state)
+    {
+        if (_gesture.Apply(frame, state)) return;
+        if (Camera.Main is not { } camera || !_shurikenTargets.TryPick(camera, out var pixel)) return;
+        _gesture.Tap(frame, pixel, TapFrames);
+        _gesture.Apply(frame, state);
     }
 
     bool TrySwipe(long frame, InputState state)

@@ -130,6 +130,25 @@ public sealed class FallingTests : PhysicsTest
         Assert.Equal(spin, box.AngularVelocity.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 0.02f)]
+    [InlineData(0.05f, 0.001f)]
+    public void One_force_pushes_by_force_times_the_step_over_mass(float timeScale, float step)
+    {
+        Rigidbody? box = null;
+        LoadScene(_ =>
+        {
+            box = Box("box", Vector3.Zero);
+            box.UseGravity = false;
+            box.Mass = 0.25f;
+        });
+        Time.TimeScale = timeScale;
+        Time.FixedDeltaTime = step;
+        box!.AddForce(new Vector3(0f, 0f, 10000f));
+        RealSeconds(0.5);
+        Assert.Equal(10000f * step / 0.25f, box.Velocity.Z, 2);
+    }
+
     sealed class Thruster : Component
     {
         public string Kind = "";

@@ -25,10 +25,10 @@ public sealed class AssetNameTests
         { "PlayerData", "\"rewardMoneySprite\": \"\"", "\"rewardMoneySprite\": \"CoinIcon\"", "rewardMoneySprite", "CoinIcon" },
         { "SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "skyPresets[1].skybox", "SkyNoom" },
         { "WeaponsData", "\"prefab\": \"Katana3\"", "\"prefab\": \"Katanna3\"", "weapons[2].prefab", "Katanna3" },
-        { "ShurikenData", "\"shurikenPrefab\": \"\"", "\"shurikenPrefab\": \"Shuriken\"", "shurikenPrefab", "Shuriken" },
-        { "ShurikenData", "\"uiImage\": \"\"", "\"uiImage\": \"ShurikenIcon\"", "uiImage", "ShurikenIcon" },
+        { "ShurikenData", "\"shurikenPrefab\": \"Shuriken\"", "\"shurikenPrefab\": \"Shurikn\"", "shurikenPrefab", "Shurikn" },
+        { "ShurikenData", "\"uiImage\": \"ShurikenIcon\"", "\"uiImage\": \"ShurikenIcn\"", "uiImage", "ShurikenIcn" },
         { "PoolData", "\"SliceWave\"", "\"SliceWav\"", "waveInformation", "SliceWav" },
-        { "KatanaData", "\"uiImage\": \"\"", "\"uiImage\": \"KatanaIcon\"", "uiImage", "KatanaIcon" },
+        { "KatanaData", "\"uiImage\": \"KatanaIcon\"", "\"uiImage\": \"KatanIcon\"", "uiImage", "KatanIcon" },
         { "DebriefData", "\"Katana 3\", \"blackWeapon\": \"\"", "\"Katana 3\", \"blackWeapon\": \"Katana3Black\"", "weaponSprites[1].blackWeapon", "Katana3Black" },
         { "DebriefData", "\"whiteWeapon\": \"\", \"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "\"whiteWeapon\": \"Katana3White\", \"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "weaponSprites[1].whiteWeapon", "Katana3White" },
         { "DebriefData", "\"colorWeapon\": \"\" },\n    { \"name\": \"Katana 4\"", "\"colorWeapon\": \"Katana3Color\" },\n    { \"name\": \"Katana 4\"", "weaponSprites[1].colorWeapon", "Katana3Color" },
@@ -95,7 +95,8 @@ public sealed class AssetNameTests
         Railblade.Content.World.Skies.Register();
         var built = BuiltAssets.Instance;
 
-        foreach (var kind in new[] { AssetKind.PlayerTemplate, AssetKind.KatanaModel, AssetKind.EnemyTemplate, AssetKind.AppearEffect, AssetKind.WaveEffect })
+        Railblade.Content.Ui.CounterIcons.Register();
+        foreach (var kind in new[] { AssetKind.PlayerTemplate, AssetKind.KatanaModel, AssetKind.EnemyTemplate, AssetKind.AppearEffect, AssetKind.WaveEffect, AssetKind.ShurikenTemplate, AssetKind.CounterIcon })
             Assert.All(built.NamesOf(kind), name => Assert.True(AssetRegistry.Contains<Template>(name), $"{kind} {name} is not built"));
         Assert.All(built.NamesOf(AssetKind.Sky), name => Assert.True(AssetRegistry.Contains<SkyMaterial>(name), $"sky {name} is not built"));
         Assert.Equal(built.NamesOf(AssetKind.Sound), GameSounds.Shared.All.Select(c => c.Name));

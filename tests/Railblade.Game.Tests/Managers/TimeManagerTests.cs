@@ -98,6 +98,45 @@ public sealed class TimeManagerTests
     }
 
     [Fact]
+    public void After_a_jump_ended_by_its_last_throw_the_next_slow_motion_still_ends_once()
+    {
+        TimeManager.SlowDownTime(0.05f, 3f, SlowMotionType.Jump, Gravity);
+        _engine.StepSeconds(0.4 + 1.0);
+        ShotManager.SetShots(1);
+        var left = 0;
+        Assert.True(ShotManager.TryShot(ref left));
+        _engine.StepSeconds(0.3);
+
+        // Requested while the jump's end step is still pending, and before the jump's own timer has run out.
+        TimeManager.SlowDownTime(0.05f, 3f, SlowMotionType.Run, Gravity);
+        Assert.Equal(1, _records.Count(r => r.Record == "EndSlowMotionEvent"));
+        _engine.StepSeconds(20);
+        Assert.False(TimeManager.IsSlowMo);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+        Assert.Equal(2, _records.Count(r => r.Record == "StartSlowMotionEvent"));
+        Assert.Equal(2, _records.Count(r => r.Record == "EndSlowMotionEvent"));
+        Assert.Equal(2, _records.Count(r => r.Record == "ActivateGravityEvent"));
+
+        TimeManager.SlowDownTime(0.05f, 1f, SlowMotionType.Run, Gravity);
+        _engine.StepSeconds(3);
+        Assert.Equal(3, _records.Count(r => r.Record == "EndSlowMotionEvent"));
+    }
+
+    [Fact]
+    public void An_end_on_demand_before_an_announced_jump_has_begun_leaves_it_to_run_its_course()
+    {
+        TimeManager.SlowDownTime(0.05f, 1f, SlowMotionType.Jump, Gravity);
+        TimeManager.DisableSlowMotion(-1, Gravity);
+        _engine.StepSeconds(0.5);
+        Assert.Equal(0.05f, Time.TimeScale);
+        _engine.StepSeconds(2.5);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(["ShowShurikenEvent", "StartSlowMotionEvent", "HideShurikenEvent", "ActivateGravityEvent", "EndSlowMotionEvent"],
+            _records.Select(r => r.Record));
+    }
+
+    [Fact]
     public void Stopped_time_holds_every_game_time_call_until_the_scale_is_raised()
     {
         TimeManager.SlowDownTime(0.05f, 1f, SlowMotionType.Run, Gravity);

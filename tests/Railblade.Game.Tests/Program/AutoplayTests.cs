@@ -55,9 +55,50 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         Assert.Contains("FinishEvent", names);
         Assert.DoesNotContain("LoseEvent", names);
         AssertEveryCutCut(dir);
+        AssertEverySlowMotionEnds(names);
         var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
         Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+    }
+
+    [Fact]
+    public async Task On_the_second_level_the_bot_throws_on_the_jump_and_its_stars_cut_enemies()
+    {
+        var (run, dir) = await laterLevels.Of(1, 1);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var events = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(r => r.GetProperty("event").GetString() + (r.TryGetProperty("SlowMotionType", out var t) ? ":" + t.GetString() : "")).ToList();
+        string[] expected = ["ShowShurikenEvent", "StartSlowMotionEvent:Jump", "ShotEvent", "ShurikenHitEvent", "SliceEvent", "FinishEvent"];
+        var at = 0;
+        foreach (var name in events)
+            if (at < expected.Length && name == expected[at]) at++;
+        Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
+        Assert.DoesNotContain("LoseEvent", events);
+        AssertEverySlowMotionEnds(events);
+    }
+
+    /// <summary>Each slow motion's start is followed by its end before the next one starts, and the last one ended too.</summary>
+    static void AssertEverySlowMotionEnds(IEnumerable<string?> names)
+    {
+        var open = false;
+        var index = 0;
+        foreach (var name in names)
+        {
+            index++;
+            if (name is null) continue;
+            if (name.StartsWith("StartSlowMotionEvent", StringComparison.Ordinal))
+            {
+                Assert.False(open, $"record {index}: a slow motion began before the one before it had ended");
+                open = true;
+            }
+            else if (name == "EndSlowMotionEvent")
+            {
+                Assert.True(open, $"record {index}: a slow motion ended that never began");
+                open = false;
+            }
+        }
+        Assert.False(open, "the last slow motion never ended");
     }
 
     /// <summary>No blade contact asked for a cut that the slicer could not make.</summary>

@@ -16,6 +16,7 @@ using Railblade.Engine.Templates;
 using Railblade.Engine.UI;
 using Structs;
 using Railblade.Game.Tests.Support;
+using Types;
 
 namespace Railblade.Game.Tests.Run;
 
@@ -39,7 +40,17 @@ public sealed class RunWorld
     public readonly List<(string Name, long Frame)> Records = new();
     public readonly PlayerData PlayerData = new() { playerPrefab = "test-player", playerWalkSpeed = 7, playerJumpSpeed = 8, playerRotationSpeed = 5, playerRotationSpeedSlowMotion = 60 };
     public readonly SlowMotionData SlowMotionData = new() { katanaForce = 0.05f, katanaDuration = 5, shurikenForce = 0.05f, shurikenDuration = 3 };
-    public readonly KatanaData KatanaData = new();
+    public readonly KatanaData KatanaData = new() { uiImage = "test-icon" };
+    public readonly ShurikenData ShurikenData = new() { shurikenPrefab = "test-shuriken", uiImage = "test-icon" };
+    public UpgradesData Upgrades = new()
+    {
+        upgrades =
+        [
+            new() { type = UpgradeType.Money, maxLevel = 5, initialCost = 100, additionalCost = 50, initialValue = 50, additionalValue = 25 },
+            new() { type = UpgradeType.Katana, maxLevel = 5, initialCost = 150, additionalCost = 100, initialValue = 3, additionalValue = 1 },
+            new() { type = UpgradeType.Shuriken, maxLevel = 5, initialCost = 120, additionalCost = 80, initialValue = 3, additionalValue = 1 },
+        ],
+    };
     public readonly PoolData PoolData = new() { waveInformation = "test-wave", wavePoolCount = 1 };
     public readonly EnemySettingsData EnemySettings = new() { showPrefab = "test-puff", runSpeed = 4.5f, runDistance = 22, attackDistance = 3, jumpHeight = 3 };
     public EnemyListData EnemyList = new()
@@ -67,6 +78,8 @@ public sealed class RunWorld
         AssetRegistry.Register("test-ninja", new Template("test-ninja", BuildNinja));
         AssetRegistry.Register("test-puff", new Template("test-puff", () => new GameObject("puff")));
         AssetRegistry.Register("test-wave", new Template("test-wave", BuildWave));
+        AssetRegistry.Register("test-icon", new Template("test-icon", BuildIcon));
+        AssetRegistry.Register("test-shuriken", new Template("test-shuriken", BuildShuriken));
         AssetRegistry.Register(LevelName, new Template(LevelName, BuildLevel));
         for (var i = 0; i < 3; i++)
         {
@@ -134,6 +147,8 @@ public sealed class RunWorld
         Ui.restartButton = UiBuilder.CreateButton(lose, "restart", "RESTART", new Vector2(200, 100), Color.White, Color.Black);
         Ui.losePanel = lose.GameObject;
         Ui.losePanel.SetActive(false);
+        Ui.katanaPanel = UiBuilder.CreateContainer(canvas, "katana panel").GameObject;
+        Ui.shurikenPanel = UiBuilder.CreateContainer(canvas, "shuriken panel").GameObject;
         new GameObject("starter").AddComponent(new RunStarter(this));
     }
 
@@ -151,6 +166,8 @@ public sealed class RunWorld
             GDataPool.Set(world.SlowMotionData);
             GDataPool.Set(world.PlayerData);
             GDataPool.Set(world.KatanaData);
+            GDataPool.Set(world.ShurikenData);
+            GDataPool.Set(world.Upgrades);
             GDataPool.Set(world.Ui);
             GDataPool.Set(world.EnemyList);
             GDataPool.Set(world.EnemySettings);
@@ -205,6 +222,25 @@ public sealed class RunWorld
         blade.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         blade.AddComponent(new KatanaInformation { planeTransform = Child("katana plane", info.katanaPivot, new Vector3(0, 0.4f, 0)) });
         return root;
+    }
+
+    static GameObject BuildIcon()
+    {
+        var icon = new GameObject("icon");
+        var gray = UiBuilder.CreateImage(RectTransform.Of(icon), "gray", new Vector2(50, 50), new Color(128, 128, 128));
+        var color = UiBuilder.CreateImage(RectTransform.Of(icon), "color", new Vector2(50, 50), Color.White);
+        icon.AddComponent(new UiImageInformation { colorImage = color, grayImage = gray });
+        return icon;
+    }
+
+    /// <summary>A thrown star: a small trigger ball on the Weapon layer, a body without gravity, and its cutting plane.</summary>
+    static GameObject BuildShuriken()
+    {
+        var star = new GameObject("shuriken") { Layer = Layers.WeaponNumber };
+        star.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.1f });
+        var body = star.AddComponent(new Rigidbody { Mass = 0.25f, UseGravity = false });
+        star.AddComponent(new ShurikenInformation { shurikenRigidbody = body, plane = Child("plane", star.Transform, Vector3.Zero) });
+        return star;
     }
 
     static GameObject BuildWave()

@@ -1,0 +1,26 @@
+using Railblade.Engine.Objects;
+using Railblade.Engine.UI;
+
+namespace Railblade.Content.Ui;
+
+/// <summary>Lays its children out in one centred row, first on the left, whenever their number changes.</summary>
+public sealed class IconRow : Component
+{
+    /// <summary>Distance between the centres of neighbours, in canvas units.</summary>
+    public float Spacing = 66f;
+
+    int _laidOut = -1;
+
+    protected override void Update()
+    {
+        var count = Transform.ChildCount;
+        if (count == _laidOut) return;
+        _laidOut = count;
+        for (var i = 0; i < count; i++)
+        {
+            var child = RectTransform.Of(Transform.GetChild(i).GameObject);
+            child.SetAnchors(UiLayout.Centre, UiLayout.Centre);
+            child.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * Spacing, 0f);
+        }
+    }
+}
