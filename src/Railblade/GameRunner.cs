@@ -11,6 +11,7 @@ using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
+using Railblade.Engine.Services.Analytics;
 using Railblade.Tracing;
 
 namespace Railblade;
@@ -86,6 +87,7 @@ public static class GameRunner
     {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
+        AnalyticsFile.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);
 
         IPlatform platform;

@@ -4,6 +4,7 @@ using Railblade.Engine.Effects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Services;
+using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
@@ -15,8 +16,11 @@ namespace Railblade.Engine.Hosting;
 /// </summary>
 internal static class FrameOrder
 {
-    /// <summary>After the input was read, before any physics step: the UI takes the presses that land on it.</summary>
-    public static readonly Action[] AfterInput = [UiModule.HandlePointer];
+    /// <summary>
+    /// After the input was read, before any physics step: the UI takes the presses that land on it,
+    /// then the social layer finishes an initialisation whose moment has come.
+    /// </summary>
+    public static readonly Action[] AfterInput = [UiModule.HandlePointer, SocialLayer.Update];
 
     /// <summary>Once per physics step, after the components' physics-step callbacks: the world steps, then tells of its contacts.</summary>
     public static readonly Action[] PhysicsStep = [PhysicsWorld.Step];

@@ -6,6 +6,7 @@ using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
+using Railblade.Engine.Services;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Engine.Hosting;
@@ -94,6 +95,7 @@ public sealed class GameHost
     void ReadInput()
     {
         _platform.PollInput(_input);
+        GameVisibility.Update(!_platform.Hidden);
         _options.Input?.Apply(Time.FrameCount + 1, _input);
         Pointer.Update(_input);
         Camera.ScreenSize = _platform.ScreenSize;

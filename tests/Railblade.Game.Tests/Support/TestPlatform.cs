@@ -15,7 +15,8 @@ public sealed class TestPlatform : IPlatform
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
     public bool CloseRequested => false;
     public float FrameTime => FrameSeconds;
-    public bool Hidden => false;
+    /// <summary>True while the window is minimised or out of focus; a test sets it, as a player switching away.</summary>
+    public bool Hidden { get; set; }
 
     public void PollInput(InputState state) => state.ClearKeys();
 

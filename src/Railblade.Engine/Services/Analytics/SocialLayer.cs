@@ -1,0 +1,104 @@
+using Railblade.Engine.Logging;
+using Railblade.Engine.Timing;
+
+namespace Railblade.Engine.Services.Analytics;
+
+/// <summary>
+/// The desktop stand-in for the social SDK: finishes its initialisation a moment after it is
+/// started (as the SDK does once it has reached its servers), tells the game when it is hidden or
+/// shown, and records app events with their parameters as lines of <see cref="AnalyticsFile"/>.
+/// </summary>
+public static class SocialLayer
+{
+    public const string LayerName = "social";
+
+    /// <summary>Real seconds between the start of the initialisation and its completion.</summary>
+    public const double InitializationSeconds = 0.5;
+
+    static Action? _onInitialized;
+    static Action<bool>? _onVisibilityChanged;
+    static double _initializedAt;
+    static bool _initializing;
+
+    public static bool IsInitialized { get; private set; }
+
+    /// <summary>True once the app has been activated after the initialisation.</summary>
+    public static bool IsActivated { get; private set; }
+
+    /// <summary>
+    /// Starts the initialisation: <paramref name="onInitialized"/> runs on the main thread once it is
+    /// complete, and <paramref name="onVisibilityChanged"/> from now on each time the game is hidden
+    /// (false) or shown again (true).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">An initialisation was already started.</exception>
+    public static void Initialize(Action onInitialized, Action<bool> onVisibilityChanged)
+    {
+        ArgumentNullException.ThrowIfNull(onInitialized);
+        ArgumentNullException.ThrowIfNull(onVisibilityChanged);
+        if (_initializing || IsInitialized) throw new InvalidOperationException("the social layer is already initialised or initialising");
+        _onInitialized = onInitialized;
+        _onVisibilityChanged = onVisibilityChanged;
+        GameVisibility.Changed += TellVisibility;
+        _initializedAt = Time.RealTime + InitializationSeconds;
+        _initializing = true;
+    }
+
+    /// <exception cref="InvalidOperationException">The layer is not initialised yet.</exception>
+    public static void ActivateApp()
+    {
+        RequireInitialized();
+        if (IsActivated) return;
+        IsActivated = true;
+        Log.WriteToFile(LogLevel.Info, "social layer ready, app activated");
+    }
+
+    /// <summary>Records an app event; parameter values are texts, numbers or booleans.</summary>
+    /// <exception cref="InvalidOperationException">The layer is not initialised yet.</exception>
+    /// <exception cref="ArgumentException">A parameter value is of another kind.</exception>
+    public static void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(parameters);
+        RequireInitialized();
+        foreach (var (key, value) in parameters)
+            if (value is not (string or int or long or float or double or bool))
+                throw new ArgumentException($"parameter '{key}' of app event '{name}' holds a {value?.GetType().Name ?? "null"}; texts, numbers and booleans are recorded", nameof(parameters));
+        AnalyticsFile.Append(new AnalyticsLine
+        {
+            Time = AnalyticsFile.Now(),
+            Frame = AnalyticsFile.Frame,
+            Layer = LayerName,
+            Event = name,
+            ValueToSum = valueToSum,
+            Parameters = parameters,
+        });
+    }
+
+    /// <summary>Completes a started initialisation once its moment has come.</summary>
+    internal static void Update()
+    {
+        if (!_initializing || Time.RealTime < _initializedAt) return;
+        _initializing = false;
+        IsInitialized = true;
+        var done = _onInitialized;
+        _onInitialized = null;
+        done?.Invoke();
+    }
+
+    internal static void Reset()
+    {
+        GameVisibility.Changed -= TellVisibility;
+        _onInitialized = null;
+        _onVisibilityChanged = null;
+        _initializing = false;
+        IsInitialized = false;
+        IsActivated = false;
+    }
+
+    static void TellVisibility(bool shown) => _onVisibilityChanged?.Invoke(shown);
+
+    static void RequireInitialized()
+    {
+        if (!IsInitialized) throw new InvalidOperationException("the social layer is not initialised yet");
+    }
+}

@@ -1,0 +1,31 @@
+using Railblade.Engine.Logging;
+
+namespace Railblade.Engine.Services;
+
+/// <summary>
+/// Whether the game can be seen: the window hides it when minimised or when it loses the focus,
+/// and shows it again when restored or focused. A headless game is never hidden.
+/// </summary>
+public static class GameVisibility
+{
+    /// <summary>True while the game can be seen.</summary>
+    public static bool IsShown { get; private set; } = true;
+
+    /// <summary>Raised on the main thread, at the start of a frame, each time the game is hidden (false) or shown again (true).</summary>
+    public static event Action<bool>? Changed;
+
+    /// <summary>Takes the window's state of this frame; tells the subscribers when it differs from the last one.</summary>
+    internal static void Update(bool shown)
+    {
+        if (shown == IsShown) return;
+        IsShown = shown;
+        Log.WriteToFile(LogLevel.Info, shown ? "the game is shown again" : "the game is hidden (window minimised or out of focus)");
+        Changed?.Invoke(shown);
+    }
+
+    internal static void Reset()
+    {
+        IsShown = true;
+        Changed = null;
+    }
+}
