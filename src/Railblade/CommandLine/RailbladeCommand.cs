@@ -9,7 +9,7 @@ internal static class RailbladeCommand
     {
         var headless = new Option<bool>("--headless") { Description = "run without a window or audio device, at a fixed frame time of 1/60 s" };
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
-        var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json and the log (default: $XDG_DATA_HOME/railblade)");
+        var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
         var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays as a person would, through the pointer only" };
         var input = OptionParsers.Path("--input", "a scripted pointer input file");

@@ -11,7 +11,8 @@ public sealed class FakePlatform : IPlatform
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
     public bool CloseRequested => false;
     public float FrameTime => 1f / 60f;
-    public bool Hidden => false;
+    /// <summary>True while the window is minimised or out of focus; a test sets it.</summary>
+    public bool Hidden { get; set; }
 
     /// <summary>A copy of the UI list of the last rendered frame.</summary>
     public List<UiDraw> LastUi { get; } = new();

@@ -16,12 +16,17 @@ public sealed class CommandLineTests
         var lines = File.ReadAllLines(dir.File("t.jsonl"));
         var records = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var events = records.Select(r => r.GetProperty("event").GetString()).ToList();
-        Assert.Equal("UpdateCountMoneyEvent", events[0]);
+        Assert.Equal(["AnalyticGameStartEvent", "UpdateCountMoneyEvent"], events.Take(2));
         Assert.Equal("AnalyticQuitGameEvent", events[^1]);
         Assert.Equal(600, records[^1].GetProperty("frame").GetInt64());
         var frames = records.Select(r => r.GetProperty("frame").GetInt64()).ToList();
         Assert.Equal(frames.Order(), frames);
         Assert.True(File.Exists(Path.Combine(dir.Path, "railblade.log")));
+
+        var reports = File.ReadAllLines(dir.File("analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["analytics Game Start 1", "social Quit", "analytics Quit Level 1"],
+            reports.Select(r => $"{r.GetProperty("layer").GetString()} {(r.TryGetProperty("text", out var text) ? text : r.GetProperty("event")).GetString()}"));
+        Assert.Equal(600, reports[^1].GetProperty("frame").GetInt64());
     }
 
     [Theory]
