@@ -1,4 +1,6 @@
 using Kivo.Emitter;
+using Structs;
+using Types;
 using Railblade.Content.World;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -18,7 +20,14 @@ namespace Railblade.Content.Ui;
 public static class PreLevelUiBuilder
 {
     public const int LevelBarSegments = 5;
-    public static readonly string[] UpgradeNames = ["Money", "Katana", "Shuriken"];
+
+    /// <summary>The upgrade buttons, left to right; each scope matches the scope its quantity is read with.</summary>
+    static readonly (string Name, UpgradeType Type, bool Universal)[] Upgrades =
+    [
+        ("MONEY", UpgradeType.Money, true),
+        ("KATANA", UpgradeType.Katana, false),
+        ("SHURIKEN", UpgradeType.Shuriken, true),
+    ];
 
     /// <summary>
     /// The start button stays where the portrait screen always had it, so that scripted presses
@@ -98,15 +107,20 @@ public static class PreLevelUiBuilder
         var panel = UiBuilder.CreateImage(column, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, PanelBottom), new Vector2(680, PanelHeight));
         panel.CornerRadius = 28;
         emitter.upgradesPanel = panel.GameObject;
-        for (var i = 0; i < UpgradeNames.Length; i++)
+        for (var i = 0; i < Upgrades.Length; i++)
         {
+            var (name, type, universal) = Upgrades[i];
             var size = new Vector2(UpgradeWidth, UpgradeHeight);
-            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
+            var button = UiBuilder.CreateButton(panel, $"{type} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
             button.At(Left, new Vector2(20 + i * (UpgradeWidth + 20), 0), size);
-            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
-            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
-            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
-            emitter.upgradeButtons.Add(new UpgradeButtonStruct { button = button, levelText = level, priceText = price });
+            var nameText = UiBuilder.CreateText(button, "Name", name, 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
+            var level = UiBuilder.CreateText(button, "Level", "", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
+            var cost = UiBuilder.CreateText(button, "Cost", "", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
+            emitter.upgradeButtons.Add(new UpgradeButtonStruct
+            {
+                name = name, universalUpgrade = universal, button = button, upgradeType = type,
+                nameText = nameText, levelText = level, costText = cost,
+            });
         }
         emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
             .At(Bottom, new Vector2(0, StartBottom), new Vector2(380, StartHeight));

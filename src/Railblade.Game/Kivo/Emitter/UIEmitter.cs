@@ -1,5 +1,6 @@
 using Railblade.Engine.Objects;
 using Railblade.Engine.UI;
+using Structs;
 
 namespace Kivo.Emitter;
 
