@@ -1,3 +1,4 @@
+using Information;
 using Kivo.Emitter;
 using Structs;
 using Types;
@@ -42,7 +43,9 @@ public static class PreLevelUiBuilder
     const float UpgradeHeight = PanelHeight - 2f * PanelGap;
 
     /// <summary>The swipe hint sits over the middle of the fight, clear of the counters below it.</summary>
-    const float SwipeHintBottom = 405f;
+    const float SwipeHintBottom = 290f;
+    static readonly Vector2 SwipeHintFigure = new(340f, 110f);
+    static readonly Vector2 SwipeHintSize = new(420f, 220f);
 
     /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
     const float WeaponRowBottom = 515f;
@@ -81,7 +84,7 @@ public static class PreLevelUiBuilder
     {
         var parent = UiBuilder.CreateContainer(column, "Level Bar").At(Top, new Vector2(0, -110), new Vector2(520, 90));
         emitter.progressBarParent = parent;
-        emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "LEVEL 1", 36, Palette.UiText, bold: true)
+        emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "", 36, Palette.UiText, bold: true)
             .At(Top, Vector2.Zero, new Vector2(520, 44));
         const float segment = 84f, gap = 20f;
         var start = -(LevelBarSegments - 1) * (segment + gap) / 2f;
@@ -96,7 +99,7 @@ public static class PreLevelUiBuilder
             back.CornerRadius = 12;
             var fill = UiBuilder.CreatePanel(back, "Fill", Palette.UiGreen);
             fill.CornerRadius = 12;
-            fill.FillAmount = 0f;
+            fill.GameObject.SetActive(false);
             emitter.progressBarFills.Add(fill.RectTransform);
             emitter.progressBarLevelTexts.Add(UiBuilder.CreateText(back, "Number", (i + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture), 18, Palette.UiText, bold: true));
         }
@@ -157,13 +160,23 @@ public static class PreLevelUiBuilder
         emitter.comboText.GameObject.SetActive(false);
     }
 
+    /// <summary>A hand of a palm and a raised finger, whose fingertip traces the figure of eight.</summary>
     static void BuildSwipeHint(RectTransform column, UIEmitter emitter)
     {
-        var hint = UiBuilder.CreateImage(column, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Bottom, new Vector2(0, SwipeHintBottom), new Vector2(70, 70));
-        hint.CornerRadius = 35;
-        hint.RaycastTarget = false;
+        var hint = UiBuilder.CreateContainer(column, "Swipe Hint").At(Bottom, new Vector2(0, SwipeHintBottom), SwipeHintSize);
+        var hand = UiBuilder.CreateContainer(hint, "Hand").At(Centre, Vector2.Zero, new Vector2(56, 56));
+        var tip = UiBuilder.CreateImage(hand, "Fingertip", Vector2.Zero, new Color(255, 255, 255, 110)).At(Centre, Vector2.Zero, new Vector2(56, 56));
+        tip.CornerRadius = 28;
+        var finger = UiBuilder.CreateImage(hand, "Finger", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(0, -18), new Vector2(20, 40));
+        finger.CornerRadius = 11;
+        var palm = UiBuilder.CreateImage(hand, "Palm", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(5, -50), new Vector2(44, 40));
+        palm.CornerRadius = 18;
+        foreach (var image in new[] { tip, finger, palm }) image.RaycastTarget = false;
+        var animation = hint.GameObject.AddComponent<InfinityTutorialInformation>();
+        animation.hand = hand;
+        animation.size = SwipeHintFigure;
         hint.GameObject.SetActive(false);
-        emitter.inifnityTutorial = hint.GameObject;
+        emitter.inifnityTutorial = animation;
     }
 
     static void BuildLosePanel(Canvas canvas, UIEmitter emitter)
