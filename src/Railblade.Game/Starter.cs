@@ -113,6 +113,7 @@ public sealed class Starter : Component
     {
         system.Add(new EnemySystem());
         system.Add(new EnemySpawnSystem());
+        system.Add(new RewardLogsSystem());
         system.Add(new ChangeWeaponSystem());
         system.Add(new NinjaSystem());
         system.Add(new SliceSystem());
@@ -123,8 +124,12 @@ public sealed class Starter : Component
         system.Add(new LoseSystem());
         system.Add(new MovingSystem());
         system.Add(new ShakeCameraSystem());
+        system.Add(new InfinityTutorialSystem());
+        system.Add(new ComboSystem());
         system.Add(new UpgradeSystem());
         system.Add(new KatanaShurikenUiSystem());
+        system.Add(new LevelBarSystem());
+        system.Add(new MoneySystem());
         system.Add(new StaticObjAnimSystem());
         system.Add(new RotateToPlayerSystem());
         system.Add(new LevelSpawnSystem());

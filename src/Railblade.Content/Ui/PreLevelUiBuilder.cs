@@ -1,4 +1,7 @@
+using Information;
 using Kivo.Emitter;
+using Structs;
+using Types;
 using Railblade.Content.World;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -18,7 +21,14 @@ namespace Railblade.Content.Ui;
 public static class PreLevelUiBuilder
 {
     public const int LevelBarSegments = 5;
-    public static readonly string[] UpgradeNames = ["Money", "Katana", "Shuriken"];
+
+    /// <summary>The upgrade buttons, left to right; each scope matches the scope its quantity is read with.</summary>
+    static readonly (string Name, UpgradeType Type, bool Universal)[] Upgrades =
+    [
+        ("MONEY", UpgradeType.Money, true),
+        ("KATANA", UpgradeType.Katana, false),
+        ("SHURIKEN", UpgradeType.Shuriken, true),
+    ];
 
     /// <summary>
     /// The start button stays where the portrait screen always had it, so that scripted presses
@@ -33,7 +43,9 @@ public static class PreLevelUiBuilder
     const float UpgradeHeight = PanelHeight - 2f * PanelGap;
 
     /// <summary>The swipe hint sits over the middle of the fight, clear of the counters below it.</summary>
-    const float SwipeHintBottom = 405f;
+    const float SwipeHintBottom = 290f;
+    static readonly Vector2 SwipeHintFigure = new(340f, 110f);
+    static readonly Vector2 SwipeHintSize = new(420f, 220f);
 
     /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
     const float WeaponRowBottom = 515f;
@@ -72,7 +84,7 @@ public static class PreLevelUiBuilder
     {
         var parent = UiBuilder.CreateContainer(column, "Level Bar").At(Top, new Vector2(0, -110), new Vector2(520, 90));
         emitter.progressBarParent = parent;
-        emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "LEVEL 1", 36, Palette.UiText, bold: true)
+        emitter.levelText = UiBuilder.CreateText(parent, "Level Text", "", 36, Palette.UiText, bold: true)
             .At(Top, Vector2.Zero, new Vector2(520, 44));
         const float segment = 84f, gap = 20f;
         var start = -(LevelBarSegments - 1) * (segment + gap) / 2f;
@@ -87,7 +99,7 @@ public static class PreLevelUiBuilder
             back.CornerRadius = 12;
             var fill = UiBuilder.CreatePanel(back, "Fill", Palette.UiGreen);
             fill.CornerRadius = 12;
-            fill.FillAmount = 0f;
+            fill.GameObject.SetActive(false);
             emitter.progressBarFills.Add(fill.RectTransform);
             emitter.progressBarLevelTexts.Add(UiBuilder.CreateText(back, "Number", (i + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture), 18, Palette.UiText, bold: true));
         }
@@ -98,15 +110,20 @@ public static class PreLevelUiBuilder
         var panel = UiBuilder.CreateImage(column, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, PanelBottom), new Vector2(680, PanelHeight));
         panel.CornerRadius = 28;
         emitter.upgradesPanel = panel.GameObject;
-        for (var i = 0; i < UpgradeNames.Length; i++)
+        for (var i = 0; i < Upgrades.Length; i++)
         {
+            var (name, type, universal) = Upgrades[i];
             var size = new Vector2(UpgradeWidth, UpgradeHeight);
-            var button = UiBuilder.CreateButton(panel, $"{UpgradeNames[i]} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
+            var button = UiBuilder.CreateButton(panel, $"{type} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
             button.At(Left, new Vector2(20 + i * (UpgradeWidth + 20), 0), size);
-            UiBuilder.CreateText(button, "Name", UpgradeNames[i].ToUpperInvariant(), 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
-            var level = UiBuilder.CreateText(button, "Level", "Level 1", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
-            var price = UiBuilder.CreateText(button, "Price", "0$", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
-            emitter.upgradeButtons.Add(new UpgradeButtonStruct { button = button, levelText = level, priceText = price });
+            var nameText = UiBuilder.CreateText(button, "Name", name, 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
+            var level = UiBuilder.CreateText(button, "Level", "", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
+            var cost = UiBuilder.CreateText(button, "Cost", "", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
+            emitter.upgradeButtons.Add(new UpgradeButtonStruct
+            {
+                name = name, universalUpgrade = universal, button = button, upgradeType = type,
+                nameText = nameText, levelText = level, costText = cost,
+            });
         }
         emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
             .At(Bottom, new Vector2(0, StartBottom), new Vector2(380, StartHeight));
@@ -143,13 +160,23 @@ public static class PreLevelUiBuilder
         emitter.comboText.GameObject.SetActive(false);
     }
 
+    /// <summary>A hand of a palm and a raised finger, whose fingertip traces the figure of eight.</summary>
     static void BuildSwipeHint(RectTransform column, UIEmitter emitter)
     {
-        var hint = UiBuilder.CreateImage(column, "Swipe Hint", Vector2.Zero, new Color(255, 255, 255, 200)).At(Bottom, new Vector2(0, SwipeHintBottom), new Vector2(70, 70));
-        hint.CornerRadius = 35;
-        hint.RaycastTarget = false;
+        var hint = UiBuilder.CreateContainer(column, "Swipe Hint").At(Bottom, new Vector2(0, SwipeHintBottom), SwipeHintSize);
+        var hand = UiBuilder.CreateContainer(hint, "Hand").At(Centre, Vector2.Zero, new Vector2(56, 56));
+        var tip = UiBuilder.CreateImage(hand, "Fingertip", Vector2.Zero, new Color(255, 255, 255, 110)).At(Centre, Vector2.Zero, new Vector2(56, 56));
+        tip.CornerRadius = 28;
+        var finger = UiBuilder.CreateImage(hand, "Finger", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(0, -18), new Vector2(20, 40));
+        finger.CornerRadius = 11;
+        var palm = UiBuilder.CreateImage(hand, "Palm", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(5, -50), new Vector2(44, 40));
+        palm.CornerRadius = 18;
+        foreach (var image in new[] { tip, finger, palm }) image.RaycastTarget = false;
+        var animation = hint.GameObject.AddComponent<InfinityTutorialInformation>();
+        animation.hand = hand;
+        animation.size = SwipeHintFigure;
         hint.GameObject.SetActive(false);
-        emitter.inifnityTutorial = hint.GameObject;
+        emitter.inifnityTutorial = animation;
     }
 
     static void BuildLosePanel(Canvas canvas, UIEmitter emitter)

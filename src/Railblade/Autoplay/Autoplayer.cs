@@ -13,7 +13,8 @@ namespace Railblade.Autoplay;
 
 /// <summary>
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
-/// shows and presses, holds and drags the pointer. It presses the buttons it is offered and,
+/// shows and presses, holds and drags the pointer. It presses the buttons it is offered (before a
+/// level the cheapest upgrade it can afford, then START) and,
 /// while time is slowed by an attack, swipes through every enemy within the blade's reach,
 /// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
 /// the pointer down between strokes until time runs again, so the blade stays out of the halves.
@@ -57,11 +58,13 @@ public sealed class Autoplayer : IInputSource
 
     readonly PointerGesture _gesture = new();
     readonly KatanaTrial _katanaTrial = new();
+    readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
     Button? _arrow;
+    Button? _upgrade;
     long _seenSince;
     bool _swiping;
     bool _holding;
@@ -174,6 +177,7 @@ public sealed class Autoplayer : IInputSource
         }
         if (frame - _seenSince < ReactionFrames) return;
         if (button == _arrow) _katanaTrial.Pressed();
+        if (button == _upgrade) _upgradePurchase.Pressed();
         _gesture.Tap(frame, button.RectTransform.GetPixelRect().Center, PressFrames);
         _seenButton = null;
         _gesture.Apply(frame, state);
@@ -182,11 +186,13 @@ public sealed class Autoplayer : IInputSource
     Button? ButtonToPress()
     {
         _arrow = null;
+        _upgrade = null;
         if (!GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) || found is not UIEmitter ui) return null;
         if (Pressable(ui.restartButton)) return ui.restartButton;
         if (!Pressable(ui.startButton)) return null;
         _arrow = _katanaTrial.ArrowToPress(ui);
-        return _arrow ?? ui.startButton;
+        if (_arrow is null) _upgrade = _upgradePurchase.ButtonToPress(ui);
+        return _arrow ?? _upgrade ?? ui.startButton;
     }
 
     static bool Pressable(Button? button) =>

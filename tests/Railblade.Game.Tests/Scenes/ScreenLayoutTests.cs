@@ -76,7 +76,7 @@ public sealed class ScreenLayoutTests
         Ui.comboText!.GameObject.SetActive(true);
         Ui.katanaPanel!.SetActive(true);
         Ui.shurikenPanel!.SetActive(true);
-        Ui.inifnityTutorial!.SetActive(true);
+        Ui.inifnityTutorial!.GameObject.SetActive(true);
 
         foreach (var (width, height) in new[] { (1920, 1080), (540, 960), (1280, 720), (720, 1280), (2560, 1080), (600, 1400) })
         {
@@ -87,7 +87,7 @@ public sealed class ScreenLayoutTests
                 ("combo", Ui.comboText.RectTransform.GetPixelRect()),
                 ("shuriken counter", RectTransform.Of(Ui.shurikenPanel).GetPixelRect()),
                 ("katana counter", RectTransform.Of(Ui.katanaPanel).GetPixelRect()),
-                ("swipe hint", RectTransform.Of(Ui.inifnityTutorial).GetPixelRect()));
+                ("swipe hint", RectTransform.Of(Ui.inifnityTutorial.GameObject).GetPixelRect()));
         }
     }
 

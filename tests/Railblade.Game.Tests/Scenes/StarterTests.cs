@@ -26,7 +26,7 @@ public sealed class StarterTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(GameState.IsStarting);
         Assert.Equal(40, MoneyManager.Money);
-        Assert.Equal(["AnalyticGameStartEvent", "UpdateCountMoneyEvent", "SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent", "ChangeWeaponEvent"], _game.Records);
+        Assert.Equal(["AnalyticGameStartEvent", "UpdateCountMoneyEvent", "SpawnLocationEvent", "EnemiesSpawnedEvent", "EnemySystemStartEvent", "SpawnPlayerEvent", "ChangeWeaponEvent", "WeaponStatusEvent"], _game.Records);
         var registered = DataAssets.All.Select(a => a.Type).Where(t => t != typeof(VibrationData)).Append(typeof(UIEmitter)).Append(typeof(DebriefEmitter));
         foreach (var type in registered)
             Assert.True(GDataPool.Data.ContainsKey(type), $"{type.Name} is not registered");

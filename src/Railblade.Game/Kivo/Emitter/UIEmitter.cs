@@ -1,5 +1,7 @@
+using Information;
 using Railblade.Engine.Objects;
 using Railblade.Engine.UI;
+using Structs;
 
 namespace Kivo.Emitter;
 
@@ -27,5 +29,5 @@ public sealed class UIEmitter : Component
     public Transform? locationContainer;
     public Button? startButton;
     public Text? comboText;
-    public GameObject? inifnityTutorial;
+    public InfinityTutorialInformation? inifnityTutorial;
 }
