@@ -80,6 +80,7 @@ public sealed class Starter : Component
         GameState.Initialize();
         LevelManager.Init(levelListData!);
         AudioManager.Init(audioData!);
+        AdsManager.Init(adsAnalyticsData!);
         ProjectVersionManager.Init(versionData!);
         MoneyManager.Init();
         NearEnemyManager.Initialize();

@@ -11,6 +11,7 @@ using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
+using Railblade.Engine.Services.Ads;
 using Railblade.Tracing;
 
 namespace Railblade;
@@ -87,6 +88,7 @@ public static class GameRunner
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);
+        AdNetwork.Offline = settings.Offline;
 
         IPlatform platform;
         try

@@ -9,6 +9,7 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
+using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
@@ -27,6 +28,7 @@ public static class EngineRuntime
         PhysicsLayers.Reset();
         UiModule.Reset();
         Haptics.Reset();
+        AdNetwork.Reset();
         ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
         SkinnedMeshRenderer.ResetAll();
