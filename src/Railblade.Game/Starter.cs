@@ -7,6 +7,7 @@ using Kivo.System;
 using Managers;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
+using Systems.EndGame;
 using Systems.Enemy;
 using Systems.Environment;
 using Systems.Player;
@@ -125,6 +126,7 @@ public sealed class Starter : Component
         system.Add(new ShakeCameraSystem());
         system.Add(new UpgradeSystem());
         system.Add(new KatanaShurikenUiSystem());
+        system.Add(new DebriefSystem());
         system.Add(new StaticObjAnimSystem());
         system.Add(new RotateToPlayerSystem());
         system.Add(new LevelSpawnSystem());
