@@ -28,6 +28,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     const float NoThanksDelaySeconds = 2f;
     const string MultiplyLogPrefix = "Money multiply on ";
     const string CollectPrefix = "Collect x";
+    const string PaidPrefix = "Level reward paid: ";
     static readonly Vector2 HeaderFrom = new(0f, 500f);
     static readonly Vector2 FooterFrom = new(0f, -500f);
 
@@ -178,6 +179,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         _debriefEmitter.collectBtn!.Interactable = false;
         if (_debriefEmitter.noThanksBtn is { } noThanks) noThanks.Interactable = false;
         UnpaidRewardManager.Pay(amount);
+        Log.Info(string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{PaidPrefix}{amount}"));
         EndLevelAction();
     }
 
