@@ -28,7 +28,9 @@ public sealed class ChosenKatanaRunTests
         Assert.Contains("FinishEvent", names);
         Assert.DoesNotContain("LoseEvent", names);
         Assert.True(names.Count(n => n == "EnemyDeathEvent") / 2 >= 5, "fewer than five enemies were cut");
-        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        Assert.Equal(2, prefs.RootElement.GetProperty("ints").GetProperty("SelectedWeapon").GetInt32());
+        // The choice was saved: the next level, which the debrief loads, starts with it shown.
+        Assert.True(next > 0, "the next level never loaded");
+        var shownNext = events.Skip(next).First(e => e.GetProperty("event").GetString() == "ChangeWeaponEvent");
+        Assert.Equal(2, shownNext.GetProperty("WeaponIndex").GetInt32());
     }
 }
