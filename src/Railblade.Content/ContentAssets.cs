@@ -63,6 +63,8 @@ public sealed class ContentAssets
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
         CounterIcons.Register();
+        WeaponPictures.Register();
+        CoinPicture.Register();
         yield return GardenShare;
         if (_data is not null) CharacterTemplates.Register(_data);
         yield return GardenShare + CharacterShare;

@@ -11,6 +11,7 @@ public static class GameRuntime
         GEventPool.Clear();
         TimeManager.Reset();
         AudioManager.Reset();
+        AdsManager.Reset();
         AnalyticsManager.Reset();
         NearEnemyManager.Reset();
         Systems.Player.ShakeCameraSystem.Reset();

@@ -7,6 +7,7 @@ using Kivo.System;
 using Managers;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
+using Systems.EndGame;
 using Systems.Enemy;
 using Systems.Environment;
 using Systems.Player;
@@ -80,6 +81,7 @@ public sealed class Starter : Component
         GameState.Initialize();
         LevelManager.Init(levelListData!);
         AudioManager.Init(audioData!);
+        AdsManager.Init(adsAnalyticsData!);
         AnalyticsManager.Initialize();
         ProjectVersionManager.Init(versionData!);
         MoneyManager.Init();
@@ -130,6 +132,7 @@ public sealed class Starter : Component
         system.Add(new KatanaShurikenUiSystem());
         system.Add(new LevelBarSystem());
         system.Add(new MoneySystem());
+        system.Add(new DebriefSystem());
         system.Add(new StaticObjAnimSystem());
         system.Add(new RotateToPlayerSystem());
         system.Add(new LevelSpawnSystem());

@@ -11,6 +11,7 @@ using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
+using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Tracing;
 
@@ -89,6 +90,7 @@ public static class GameRunner
         Prefs.Open(settings.DataDirectory);
         AnalyticsFile.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);
+        AdNetwork.Offline = settings.Offline;
 
         IPlatform platform;
         try

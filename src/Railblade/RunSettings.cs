@@ -14,6 +14,10 @@ public sealed record RunSettings
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>As if the machine had no network: every ad load fails and is retried with its back-off.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>The window's or headless screen's width in pixels; none to choose it from the default shape.</summary>
     public int? Width { get; init; }
 

@@ -41,6 +41,9 @@ public static class KatanaModels
     /// <summary>The names <see cref="Register"/> gives the models.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Models, m => m.Name);
 
+    /// <summary>Every model's name with its finish, in the order of <see cref="Names"/>.</summary>
+    public static IReadOnlyList<(string Name, BladeFinish Finish)> Finishes => Models;
+
     public static void Register()
     {
         foreach (var (name, finish) in Models)

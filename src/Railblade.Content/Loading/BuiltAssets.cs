@@ -24,6 +24,7 @@ public sealed class BuiltAssets : IAssetCatalogue
         [AssetKind.WaveEffect] = [CharacterTemplates.SliceWave],
         [AssetKind.ShurikenTemplate] = [CharacterTemplates.Shuriken],
         [AssetKind.CounterIcon] = CounterIcons.Names,
+        [AssetKind.Picture] = [.. WeaponPictures.Names, CoinPicture.Name],
         [AssetKind.Sky] = Skies.All.Select(s => s.Name).ToArray(),
         [AssetKind.Sound] = GameSounds.ClipNames,
     };

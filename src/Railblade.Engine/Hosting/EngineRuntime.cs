@@ -9,6 +9,7 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
+using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
@@ -32,6 +33,7 @@ public static class EngineRuntime
         AnalyticsLayer.Reset();
         AnalyticsFile.Close();
         GameVisibility.Reset();
+        AdNetwork.Reset();
         ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
         SkinnedMeshRenderer.ResetAll();

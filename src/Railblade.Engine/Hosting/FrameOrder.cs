@@ -4,6 +4,7 @@ using Railblade.Engine.Effects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Services;
+using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
@@ -28,8 +29,8 @@ internal static class FrameOrder
     /// <summary>After the deferred routines: the animators, whose events call into components.</summary>
     public static readonly Action[] Animation = [AnimationModule.Step];
 
-    /// <summary>After animation: the screen shake, then the tweens.</summary>
-    public static readonly Action[] Tweens = [Haptics.Update, TweenPlayer.Step];
+    /// <summary>After animation: the ad network (its loads and the ad on screen), the screen shake, then the tweens.</summary>
+    public static readonly Action[] Tweens = [AdNetwork.Update, Haptics.Update, TweenPlayer.Step];
 
     /// <summary>
     /// While the frame is collected, after the world's meshes. The UI fills the frame's UI list, which

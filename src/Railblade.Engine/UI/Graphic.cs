@@ -40,8 +40,12 @@ public abstract class Graphic : Component
         var alpha = MathF.Round(color.A * groupAlpha);
         if (alpha <= 0f) return;
         color = color with { A = (byte)Math.Min(alpha, 255f) };
-        frame.Ui.Add(BuildDraw(placement.Pixels, color, placement.PixelsPerUnit, placement.PixelsPerUnitOfShorterAxis));
+        EmitDraws(frame, placement, color);
     }
+
+    /// <summary>Adds the draws of this graphic in its final colour; one rectangle or label unless a graphic draws more.</summary>
+    internal virtual void EmitDraws(RenderFrame frame, in UiPlacement placement, Color color) =>
+        frame.Ui.Add(BuildDraw(placement.Pixels, color, placement.PixelsPerUnit, placement.PixelsPerUnitOfShorterAxis));
 
     static Color Multiply(Color a, Color b) => new(Channel(a.R, b.R), Channel(a.G, b.G), Channel(a.B, b.B), Channel(a.A, b.A));
 

@@ -19,7 +19,9 @@ namespace Railblade.Autoplay;
 /// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
 /// the pointer down between strokes until time runs again, so the blade stays out of the halves.
 /// While a jump's slow motion shows the throw icons, it taps every enemy it can see within
-/// throwing range instead, nearest first and once each, while bright icons remain.
+/// throwing range instead, nearest first and once each, while bright icons remain. At the level's
+/// end it closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
+/// watching the rewarded ad to its end, or else presses "No thanks".
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -60,9 +62,11 @@ public sealed class Autoplayer : IInputSource
     readonly KatanaTrial _katanaTrial = new();
     readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
+    readonly DebriefChoice _debrief = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     Button? _seenButton;
+    Vector2? _seenPixel;
     Button? _arrow;
     Button? _upgrade;
     long _seenSince;
@@ -163,6 +167,12 @@ public sealed class Autoplayer : IInputSource
 
     void PressButtons(long frame, InputState state)
     {
+        if (_debrief.TryPick(out var pixel))
+        {
+            PressAt(frame, state, pixel);
+            return;
+        }
+        _seenPixel = null;
         var button = ButtonToPress();
         if (button is null)
         {
@@ -180,6 +190,22 @@ public sealed class Autoplayer : IInputSource
         if (button == _upgrade) _upgradePurchase.Pressed();
         _gesture.Tap(frame, button.RectTransform.GetPixelRect().Center, PressFrames);
         _seenButton = null;
+        _gesture.Apply(frame, state);
+    }
+
+    /// <summary>Presses what the end of the level shows at <paramref name="pixel"/>, once it was seen there for a person's reaction time.</summary>
+    void PressAt(long frame, InputState state, Vector2 pixel)
+    {
+        _seenButton = null;
+        if (_seenPixel != pixel)
+        {
+            _seenPixel = pixel;
+            _seenSince = frame;
+            return;
+        }
+        if (frame - _seenSince < ReactionFrames) return;
+        _gesture.Tap(frame, pixel, PressFrames);
+        _seenPixel = null;
         _gesture.Apply(frame, state);
     }
 

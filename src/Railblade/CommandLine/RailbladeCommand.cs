@@ -16,6 +16,7 @@ internal static class RailbladeCommand
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
+        var offline = new Option<bool>("--offline") { Description = "run as without a network: every ad load fails and is retried later" };
         var shape = $"{RunSettings.DefaultWidth} x {RunSettings.DefaultHeight}";
         var width = OptionParsers.PositiveInt("--width",
             $"window width in pixels (default: the largest window of the {shape} shape within {RunSettings.MonitorShare * 100:0}% of the monitor; headless {RunSettings.DefaultWidth})");
@@ -23,7 +24,7 @@ internal static class RailbladeCommand
             $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, width, height })
+        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, offline, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -43,6 +44,7 @@ internal static class RailbladeCommand
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),
             Seed = r.GetValue(seed),
+            Offline = r.GetValue(offline),
             Width = r.GetValue(width),
             Height = r.GetValue(height),
         }));

@@ -57,6 +57,25 @@ public sealed class UiDrawTests : UiTest
     }
 
     [Fact]
+    public void A_picture_in_shapes_draws_each_shape_in_place_cut_by_the_fill_and_tinted_by_the_image()
+    {
+        Build(() =>
+        {
+            var picture = UiBuilder.CreateImage(Canvas(), "Picture", new Vector2(200, 100), new Color(255, 255, 255, 128));
+            picture.Shapes = [new(new Vector2(0f, 0f), new Vector2(0.5f, 1f), Tag(1)), new(new Vector2(0.25f, 0.5f), new Vector2(1f, 1f), Tag(2))];
+            picture.FillAmount = 0.5f;
+        });
+
+        var left = DrawOf(1);
+        var cut = DrawOf(2);
+        Assert.Equal(2, Drawn.Count);
+        Assert.Equal(RectOf(left).Width * 0.5f, RectOf(cut).Width, 0.01f);
+        Assert.Equal(RectOf(left).Y + RectOf(left).Height * 0.5f, RectOf(cut).Y, 0.01f);
+        Assert.Equal(RectOf(left).X + RectOf(left).Width, RectOf(cut).X + RectOf(cut).Width, 0.01f);
+        Assert.Equal(128, left.Color.A);
+    }
+
+    [Fact]
     public void Fill_corner_and_font_settings_reach_the_draw_with_lengths_in_pixels()
     {
         Build(() =>

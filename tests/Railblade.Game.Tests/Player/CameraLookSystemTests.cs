@@ -17,7 +17,7 @@ public sealed class CameraLookSystemTests
     /// <summary>A one-point level: the player stands still at the origin once the game has started.</summary>
     void StartGame()
     {
-        _world.Point(0).Start();
+        _world.Point(0).Point(RunWorld.FarAway).Start();
         _world.PressStart();
     }
 

@@ -36,7 +36,7 @@ public sealed class ShurikenSystemTests
 
     void StartGame()
     {
-        _world.Point(0).Start();
+        _world.Point(0).Point(RunWorld.FarAway).Start();
         _world.PressStart();
     }
 

@@ -20,7 +20,7 @@ public sealed class SwordSystemTests
     /// <summary>A one-point level: the player stands still at the origin once the game has started.</summary>
     void StartGame()
     {
-        _world.Point(0).Start();
+        _world.Point(0).Point(RunWorld.FarAway).Start();
         GEventPool.AddListener<SliceEvent>(_slices.Add);
         _world.PressStart();
     }
@@ -63,7 +63,7 @@ public sealed class SwordSystemTests
     [Fact]
     public void The_blade_waits_for_the_start_then_follows_and_turns_towards_the_finger()
     {
-        _world.Point(0).Start();
+        _world.Point(0).Point(RunWorld.FarAway).Start();
         Hold(UpperRight);
         _world.Engine.Step(30);
         Assert.Equal(RunWorld.KatanaRest, Pivot.LocalPosition);
@@ -174,6 +174,8 @@ public sealed class SwordSystemTests
     [Fact]
     public void The_blade_swiped_into_an_enemy_body_slices_it_once()
     {
+        // The player stands, so that the body stays in front of him.
+        _world.PlayerData.playerWalkSpeed = 0f;
         StartGame();
         var camera = _world.Player.playerCamera!.Transform;
         var (body, enemy) = Enemy("ninja");

@@ -27,14 +27,14 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
             at++;
         }
         Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
-        Assert.DoesNotContain(events, e => e.Name == "LoseEvent");
+        var firstLevel = FirstLevel(events.Select(e => e.Name)).ToList();
+        Assert.DoesNotContain("LoseEvent", firstLevel);
         AssertEveryCutCut(dir);
 
-        var cutEnemies = events.Count(e => e.Name == "EnemyDeathEvent") / 2;
+        var cutEnemies = firstLevel.Count(n => n == "EnemyDeathEvent") / 2;
         Assert.True(cutEnemies >= 5, $"only {cutEnemies} enemies were cut");
-        Assert.True(events.Count(e => e.Name == "SuccessSliceEvent") >= cutEnemies);
-        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+        Assert.True(firstLevel.Count(n => n == "SuccessSliceEvent") >= cutEnemies);
+        AssertEveryCoinPaid(dir, events.Select(e => e.Name));
     }
 
     public static TheoryData<int, int> LaterLevels()
@@ -52,13 +52,12 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
-        Assert.Contains("FinishEvent", names);
-        Assert.DoesNotContain("LoseEvent", names);
+        var firstLevel = FirstLevel(names).ToList();
+        Assert.Contains("FinishEvent", firstLevel);
+        Assert.DoesNotContain("LoseEvent", firstLevel);
         AssertEveryCutCut(dir);
-        AssertEverySlowMotionEnds(names);
-        var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
-        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        Assert.Equal(cutEnemies, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+        AssertEverySlowMotionEnds(firstLevel);
+        AssertEveryCoinPaid(dir, names);
     }
 
     [Fact]
@@ -74,9 +73,40 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         foreach (var name in events)
             if (at < expected.Length && name == expected[at]) at++;
         Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
-        Assert.DoesNotContain("LoseEvent", events);
-        AssertEverySlowMotionEnds(events);
+        var firstLevel = FirstLevel(events).ToList();
+        Assert.DoesNotContain("LoseEvent", firstLevel);
+        AssertEverySlowMotionEnds(firstLevel);
     }
+
+    /// <summary>The records of the run's first level: up to the start of the next, which its debrief loads.</summary>
+    static IEnumerable<string?> FirstLevel(IEnumerable<string?> names)
+    {
+        var spawned = 0;
+        foreach (var name in names)
+        {
+            if (name == "SpawnLocationEvent" && ++spawned == 2) yield break;
+            yield return name;
+        }
+    }
+
+    /// <summary>
+    /// The saved coins are one per cut enemy plus every level reward the debriefs paid, less every
+    /// upgrade the bot bought, as the log names them.
+    /// </summary>
+    static void AssertEveryCoinPaid(TempFolder dir, IEnumerable<string?> names)
+    {
+        var log = File.ReadAllLines(dir.File("railblade.log"));
+        var rewards = SumAfter(log, "Level reward paid: ");
+        var spent = SumAfter(log, Systems.UI.UpgradeSystem.BoughtPrefix);
+        var cutEnemies = names.Count(n => n == "EnemyDeathEvent") / 2;
+        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        Assert.Equal(cutEnemies + rewards - spent, prefs.RootElement.GetProperty("ints").GetProperty("playerMoney").GetInt32());
+    }
+
+    /// <summary>The sum of the whole numbers that follow <paramref name="prefix"/> in the log's lines.</summary>
+    static int SumAfter(string[] log, string prefix) => log.Where(l => l.Contains(prefix, StringComparison.Ordinal))
+        .Sum(l => int.Parse(new string(l[(l.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..].TakeWhile(char.IsAsciiDigit).ToArray()),
+            System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Each slow motion's start is followed by its end before the next one starts, and the last one ended too.</summary>
     static void AssertEverySlowMotionEnds(IEnumerable<string?> names)

@@ -21,11 +21,16 @@ public sealed class ChosenKatanaRunTests
         var taken = events.Take(start + 2).Last(e => e.GetProperty("event").GetString() == "ChangeWeaponEvent");
         Assert.Equal(2, taken.GetProperty("WeaponIndex").GetInt32());
 
+        // The first level: up to the start of the next, which its debrief loads.
         var names = events.Select(e => e.GetProperty("event").GetString()).ToList();
+        var next = names.FindIndex(names.IndexOf("SpawnLocationEvent") + 1, n => n == "SpawnLocationEvent");
+        if (next > 0) names = names[..next];
         Assert.Contains("FinishEvent", names);
         Assert.DoesNotContain("LoseEvent", names);
         Assert.True(names.Count(n => n == "EnemyDeathEvent") / 2 >= 5, "fewer than five enemies were cut");
-        using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
-        Assert.Equal(2, prefs.RootElement.GetProperty("ints").GetProperty("SelectedWeapon").GetInt32());
+        // The choice was saved: the next level, which the debrief loads, starts with it shown.
+        Assert.True(next > 0, "the next level never loaded");
+        var shownNext = events.Skip(next).First(e => e.GetProperty("event").GetString() == "ChangeWeaponEvent");
+        Assert.Equal(2, shownNext.GetProperty("WeaponIndex").GetInt32());
     }
 }

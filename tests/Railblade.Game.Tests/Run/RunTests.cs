@@ -19,8 +19,8 @@ public sealed class RunTests
     }
 
     [Theory]
-    [InlineData(PathPointType.Run, new[] { "FinishEvent" })]
-    [InlineData(PathPointType.Fight, new[] { "SpawnNextEnemiesEvent", "FinishEvent" })]
+    [InlineData(PathPointType.Run, new[] { "FinishEvent", "AnalyticLevelCompleteEvent" })]
+    [InlineData(PathPointType.Fight, new[] { "SpawnNextEnemiesEvent", "FinishEvent", "AnalyticLevelCompleteEvent" })]
     public void A_one_point_path_finishes_on_the_first_running_frame(PathPointType type, string[] expected)
     {
         _world.Point(0, type).Start();

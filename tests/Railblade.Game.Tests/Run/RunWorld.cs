@@ -28,6 +28,9 @@ namespace Railblade.Game.Tests.Run;
 public sealed class RunWorld
 {
     public const string LevelName = "test-level";
+
+    /// <summary>A last point so far down the path that the level does not end, and the debrief does not cover the screen, while a test runs.</summary>
+    public const float FarAway = 10000f;
     public const float AttackWindUp = 0.3f;
     public const float AttackBlow = 0.45f;
 
@@ -62,6 +65,7 @@ public sealed class RunWorld
     public WeaponsData Weapons = new() { weapons = [.. Enumerable.Range(0, 3).Select(i => new WeaponStruct { prefab = KatanaModel(i) })] };
     public readonly DebriefData Debrief = new() { addProgressCount = 0.5f };
     public UIEmitter Ui = null!;
+    public DebriefEmitter DebriefPanel = null!;
     public int LevelCount = 3;
 
     readonly List<LevelInformation.PathPointEditorStruct> _path = new();
@@ -149,6 +153,7 @@ public sealed class RunWorld
         Ui.losePanel.SetActive(false);
         Ui.katanaPanel = UiBuilder.CreateContainer(canvas, "katana panel").GameObject;
         Ui.shurikenPanel = UiBuilder.CreateContainer(canvas, "shuriken panel").GameObject;
+        DebriefPanel = Railblade.Content.Ui.DebriefUiBuilder.Build();
         new GameObject("starter").AddComponent(new RunStarter(this));
     }
 
@@ -175,6 +180,7 @@ public sealed class RunWorld
             GDataPool.Set(world.PoolData);
             GDataPool.Set(world.Weapons);
             GDataPool.Set(world.Debrief);
+            GDataPool.Set(world.DebriefPanel);
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
             Starter.AddSystems(_system);

@@ -12,10 +12,15 @@ namespace Systems.Enemy;
 public sealed class NinjaSystem : IStartSystem
 {
     readonly SlowMotionData _slowMotionData;
+    bool _finished;
 
     public NinjaSystem() => _slowMotionData = GDataPool.Get<SlowMotionData>();
 
-    public void Start() => GEventPool.AddListener<EnemiesSpawnedEvent>(EnemiesSpawned);
+    public void Start()
+    {
+        GEventPool.AddListener<EnemiesSpawnedEvent>(EnemiesSpawned);
+        GEventPool.AddListener<FinishEvent>(_ => _finished = true);
+    }
 
     void EnemiesSpawned(EnemiesSpawnedEvent e)
     {
@@ -33,8 +38,10 @@ public sealed class NinjaSystem : IStartSystem
     void EnableSlowMotion() => TimeManager.SlowDownTime(_slowMotionData.katanaForce, _slowMotionData.katanaDuration, SlowMotionType.Run,
         static () => GEventPool.SendMessage(new ActivateGravityEvent()));
 
-    static void Lose()
+    /// <summary>A blow that lands after the last point was reached defeats nobody: the level is won.</summary>
+    void Lose()
     {
+        if (_finished) return;
         TimeManager.StopTime();
         GEventPool.SendMessage(new LoseEvent());
         GEventPool.SendMessage(new AnalyticLevelFailEvent());

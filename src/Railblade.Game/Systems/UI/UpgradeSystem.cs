@@ -6,6 +6,7 @@ using Kivo.Emitter;
 using Kivo.Event;
 using Kivo.System;
 using Managers;
+using Railblade.Engine.Logging;
 using Structs;
 using Types;
 
@@ -18,6 +19,9 @@ namespace Systems.UI;
 /// </summary>
 public sealed class UpgradeSystem : IStartSystem
 {
+    /// <summary>Starts the log line of a purchase, followed by the price paid.</summary>
+    public const string BoughtPrefix = "Upgrade bought for ";
+
     public const string MaxLevelText = "MAX LEVEL";
 
     static readonly CompositeFormat CostFormat = CompositeFormat.Parse("{0}$");
@@ -85,6 +89,7 @@ public sealed class UpgradeSystem : IStartSystem
         {
             MoneyManager.Spend(cost);
             UpgradeManager.Upgrade(upgrade.upgradeType, upgrade.universalUpgrade, _weaponIndex);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{BoughtPrefix}{cost} ({upgrade.upgradeType} to level {level + 2})"));
         }
         InitializeUpgradeButtons();
     }

@@ -1,0 +1,8 @@
+namespace Railblade.Engine.Services.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
