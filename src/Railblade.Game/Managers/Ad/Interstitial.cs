@@ -7,7 +7,7 @@ public static class Interstitial
 {
     static string? _adUnitId;
     static Action? _callback;
-    static readonly LoadRetry Retry = new(LoadInterstitial);
+    static readonly LoadRetry Retry = new("interstitial", LoadInterstitial);
 
     /// <summary>Consecutive failed loads.</summary>
     public static int RetryAttempt => Retry.RetryAttempt;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Kivo.Invoke;
+using Railblade.Engine.Logging;
 using Railblade.Engine.Routines;
 
 namespace Managers.Ad;
@@ -6,8 +8,9 @@ namespace Managers.Ad;
 /// <summary>
 /// The back-off between failed loads of an ad format: 2, 4, 8 … seconds of wall-clock time, at most
 /// 64, independent of the game's time scale. A success starts the waits again from 2 seconds.
+/// Each wait is logged with the format's name (never its unit).
 /// </summary>
-public sealed class LoadRetry(Action load)
+public sealed class LoadRetry(string format, Action load)
 {
     /// <summary>The wait grows no further after this many consecutive failures.</summary>
     public const int MaxDoublings = 6;
@@ -30,7 +33,9 @@ public sealed class LoadRetry(Action load)
     IEnumerator<object?> RetryLater()
     {
         _retryAttempt++;
-        yield return Wait.Milliseconds(WaitMilliseconds(_retryAttempt));
+        var wait = WaitMilliseconds(_retryAttempt);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"ads: the {format} ad did not load; trying again in {wait / 1000} s"));
+        yield return Wait.Milliseconds(wait);
         load();
     }
 }

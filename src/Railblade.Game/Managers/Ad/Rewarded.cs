@@ -11,7 +11,7 @@ public static class Rewarded
     static string _adUnitId = "";
     static Action? _received;
     static Action? _failed;
-    static readonly LoadRetry Retry = new(LoadRewardedAd);
+    static readonly LoadRetry Retry = new("rewarded", LoadRewardedAd);
 
     /// <summary>Consecutive failed loads.</summary>
     public static int RetryAttempt => Retry.RetryAttempt;
