@@ -93,7 +93,7 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
     /// The saved coins are one per cut enemy plus every level reward the debriefs paid, less every
     /// upgrade the bot bought, as the log names them.
     /// </summary>
-    static void AssertEveryCoinPaid(TempFolder dir, IEnumerable<string?> names)
+    internal static void AssertEveryCoinPaid(TempFolder dir, IEnumerable<string?> names)
     {
         var log = File.ReadAllLines(dir.File("railblade.log"));
         var rewards = SumAfter(log, "Level reward paid: ");
