@@ -26,8 +26,8 @@ public static class Prefs
     static string? _path;
     static bool _dirty;
 
-    /// <summary>Set while saving fails, so that the failure is logged once rather than at every retry.</summary>
-    static bool _saveFailing;
+    /// <summary>Saving is retried at every flush; its failure is logged once rather than at every retry.</summary>
+    static readonly RepeatedFailure Saving = new();
 
     /// <summary>The file the values are kept in, or null when they are only kept in memory.</summary>
     public static string? FilePath => _path;
@@ -46,7 +46,7 @@ public static class Prefs
         RemoveTornSave(_path + TemporarySuffix);
         _values = Load(_path);
         _dirty = false;
-        _saveFailing = false;
+        Saving.Reset();
     }
 
     /// <summary>Keeps values in memory only (tests).</summary>
@@ -55,7 +55,7 @@ public static class Prefs
         _path = null;
         _values = new PrefsSnapshot();
         _dirty = false;
-        _saveFailing = false;
+        Saving.Reset();
     }
 
     public static int GetInt(string key, int defaultValue = 0)
@@ -125,12 +125,10 @@ public static class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _dirty = true;
-            if (!_saveFailing) Log.Error($"could not save {_path}: {e.Message}; trying again at every change until it works");
-            _saveFailing = true;
+            Saving.Failed($"could not save {_path}: {e.Message}; trying again at every change until it works");
             return;
         }
-        if (_saveFailing) Log.Info($"saved {_path} again");
-        _saveFailing = false;
+        Saving.Succeeded($"saved {_path} again");
     }
 
     static PrefsSnapshot Load(string path)

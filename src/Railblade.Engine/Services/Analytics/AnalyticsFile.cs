@@ -18,7 +18,7 @@ public static class AnalyticsFile
 
     static readonly Queue<byte[]> Unwritten = new();
     static string? _path;
-    static bool _writeFailing;
+    static readonly RepeatedFailure Writing = new();
 
     /// <summary>The file reports go to, or null when they are not kept.</summary>
     public static string? FilePath => _path;
@@ -32,7 +32,7 @@ public static class AnalyticsFile
         Directory.CreateDirectory(dataDirectory);
         _path = Path.Combine(dataDirectory, FileName);
         Unwritten.Clear();
-        _writeFailing = false;
+        Writing.Reset();
         if (EndsInsideALine(_path)) Unwritten.Enqueue([LineEnd]);
     }
 
@@ -41,7 +41,7 @@ public static class AnalyticsFile
     {
         _path = null;
         Unwritten.Clear();
-        _writeFailing = false;
+        Writing.Reset();
     }
 
     internal static void Append(AnalyticsLine line)
@@ -74,12 +74,10 @@ public static class AnalyticsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) Log.Error($"could not write {path}: {e.Message}; the reports are kept and written with the next one");
-            _writeFailing = true;
+            Writing.Failed($"could not write {path}: {e.Message}; the reports are kept and written with the next one");
             return;
         }
-        if (_writeFailing) Log.Info($"wrote {path} again");
-        _writeFailing = false;
+        Writing.Succeeded($"wrote {path} again");
     }
 
     static bool EndsInsideALine(string path)
