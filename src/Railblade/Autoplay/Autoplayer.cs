@@ -214,13 +214,10 @@ public sealed class Autoplayer : IInputSource
         _arrow = null;
         _upgrade = null;
         if (!GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) || found is not UIEmitter ui) return null;
-        if (Pressable(ui.restartButton)) return ui.restartButton;
-        if (!Pressable(ui.startButton)) return null;
+        if (ButtonSight.Pressable(ui.restartButton)) return ui.restartButton;
+        if (!ButtonSight.Pressable(ui.startButton)) return null;
         _arrow = _katanaTrial.ArrowToPress(ui);
         if (_arrow is null) _upgrade = _upgradePurchase.ButtonToPress(ui);
         return _arrow ?? _upgrade ?? ui.startButton;
     }
-
-    static bool Pressable(Button? button) =>
-        EngineObject.IsAlive(button) && button.IsActiveAndEnabled && button.IsInteractable;
 }

@@ -3,7 +3,6 @@ using Kivo.Emitter;
 using Railblade.Engine;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Services.Ads;
-using Railblade.Engine.UI;
 
 namespace Railblade.Autoplay;
 
@@ -35,7 +34,7 @@ internal sealed class DebriefChoice
             _collectAt = Rng.Range(0, Choices) is var draw && draw == 0 ? 0 : draw + 1;
         }
         var button = _collectAt == 0 ? debrief.noThanksBtn : OfferReached(debrief) ? debrief.collectBtn : null;
-        if (!Pressable(button)) return false;
+        if (!ButtonSight.Pressable(button)) return false;
         pixel = button!.RectTransform.GetPixelRect().Center;
         return true;
     }
@@ -54,7 +53,4 @@ internal sealed class DebriefChoice
         if (!label.StartsWith(CollectPrefix, StringComparison.Ordinal)) return false;
         return int.TryParse(label.AsSpan(CollectPrefix.Length), out var offer) && offer <= _collectAt;
     }
-
-    static bool Pressable(Button? button) =>
-        EngineObject.IsAlive(button) && button.IsActiveAndEnabled && button.IsInteractable;
 }

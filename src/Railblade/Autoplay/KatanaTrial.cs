@@ -30,7 +30,7 @@ sealed class KatanaTrial
             _tried = false;
         }
         var arrow = screen.rightSlideButton;
-        if (!Pressable(arrow) || _presses >= KatanaCount()) return null;
+        if (!ButtonSight.Pressable(arrow) || _presses >= KatanaCount()) return null;
         if (EngineObject.IsAlive(screen.weaponBlockedPanel) && screen.weaponBlockedPanel.ActiveInHierarchy) return arrow;
         return !_tried && UnlockedKatanas() > 1 ? arrow : null;
     }
@@ -47,7 +47,4 @@ sealed class KatanaTrial
 
     static int KatanaCount() =>
         GDataPool.Data.TryGetValue(typeof(WeaponsData), out var found) && found is WeaponsData weapons ? weapons.weapons.Count : 1;
-
-    static bool Pressable(Button? button) =>
-        EngineObject.IsAlive(button) && button.IsActiveAndEnabled && button.IsInteractable;
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Kivo.Emitter;
-using Railblade.Engine.Objects;
 using Railblade.Engine.UI;
 
 namespace Railblade.Autoplay;
@@ -28,7 +27,7 @@ sealed class UpgradePurchase
         var lowest = int.MaxValue;
         foreach (var upgrade in screen.upgradeButtons)
         {
-            if (!Pressable(upgrade.button) || !TryReadPrice(upgrade.costText, out var price) || price >= lowest) continue;
+            if (!ButtonSight.Pressable(upgrade.button) || !TryReadPrice(upgrade.costText, out var price) || price >= lowest) continue;
             cheapest = upgrade.button;
             lowest = price;
         }
@@ -45,7 +44,4 @@ sealed class UpgradePurchase
         if (label is null || !label.Value.EndsWith('$')) return false;
         return int.TryParse(label.Value.AsSpan(0, label.Value.Length - 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out price);
     }
-
-    static bool Pressable(Button? button) =>
-        EngineObject.IsAlive(button) && button.IsActiveAndEnabled && button.IsInteractable;
 }
