@@ -42,8 +42,14 @@ sealed class KatanaTrial
         _tried = true;
     }
 
-    /// <summary>Katana w is unlocked once the saved unlock progress reaches w; the first always is.</summary>
-    static int UnlockedKatanas() => Math.Min(KatanaCount(), (int)MathF.Floor(Math.Max(0f, WeaponPopupManager.GetProgress())) + 1);
+    /// <summary>How many katanas the game's own lock rule leaves open.</summary>
+    static int UnlockedKatanas()
+    {
+        var unlocked = 0;
+        for (var weapon = 0; weapon < KatanaCount(); weapon++)
+            if (!WeaponPopupManager.IsLocked(weapon)) unlocked++;
+        return unlocked;
+    }
 
     static int KatanaCount() =>
         GDataPool.Data.TryGetValue(typeof(WeaponsData), out var found) && found is WeaponsData weapons ? weapons.weapons.Count : 1;
