@@ -30,6 +30,15 @@ public sealed class LevelFile : IContentChecked
     /// <summary>Scenery that keeps turning to face the player, such as banners and signs.</summary>
     public List<PropPlacement> facingProps = [];
 
+    /// <summary>Props that fly apart when a weapon hits them.</summary>
+    public List<LevelExplodingProp> explodingProps = [];
+
+    public List<LevelButton> buttons = [];
+
+    public List<LevelSaw> saws = [];
+
+    public List<LevelBlackHole> blackHoles = [];
+
     public void Check(ContentFaults faults)
     {
         if (pathPoints.Count == 0) faults.Report(nameof(pathPoints), "a level needs at least one path point");
@@ -41,5 +50,9 @@ public sealed class LevelFile : IContentChecked
         faults.Each(nameof(props), props);
         faults.Each(nameof(movingProps), movingProps);
         faults.Each(nameof(facingProps), facingProps);
+        faults.Each(nameof(explodingProps), explodingProps);
+        faults.Each(nameof(buttons), buttons);
+        faults.Each(nameof(saws), saws);
+        faults.Each(nameof(blackHoles), blackHoles);
     }
 }

@@ -49,6 +49,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// A kinematic body that also reports collision contacts with static colliders and other
+    /// kinematic bodies (which the world otherwise never pairs), to the listeners of both sides,
+    /// without pushing either. Contacts with dynamic bodies are reported as always.
+    /// </summary>
+    public bool FullKinematicContacts { get; set; }
+
     public bool UseGravity
     {
         get => _useGravity;
