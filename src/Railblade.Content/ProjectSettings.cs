@@ -11,5 +11,12 @@ public static class ProjectSettings
         // Cut pieces and dropped swords fall onto the ground but do not tumble into each other's way.
         PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.CutoffNumber, false);
         PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.EnemyNumber, false);
+        // The solid katana and stars strike props and buttons, on the Default layer, and nothing else:
+        // they never push an enemy, a cut half or a dropped sword, nor bounce off them.
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+            PhysicsLayers.SetCollision(Layers.WeaponNumber, layer, layer == Layers.DefaultNumber);
+        // The katana and star triggers find the enemies they cut, not the props they strike.
+        PhysicsLayers.SetCollision(Layers.HitPuppetNumber, Layers.DefaultNumber, false);
+        PhysicsLayers.SetCollision(Layers.HitPuppetNumber, Layers.CollideWithPuppetNumber, false);
     }
 }

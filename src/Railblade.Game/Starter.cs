@@ -10,6 +10,7 @@ using Railblade.Engine.Timing;
 using Systems.EndGame;
 using Systems.Enemy;
 using Systems.Environment;
+using Systems.InteractableObjects;
 using Systems.Player;
 using Systems.UI;
 
@@ -133,6 +134,9 @@ public sealed class Starter : Component
         system.Add(new LevelBarSystem());
         system.Add(new MoneySystem());
         system.Add(new DebriefSystem());
+        system.Add(new InanimateBodySystem());
+        system.Add(new ButtonSystem());
+        system.Add(new SawSystem());
         system.Add(new StaticObjAnimSystem());
         system.Add(new RotateToPlayerSystem());
         system.Add(new LevelSpawnSystem());

@@ -26,6 +26,7 @@ public static class PlayerTemplate
     public const string WeaponParentName = "Weapon Parent";
     public const string KatanaPivotName = "Katana Pivot";
     public const string KatanaName = "Katana";
+    public const string KatanaWeaponName = "Katana Weapon";
     public const string KatanaPlaneName = "Katana Plane";
     public const string KatanaDefaultName = "Katana Default";
     public const string KatanaPointerName = "Katana Pointer";
@@ -140,22 +141,26 @@ public static class PlayerTemplate
     }
 
     /// <summary>
-    /// The blade under its pivot, with the trigger that finds what it cuts and the transform whose
-    /// up axis is the cut's normal. It carries no look: the chosen katana model, hung under the same
+    /// The blade under its pivot, with the trigger that finds what it cuts, the transform whose
+    /// up axis is the cut's normal, and the solid blade tagged "Weapon" that strikes props and
+    /// buttons (a kinematic body of its own, which meets only what lies on the Default layer). It carries no look: the chosen katana model, hung under the same
     /// pivot in the same lean, is what the player sees, and whichever it is, this blade cuts.
     /// </summary>
     static void BuildKatana(Transform pivot)
     {
         var katana = Child(KatanaName, pivot, Vector3.Zero, KatanaModels.InPivot).GameObject;
-        katana.Layer = Layers.WeaponNumber;
+        katana.Layer = Layers.HitPuppetNumber;
         var blade = SwordShape.Katana;
-        katana.AddComponent(new BoxCollider
-        {
-            IsTrigger = true,
-            Center = new Vector3(0f, blade.BladeLength * 0.5f, 0f),
-            Size = new Vector3(blade.BladeThickness * 4f, blade.BladeLength, blade.BladeWidth * 2f),
-        });
+        var bladeCenter = new Vector3(0f, blade.BladeLength * 0.5f, 0f);
+        var bladeSize = new Vector3(blade.BladeThickness * 4f, blade.BladeLength, blade.BladeWidth * 2f);
+        katana.AddComponent(new BoxCollider { IsTrigger = true, Center = bladeCenter, Size = bladeSize });
         katana.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
+        var weapon = Child(KatanaWeaponName, katana.Transform, Vector3.Zero).GameObject;
+        weapon.Tag = Tags.Weapon;
+        weapon.Layer = Layers.WeaponNumber;
+        weapon.AddComponent(new BoxCollider { Center = bladeCenter, Size = bladeSize });
+        weapon.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FullKinematicContacts = true });
 
         var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, blade.BladeLength * KatanaTrailStart, 0f));
         var trailTip = Child(KatanaTrailTipName, katana.Transform, new Vector3(0f, blade.BladeLength, -blade.Curve));

@@ -9,13 +9,15 @@ namespace Railblade.Content.Characters;
 
 /// <summary>
 /// The thrown shuriken: a steel star riding nose up across its flight, whirling about its face,
-/// with a trigger that finds what it touches, a body without gravity that the launch pushes, and
-/// the plane it cuts along (through its centre, normal along its up axis).
+/// with a trigger that finds what it touches, a body without gravity that the launch pushes, the
+/// plane it cuts along (through its centre, normal along its up axis), and a solid ball tagged
+/// "Weapon" that strikes props and buttons.
 /// </summary>
 public static class ShurikenTemplate
 {
     public const string StarName = "Star";
     public const string PlaneName = "Shuriken Plane";
+    public const string WeaponName = "Shuriken Weapon";
 
     /// <summary>
     /// Launched with a push of 10000 over one slowed physics step of a jump (0.001 s), this mass
@@ -44,7 +46,7 @@ public static class ShurikenTemplate
 
     static GameObject Build(string name, Mesh star)
     {
-        var root = new GameObject(name) { Layer = Layers.WeaponNumber };
+        var root = new GameObject(name) { Layer = Layers.HitPuppetNumber };
         var spinner = new GameObject(StarName);
         spinner.Transform.SetParent(root.Transform, keepWorldPose: false);
         spinner.Transform.LocalRotation = NoseUp;
@@ -57,6 +59,13 @@ public static class ShurikenTemplate
 
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = TriggerRadius });
         var body = root.AddComponent(new Rigidbody { Mass = Mass, UseGravity = false, Drag = 0f, AngularDrag = 0f });
+
+        // A kinematic body of its own that rides along with the star: it strikes props and buttons
+        // without bouncing off them, and the flight stays the launch's alone.
+        var weapon = new GameObject(WeaponName) { Tag = Tags.Weapon, Layer = Layers.WeaponNumber };
+        weapon.Transform.SetParent(root.Transform, keepWorldPose: false);
+        weapon.AddComponent(new SphereCollider { Radius = TriggerRadius });
+        weapon.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FullKinematicContacts = true });
         var plane = new GameObject(PlaneName).Transform;
         plane.SetParent(root.Transform, keepWorldPose: false);
         root.AddComponent(new ShurikenInformation { shurikenRigidbody = body, plane = plane });

@@ -124,6 +124,9 @@ public abstract class Collider : Component
 
     protected sealed override void OnDestroy() => Detach();
 
+    /// <summary>Builds the shape anew at the object's current world scale, at the next physics step (or query).</summary>
+    public void RebuildShape() => ShapeSettingsChanged();
+
     /// <summary>Drops the built shape after a change of size; the body takes the new one at the next step.</summary>
     private protected void ShapeSettingsChanged()
     {
@@ -173,6 +176,7 @@ public abstract class Collider : Component
         LeaveBody();
         TriggerPairs.Remove(this);
         TriggerPairs.Forget(this);
+        KinematicContacts.Forget(this);
     }
 
     void JoinBody()

@@ -63,6 +63,11 @@ internal sealed class PhysicsBody
     /// <summary>True while the body waits in the world's list of bodies to rebuild.</summary>
     internal bool Changed { get; set; }
 
+    /// <summary>The pose the body had before the current world step (kept for bodies whose contacts the engine finds itself).</summary>
+    internal JVector StepStartPosition { get; set; }
+
+    internal JQuaternion StepStartOrientation { get; set; } = JQuaternion.Identity;
+
     public static PhysicsBody ForRigidbody(Rigidbody rigidbody) => new(rigidbody, rigidbody.Transform);
 
     public static PhysicsBody ForCollider(Collider collider) => new(null, collider.Transform);

@@ -12,7 +12,8 @@ namespace Railblade.Engine.Physics;
 /// components' physics-step callbacks, it takes the transforms' poses (kinematic bodies are driven
 /// towards them, dynamic bodies moved by code are put there), steps by the current
 /// <see cref="Time.FixedDeltaTime"/>, writes dynamic bodies' poses back to their transforms, and then
-/// tells the components of the contacts that began or ended. Runs single-threaded and
+/// tells the components of the contacts that began or ended (Jitter's, then those the engine
+/// finds itself for kinematic bodies: see <see cref="KinematicContacts"/>). Runs single-threaded and
 /// deterministic: the same scene and input give the same motion in every run.
 /// </summary>
 public static class PhysicsWorld
@@ -118,11 +119,13 @@ public static class PhysicsWorld
         if (dt != _lastStep && _lastStep > 0f) RescaleCarriedVelocityChanges(dt / _lastStep);
         _lastStep = dt;
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Push(dt);
+        KinematicContacts.BeforeStep(Bodies);
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < Waking.Count; i++) Waking[i].WakeIfAsleep();
         Waking.Clear();
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Pull();
         ContactEvents.Deliver();
+        KinematicContacts.Update(_world.DynamicTree, Bodies, dt);
         TriggerPairs.Update(_world.DynamicTree);
     }
 
@@ -181,6 +184,7 @@ public static class PhysicsWorld
         ChangedBodies.Clear();
         Waking.Clear();
         ContactEvents.Reset();
+        KinematicContacts.Reset();
         TriggerPairs.Reset();
         _gravity = DefaultGravity;
     }

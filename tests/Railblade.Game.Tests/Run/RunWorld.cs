@@ -64,6 +64,7 @@ public sealed class RunWorld
     /// <summary>Three katana models, "test-katana-0" to "test-katana-2"; the first is always open, the others by unlock progress.</summary>
     public WeaponsData Weapons = new() { weapons = [.. Enumerable.Range(0, 3).Select(i => new WeaponStruct { prefab = KatanaModel(i) })] };
     public readonly DebriefData Debrief = new() { addProgressCount = 0.5f };
+    public readonly InteractableObjectData Interactables = new() { scaleMultiplier = 1f };
     public UIEmitter Ui = null!;
     public DebriefEmitter DebriefPanel = null!;
     public int LevelCount = 3;
@@ -181,6 +182,7 @@ public sealed class RunWorld
             GDataPool.Set(world.Weapons);
             GDataPool.Set(world.Debrief);
             GDataPool.Set(world.DebriefPanel);
+            GDataPool.Set(world.Interactables);
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
             Starter.AddSystems(_system);
@@ -207,7 +209,7 @@ public sealed class RunWorld
 
     /// <summary>
     /// The player as the game's rig has it: root → look → camera → weapons, with the katana's
-    /// pivot, rest pose and pointer under the weapons, and a trigger blade on the Weapon layer.
+    /// pivot, rest pose and pointer under the weapons, and a trigger blade on the layer of what cuts enemies.
     /// </summary>
     static GameObject BuildPlayer()
     {
@@ -223,7 +225,7 @@ public sealed class RunWorld
         info.katanaPointer = Child("katana pointer", weapons, new Vector3(0, 0, 1.5f));
 
         var blade = Child("katana", info.katanaPivot, Vector3.Zero).GameObject;
-        blade.Layer = Layers.WeaponNumber;
+        blade.Layer = Layers.HitPuppetNumber;
         blade.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.4f, 0), Size = new Vector3(0.05f, 0.8f, 0.05f) });
         blade.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         blade.AddComponent(new KatanaInformation { planeTransform = Child("katana plane", info.katanaPivot, new Vector3(0, 0.4f, 0)) });
@@ -239,10 +241,10 @@ public sealed class RunWorld
         return icon;
     }
 
-    /// <summary>A thrown star: a small trigger ball on the Weapon layer, a body without gravity, and its cutting plane.</summary>
+    /// <summary>A thrown star: a small trigger ball on the layer of what cuts enemies, a body without gravity, and its cutting plane.</summary>
     static GameObject BuildShuriken()
     {
-        var star = new GameObject("shuriken") { Layer = Layers.WeaponNumber };
+        var star = new GameObject("shuriken") { Layer = Layers.HitPuppetNumber };
         star.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.1f });
         var body = star.AddComponent(new Rigidbody { Mass = 0.25f, UseGravity = false });
         star.AddComponent(new ShurikenInformation { shurikenRigidbody = body, plane = Child("plane", star.Transform, Vector3.Zero) });

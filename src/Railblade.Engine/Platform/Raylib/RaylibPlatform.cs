@@ -296,6 +296,7 @@ public sealed class RaylibPlatform : IPlatform
         Key.Space => KeyboardKey.Space,
         Key.Enter => KeyboardKey.Enter,
         Key.R => KeyboardKey.R,
+        Key.P => KeyboardKey.P,
         _ => KeyboardKey.Null,
     };
 }

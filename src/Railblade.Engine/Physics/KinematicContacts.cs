@@ -1,0 +1,181 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Railblade.Engine.Physics;
+
+/// <summary>
+/// The collision contacts of kinematic bodies with <see cref="Rigidbody.FullKinematicContacts"/>
+/// against static colliders and other kinematic bodies, which Jitter never pairs. After every
+/// world step each such body's solid colliders are looked up in the broad phase, from where they
+/// stood before the step to where they stand after it (so that a fast blade does not pass through
+/// a thin prop unseen), and each pair is reported once when it begins and once when it ends,
+/// through the same listeners as Jitter's contacts. Nobody is pushed. Pairs with dynamic bodies
+/// are left to Jitter, which reports them as for any body.
+/// </summary>
+internal static class KinematicContacts
+{
+    readonly record struct Pair(long Key, Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity);
+
+    readonly record struct PairEvent(Pair Pair, bool Enter);
+
+    static readonly List<IDynamicTreeProxy> Candidates = new(32);
+    static readonly List<PairEvent> Events = new(16);
+    static List<Pair> _current = new(16);
+    static List<Pair> _previous = new(16);
+    static HashSet<long> _currentKeys = new(32);
+    static HashSet<long> _previousKeys = new(32);
+
+    /// <summary>Notes where every such body stands before the world step moves it.</summary>
+    public static void BeforeStep(List<PhysicsBody> bodies)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!Wanted(body)) continue;
+            body.StepStartPosition = body.Jitter.Position;
+            body.StepStartOrientation = body.Jitter.Orientation;
+        }
+    }
+
+    /// <summary>Finds this step's pairs, then reports the pairs that ended and those that began, in the order of their colliders' ids.</summary>
+    public static void Update(DynamicTree tree, List<PhysicsBody> bodies, float dt)
+    {
+        (_previous, _current) = (_current, _previous);
+        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+        _current.Clear();
+        _currentKeys.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!Wanted(body)) continue;
+            var colliders = body.Colliders;
+            for (var j = 0; j < colliders.Count; j++)
+                if (!colliders[j].IsTrigger) Find(tree, body, colliders[j], dt);
+        }
+        if (_previous.Count == 0 && _current.Count == 0) return;
+
+        Events.Clear();
+        foreach (var pair in _previous)
+            if (!_currentKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair, false));
+        foreach (var pair in _current)
+            if (!_previousKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair, true));
+        SortByKey();
+
+        for (var i = 0; i < Events.Count; i++)
+        {
+            var (pair, enter) = Events[i];
+            if (pair.Self.Body is null || pair.Other.Body is null) continue;
+            var point = enter ? pair.Point : Vector3.Zero;
+            var normal = enter ? pair.Normal : Vector3.Zero;
+            ContactListeners.Collide(pair.Self, new Collision(pair.Other, point, -normal, pair.Velocity), enter);
+            if (pair.Self.Body is null || pair.Other.Body is null) continue;
+            ContactListeners.Collide(pair.Other, new Collision(pair.Self, point, normal, -pair.Velocity), enter);
+        }
+        Events.Clear();
+    }
+
+    /// <summary>Drops every pair of a collider that leaves the world, without reporting an end.</summary>
+    public static void Forget(Collider collider)
+    {
+        Drop(collider, _current, _currentKeys);
+        Drop(collider, _previous, _previousKeys);
+    }
+
+    public static void Reset()
+    {
+        Candidates.Clear();
+        Events.Clear();
+        _current.Clear();
+        _previous.Clear();
+        _currentKeys.Clear();
+        _previousKeys.Clear();
+    }
+
+    static bool Wanted(PhysicsBody body) => body.Owner is { FullKinematicContacts: true, IsKinematic: true } && !body.Removed;
+
+    static void Find(DynamicTree tree, PhysicsBody body, Collider self, float dt)
+    {
+        if (self.AttachedShape is not { } shape) return;
+        var endPosition = body.Jitter.Position;
+        var endOrientation = body.Jitter.Orientation;
+        var startPosition = body.StepStartPosition;
+        var startOrientation = body.StepStartOrientation;
+        shape.CalculateBoundingBox(in startOrientation, in startPosition, out var start);
+        shape.CalculateBoundingBox(in endOrientation, in endPosition, out var end);
+        var box = new JBoundingBox(JVector.Min(start.Min, end.Min), JVector.Max(start.Max, end.Max));
+        var sweep = dt > 0f ? (endPosition - startPosition) * (1f / dt) : JVector.Zero;
+
+        Candidates.Clear();
+        tree.Query(Candidates, in box);
+        BroadPhaseOrder.Sort(Candidates);
+        for (var i = 0; i < Candidates.Count; i++)
+        {
+            if (Candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;
+            var other = Collider.Of(otherShape);
+            if (other?.Body is not { } otherBody || otherBody == body || other.IsTrigger) continue;
+            // Jitter pairs kinematic bodies with dynamic ones itself.
+            if (otherBody.IsDynamic) continue;
+            if (!PhysicsLayers.Collides(self.Layer, other.Layer)) continue;
+            var key = KeyOf(self, other);
+            if (_currentKeys.Contains(key)) continue;
+
+            var otherPosition = otherBody.Jitter.Position;
+            var otherOrientation = otherBody.Jitter.Orientation;
+            var otherVelocity = otherBody.Jitter.Velocity;
+            JVector pointA, pointB, normal;
+            if (NarrowPhase.Collision(in shape, in otherShape, in endOrientation, in otherOrientation, in endPosition, in otherPosition,
+                    out pointA, out pointB, out normal, out var penetration) && penetration >= 0f)
+            {
+                Add(key, self, other, pointA, pointB, normal, otherVelocity - body.Jitter.Velocity);
+                continue;
+            }
+
+            // Not touching after the step: did it pass through during it?
+            var otherStart = otherPosition - otherVelocity * dt;
+            if (!NarrowPhase.Sweep(in shape, in otherShape, in startOrientation, in otherOrientation, in startPosition, in otherStart,
+                    in sweep, in otherVelocity, out pointA, out pointB, out normal, out var lambda) || !(lambda <= dt)) continue;
+            if (normal.LengthSquared() < 1e-12f) normal = JVector.Normalize(otherStart - startPosition);
+            pointA += sweep * lambda;
+            pointB += otherVelocity * lambda;
+            Add(key, self, other, pointA, pointB, normal, otherVelocity - sweep);
+        }
+    }
+
+    static void Add(long key, Collider self, Collider other, JVector pointA, JVector pointB, JVector normal, JVector velocity)
+    {
+        _currentKeys.Add(key);
+        var point = ((pointA + pointB) * 0.5f).ToNumerics();
+        _current.Add(new Pair(key, self, other, point, normal.ToNumerics(), velocity.ToNumerics()));
+    }
+
+    static long KeyOf(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>An insertion sort by pair, ends before beginnings: stable and free of allocation.</summary>
+    static void SortByKey()
+    {
+        for (var i = 1; i < Events.Count; i++)
+        {
+            var e = Events[i];
+            var at = i;
+            while (at > 0 && Events[at - 1].Pair.Key > e.Pair.Key)
+            {
+                Events[at] = Events[at - 1];
+                at--;
+            }
+            Events[at] = e;
+        }
+    }
+
+    static void Drop(Collider collider, List<Pair> pairs, HashSet<long> keys)
+    {
+        for (var i = pairs.Count - 1; i >= 0; i--)
+        {
+            var pair = pairs[i];
+            if (pair.Self != collider && pair.Other != collider) continue;
+            keys.Remove(pair.Key);
+            pairs.RemoveAt(i);
+        }
+    }
+}
