@@ -31,9 +31,7 @@ public sealed class InteractableWorld : IDisposable
     public readonly List<SawInformation> Saws = new();
     public readonly List<BlackHoleInformation> BlackHoles = new();
 
-    static readonly AnimatorController Switches = new AnimatorController("switches")
-        .AddParameter("PressButton", AnimatorParameterType.Bool)
-        .AddParameter("Sawing", AnimatorParameterType.Bool);
+    static readonly AnimatorController Switches = BuildSwitches();
 
     public static readonly int PressButton = Animator.StringToHash("PressButton");
     public static readonly int Sawing = Animator.StringToHash("Sawing");
@@ -154,6 +152,16 @@ public sealed class InteractableWorld : IDisposable
     public IEnumerable<T> Sent<T>() => Records.OfType<T>();
 
     public int Lines(string text) => LogLines.Count(l => l == text);
+
+    static AnimatorController BuildSwitches()
+    {
+        var controller = new AnimatorController("switches")
+            .AddParameter("PressButton", AnimatorParameterType.Bool)
+            .AddParameter("Sawing", AnimatorParameterType.Bool);
+        controller.AddState("Idle", new AnimationClip("idle", 1f, looping: true));
+        controller.SetDefaultState("Idle");
+        return controller;
+    }
 
     void KeepLine(LogLevel level, string line) => LogLines.Add(line);
 
