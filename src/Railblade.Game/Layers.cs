@@ -31,12 +31,14 @@ public static class Layers
     public const string Ground = "Ground";
     public const int GroundNumber = 11;
     public const int GroundMask = 1 << GroundNumber;
+    /// <summary>The solid katana and shuriken blades tagged "Weapon", which strike props and buttons on <see cref="Default"/> and meet nothing else.</summary>
     public const string Weapon = "Weapon";
     public const int WeaponNumber = 12;
     public const int WeaponMask = 1 << WeaponNumber;
     public const string HitZones = "HitZones";
     public const int HitZonesNumber = 13;
     public const int HitZonesMask = 1 << HitZonesNumber;
+    /// <summary>The katana's and the shurikens' triggers, which find the enemies they cut; the solid weapon blades strike props from <see cref="Weapon"/>.</summary>
     public const string HitPuppet = "HitPuppet";
     public const int HitPuppetNumber = 14;
     public const int HitPuppetMask = 1 << HitPuppetNumber;

@@ -52,7 +52,9 @@ public sealed class Rigidbody : Component
     /// <summary>
     /// A kinematic body that also reports collision contacts with static colliders and other
     /// kinematic bodies (which the world otherwise never pairs), to the listeners of both sides,
-    /// without pushing either. Contacts with dynamic bodies are reported as always.
+    /// without pushing either. Contacts with dynamic bodies are reported as always. The engine finds
+    /// such contacts itself after every step, along the body's way from its pose before the step to
+    /// its pose after it, so that a swift blade meets a thin board it crosses within one step.
     /// </summary>
     public bool FullKinematicContacts { get; set; }
 

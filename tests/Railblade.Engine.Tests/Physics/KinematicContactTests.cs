@@ -142,4 +142,52 @@ public sealed class KinematicContactTests : PhysicsTest
         Frames(2);
         Assert.Equal(["enter first", "enter second"], log.Collisions);
     }
+
+    sealed class ContactCount : Component, ICollisionListener
+    {
+        public int Entered;
+        public int Exited;
+        public void OnCollisionEnter(Collision collision) => Entered++;
+        public void OnCollisionExit(Collision collision) => Exited++;
+    }
+
+    [Fact]
+    public void Finding_and_reporting_the_contacts_allocates_nothing_per_step()
+    {
+        GameObject? blade = null;
+        LoadScene(_ =>
+        {
+            blade = new GameObject("blade");
+            blade.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 1f, 0.1f) });
+            blade.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FullKinematicContacts = true });
+            blade.AddComponent<ContactCount>();
+            for (var i = 0; i < 4; i++)
+            {
+                var wall = new GameObject($"wall {i}");
+                wall.Transform.Position = new Vector3(-1.5f + i, 0f, 0f);
+                wall.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 2f, 2f) });
+                if (i % 2 == 1) wall.AddComponent(new Rigidbody { IsKinematic = true });
+            }
+        });
+        void Swing(int frame) => blade!.Transform.Position = new Vector3(2f * MathF.Sin(frame * 0.2f), 0f, 0f);
+        for (var i = 0; i < 60; i++)
+        {
+            Swing(i);
+            Frames(1);
+        }
+        var count = blade!.GetComponent<ContactCount>()!;
+        var entered = count.Entered;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 60; i < 180; i++)
+        {
+            Swing(i);
+            Frames(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(count.Entered - entered >= 20, $"only {count.Entered - entered} contacts in two seconds of swinging");
+        Assert.InRange(count.Entered - count.Exited, 0, 4);
+    }
 }
