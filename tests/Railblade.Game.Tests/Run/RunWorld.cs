@@ -69,6 +69,9 @@ public sealed class RunWorld
     public DebriefEmitter DebriefPanel = null!;
     public int LevelCount = 3;
 
+    /// <summary>Adds a test's props, buttons, saws and black holes to the level as it is built.</summary>
+    public Action<LevelInformation>? Furnish;
+
     readonly List<LevelInformation.PathPointEditorStruct> _path = new();
     readonly List<LevelInformation.GroupEditorStruct> _groups = new();
 
@@ -191,6 +194,8 @@ public sealed class RunWorld
 
         protected override void Update() => _system.Run();
 
+        protected override void FixedUpdate() => _system.FixedRun();
+
         protected override void OnDestroy()
         {
             GDataPool.Clear();
@@ -204,6 +209,7 @@ public sealed class RunWorld
         var level = root.AddComponent<LevelInformation>();
         level.pathPoints = new List<LevelInformation.PathPointEditorStruct>(_path);
         level.enemyPoints = new List<LevelInformation.GroupEditorStruct>(_groups);
+        Furnish?.Invoke(level);
         return root;
     }
 
