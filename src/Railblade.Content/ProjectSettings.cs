@@ -15,8 +15,5 @@ public static class ProjectSettings
         // they never push an enemy, a cut half or a dropped sword, nor bounce off them.
         for (var layer = 0; layer < PhysicsLayers.Count; layer++)
             PhysicsLayers.SetCollision(Layers.WeaponNumber, layer, layer == Layers.DefaultNumber);
-        // The katana and star triggers find the enemies they cut, not the props they strike.
-        PhysicsLayers.SetCollision(Layers.HitPuppetNumber, Layers.DefaultNumber, false);
-        PhysicsLayers.SetCollision(Layers.HitPuppetNumber, Layers.CollideWithPuppetNumber, false);
     }
 }

@@ -1,3 +1,4 @@
+using Railblade.Content;
 using Railblade.Content.Characters;
 using Railblade.Content.Loading;
 using Railblade.Engine.Assets;
@@ -16,6 +17,8 @@ public sealed class CharacterWorld
     public CharacterWorld(LoadedData? data = null)
     {
         Engine = new TestEngine();
+        // The layers the templates' colliders meet, as the game sets them at start.
+        ProjectSettings.Apply();
         Data = data ?? Shipped.Value;
         CharacterTemplates.Register(Data);
         Engine.AddScene("Characters", _ => { });

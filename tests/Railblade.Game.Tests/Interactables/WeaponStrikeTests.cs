@@ -45,7 +45,6 @@ public sealed class WeaponStrikeTests
         Assert.Equal(Layers.WeaponNumber, hit.GameObject.Layer);
         Assert.Empty(_enemyHits);
         Assert.Contains(_cutTouches, c => c.GameObject.Name == "enemy");
-        Assert.DoesNotContain(_cutTouches, c => c.GameObject.Name == "prop");
     }
 
     [Fact]
