@@ -135,11 +135,18 @@ internal static class KinematicContacts
             var otherStart = otherPosition - otherVelocity * dt;
             if (!NarrowPhase.Sweep(in shape, in otherShape, in startOrientation, in otherOrientation, in startPosition, in otherStart,
                     in sweep, in otherVelocity, out pointA, out pointB, out normal, out var lambda) || !(lambda <= dt)) continue;
-            if (normal.LengthSquared() < 1e-12f) normal = JVector.Normalize(otherStart - startPosition);
+            if (normal.LengthSquared() < 1e-12f) normal = Towards(otherStart - startPosition, sweep);
             pointA += sweep * lambda;
             pointB += otherVelocity * lambda;
             Add(key, self, other, pointA, pointB, normal, otherVelocity - sweep);
         }
+    }
+
+    /// <summary>The direction of <paramref name="offset"/>, else of <paramref name="motion"/>, else up: never a zero or undefined normal.</summary>
+    static JVector Towards(JVector offset, JVector motion)
+    {
+        if (offset.LengthSquared() > 1e-12f) return JVector.Normalize(offset);
+        return motion.LengthSquared() > 1e-12f ? JVector.Normalize(motion) : JVector.UnitY;
     }
 
     static void Add(long key, Collider self, Collider other, JVector pointA, JVector pointB, JVector normal, JVector velocity)

@@ -95,6 +95,29 @@ public sealed class ExplodingPropTests
     }
 
     [Fact]
+    public void A_kept_prop_has_its_own_collider_off_after_its_explosion_and_explodes_again_when_a_prop_bound_to_it_does()
+    {
+        using var world = new InteractableWorld();
+        var kept = world.Prop("kept", Vector3.Zero, p => p.dontDestroyOnExpload = true);
+        var trigger = world.Prop("trigger", new Vector3(0f, 0f, 20f), p =>
+        {
+            p.bindedInanimateBodies = [kept];
+            p.delayActivateBindedRange = new Vector2(0.1f, 0.1f);
+        });
+        world.Start();
+
+        kept.ExploasionEvent.Invoke(kept);
+        world.Engine.Step();
+        Assert.True(kept.GameObject.Exists);
+        Assert.False(kept.SelfCollider!.Enabled);
+
+        trigger.ExploasionEvent.Invoke(trigger);
+        world.Engine.StepSeconds(0.2);
+        Assert.Equal(2, world.Lines("Prop exploded: kept"));
+        Assert.True(kept.GameObject.Exists);
+    }
+
+    [Fact]
     public void Two_spinning_props_each_stop_spinning_after_their_own_duration()
     {
         using var world = new InteractableWorld();
