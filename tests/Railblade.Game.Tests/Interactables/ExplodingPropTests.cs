@@ -121,16 +121,16 @@ public sealed class ExplodingPropTests
     public void Two_spinning_props_each_stop_spinning_after_their_own_duration()
     {
         using var world = new InteractableWorld();
-        var brief = world.Prop("brief", Vector3.Zero, p => Spin(p, 0.5f));
+        var shorter = world.Prop("shorter", Vector3.Zero, p => Spin(p, 0.5f));
         var longer = world.Prop("longer", new Vector3(0f, 0f, 20f), p => Spin(p, 1f));
         world.Start();
 
-        brief.ExploasionEvent.Invoke(brief);
+        shorter.ExploasionEvent.Invoke(shorter);
         world.Engine.Step();
         longer.ExploasionEvent.Invoke(longer);
 
         world.Engine.StepSeconds(0.7);
-        Assert.False(Speeding(world, brief), "the first prop spins on past its half second");
+        Assert.False(Speeding(world, shorter), "the first prop spins on past its half second");
         Assert.True(Speeding(world, longer), "the second prop stopped before its second");
         world.Engine.StepSeconds(0.5);
         Assert.False(Speeding(world, longer), "the second prop spins on past its second");
