@@ -14,6 +14,17 @@ internal static class BarrelBlueprint
 
     const int StavePairs = 6;
 
+    /// <summary>From the axis to the middle of a stave's thickness at its widest.</summary>
+    const float StaveRadius = Radius - 0.03f;
+
+    const float StaveThickness = 0.05f;
+
+    /// <summary>The share of the half height over which the staves stand straight.</summary>
+    const float BulgeStart = 0.35f;
+
+    /// <summary>Where the hoops sit, as shares of the height.</summary>
+    const float HoopLow = 0.22f, HoopHigh = 0.78f;
+
     public static PropBlueprint Create(MeshBuilder b)
     {
         var stave = Stave(b, "barrel-staves");
@@ -24,12 +35,12 @@ internal static class BarrelBlueprint
         for (var i = 0; i < StavePairs; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / StavePairs);
-            pieces.Add(new PropPiece($"Staves {i}", stave, Vector3.Transform(new Vector3(0f, Height * 0.5f, Radius - 0.03f), turn), turn,
+            pieces.Add(new PropPiece($"Staves {i}", stave, Vector3.Transform(new Vector3(0f, Height * 0.5f, StaveRadius), turn), turn,
                 new Vector3(pairWidth, Height, 0.08f)));
         }
         var hoopSize = new Vector3(2f * Radius + 0.06f, 0.08f, 2f * Radius + 0.06f);
-        pieces.Add(new PropPiece("Hoop Low", hoop, new Vector3(0f, Height * 0.22f, 0f), hoopSize));
-        pieces.Add(new PropPiece("Hoop High", hoop, new Vector3(0f, Height * 0.78f, 0f), hoopSize));
+        pieces.Add(new PropPiece("Hoop Low", hoop, new Vector3(0f, Height * HoopLow, 0f), hoopSize));
+        pieces.Add(new PropPiece("Hoop High", hoop, new Vector3(0f, Height * HoopHigh, 0f), hoopSize));
         pieces.Add(new PropPiece("Lid", lid, new Vector3(0f, Height - 0.04f, 0f), new Vector3(2f * (Radius - Belly), 0.05f, 2f * (Radius - Belly))));
 
         const int low = StavePairs, high = StavePairs + 1, top = StavePairs + 2;
@@ -41,25 +52,34 @@ internal static class BarrelBlueprint
         return new PropBlueprint(InteractableTemplates.Barrel, [.. pieces], [.. joints]);
     }
 
-    /// <summary>Two staves side by side, each in three lengths that bow out at the middle; the outside faces +Z.</summary>
+    /// <summary>
+    /// Two staves side by side, each turned about the barrel's axis to its own place in the round,
+    /// in three lengths that bow out at the middle; the outside faces +Z, the axis lies <see cref="StaveRadius"/> behind.
+    /// </summary>
     static Mesh Stave(MeshBuilder b, string name)
     {
-        var width = Radius * MathF.Tan(MathF.PI / StavePairs);
+        var width = 2f * StaveRadius * MathF.Tan(MathF.PI / (2 * StavePairs)) - 0.012f;
         var half = Height * 0.5f;
+        var turn = MathF.PI / (2 * StavePairs);
         for (var s = 0; s < 2; s++)
         {
-            var x = (s - 0.5f) * width;
+            b.PushTransform(Matrix4x4.CreateTranslation(0f, 0f, StaveRadius) * Matrix4x4.CreateRotationY(s == 0 ? -turn : turn) * Matrix4x4.CreateTranslation(0f, 0f, -StaveRadius));
             var color = s == 0 ? Palette.Wood : PropColors.Plank;
-            MeshShapes.Beam(b, new Vector3(x, -half, -Belly), new Vector3(x, -half * 0.35f, 0f), width - 0.015f, 0.05f, color);
-            MeshShapes.Beam(b, new Vector3(x, -half * 0.35f, 0f), new Vector3(x, half * 0.35f, 0f), width - 0.015f, 0.05f, color);
-            MeshShapes.Beam(b, new Vector3(x, half * 0.35f, 0f), new Vector3(x, half, -Belly), width - 0.015f, 0.05f, color);
+            MeshShapes.Beam(b, new Vector3(0f, -half, -Belly), new Vector3(0f, -half * BulgeStart, 0f), width, StaveThickness, color);
+            MeshShapes.Beam(b, new Vector3(0f, -half * BulgeStart, 0f), new Vector3(0f, half * BulgeStart, 0f), width, StaveThickness, color);
+            MeshShapes.Beam(b, new Vector3(0f, half * BulgeStart, 0f), new Vector3(0f, half, -Belly), width, StaveThickness, color);
+            b.PopTransform();
         }
         return PropMeshes.Take(b, name);
     }
 
+    /// <summary>A twelve-sided iron band lying on the staves where the hoops sit.</summary>
     static Mesh Hoop(MeshBuilder b, string name)
     {
-        PropMeshes.Ring(b, 0f, Radius - 0.015f, 0.03f, 0.08f, 2 * StavePairs, PropColors.Iron);
+        // How far the staves lean in at the hoop's height, along their lower length.
+        var lean = Belly * (1f - (HoopLow * 2f) / (1f - BulgeStart));
+        var apothem = StaveRadius - MathF.Max(0f, lean) + StaveThickness * 0.5f + 0.012f;
+        PropMeshes.Ring(b, 0f, apothem, 0.03f, 0.08f, 2 * StavePairs, PropColors.Iron, MathF.PI / (2 * StavePairs));
         return PropMeshes.Take(b, name);
     }
 

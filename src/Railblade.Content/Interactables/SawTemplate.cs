@@ -31,6 +31,9 @@ public static class SawTemplate
 
     public const float BladeRadius = 0.46f;
 
+    /// <summary>The blade rides on its axle beside the arm's end, clear of the arm.</summary>
+    const float AxleOffset = 0.12f;
+
     /// <summary>How far the arm sweeps to either side of straight ahead, in degrees.</summary>
     public const float SweepDegrees = 70f;
 
@@ -55,7 +58,7 @@ public static class SawTemplate
         arm.Transform.LocalRotation = MathUtil.Euler(Raised);
         var mount = Part(arm.Transform, MountName, new Vector3(0f, 0f, ArmLength), null);
         mount.Tag = Tags.Saw;
-        mount.AddComponent(new BoxCollider { Size = new Vector3(2f * BladeRadius * 0.85f, 0.08f, 2f * BladeRadius * 0.85f) });
+        mount.AddComponent(new BoxCollider { Center = new Vector3(AxleOffset, 0f, 0f), Size = new Vector3(0.08f, 2f * BladeRadius * 0.85f, 2f * BladeRadius * 0.85f) });
         mount.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = 20f });
         Part(mount.Transform, BladeName, Vector3.Zero, assets.Blade);
 
@@ -81,7 +84,7 @@ public static class SawTemplate
             .Rotate(ArmName, SweepSeconds * 0.5f, new Vector3(0f, SweepDegrees, 0f))
             .Rotate(ArmName, SweepSeconds, new Vector3(0f, -SweepDegrees, 0f));
         for (var k = 0; k <= BladeKeys; k++)
-            sawing.Rotate(BladeName, SweepSeconds * k / BladeKeys, new Vector3(0f, k * 120f % 360f, 0f));
+            sawing.Rotate(BladeName, SweepSeconds * k / BladeKeys, new Vector3(k * 120f % 360f, 0f, 0f));
         var controller = new AnimatorController("Saw");
         controller.AddState(IdleState, idle);
         controller.AddState(SawingState, sawing);
@@ -107,13 +110,19 @@ public static class SawTemplate
         var length = ArmLength / stripes;
         for (var i = 0; i < stripes; i++)
             b.AddBox(new Vector3(0f, 0f, (i + 0.5f) * length), new Vector3(0.12f, 0.1f, length + 0.005f), i % 2 == 0 ? Palette.UiGold : PropColors.Iron);
-        b.AddCylinder(new Vector3(0f, -0.1f, ArmLength), 0.07f, 0.2f, 6, PropColors.Iron);
+        b.PushTransform(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, ArmLength));
+        b.AddCylinder(new Vector3(0f, -AxleOffset - 0.04f, 0f), 0.06f, AxleOffset + 0.08f, 6, PropColors.Iron);
+        b.PopTransform();
         return PropMeshes.Take(b, "saw-arm");
     }
 
-    /// <summary>A steel disc lying flat with a ring of hooked teeth and a red hub, drawn about its axle.</summary>
+    /// <summary>
+    /// A steel disc with a ring of hooked teeth and a red hub, standing upright along the arm (its
+    /// axle across it) so that it shows its face to a runner whose path it sweeps across.
+    /// </summary>
     static Mesh Blade(MeshBuilder b)
     {
+        b.PushTransform(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(AxleOffset, 0f, 0f));
         const int teeth = 16;
         var disc = BladeRadius - 0.06f;
         b.AddCylinder(new Vector3(0f, -0.015f, 0f), disc, 0.03f, teeth, PropColors.Steel);
@@ -128,6 +137,7 @@ public static class SawTemplate
             b.AddTriangle(inner + top, tip + top, next + top, PropColors.Steel);
             b.AddTriangle(next - top, tip - top, inner - top, PropColors.SteelDark);
         }
+        b.PopTransform();
         return PropMeshes.Take(b, "saw-blade");
     }
 
