@@ -7,14 +7,15 @@ namespace Railblade.Content.Interactables;
 /// <summary>
 /// The trees that burst when cut: a trunk, a forked upper trunk and lumps of crown, every piece
 /// tagged for the black holes. Each colour has its own crown: a wide cherry in bloom, a round
-/// green tree, a drooping blue wisteria-like tree and a layered red maple.
+/// green tree, a tiered blue spruce and a layered red maple.
 /// </summary>
 internal static class TreeBlueprint
 {
     /// <summary>One lump of crown: where its centre is and how far it reaches on each axis.</summary>
     readonly record struct Lump(Vector3 Center, Vector3 Radii);
 
-    sealed record Look(string Name, InanimateTreeColors Color, Color[] Leaves, Lump[] Crown);
+    /// <summary>A tree's colour and crown; a <see cref="Tiered"/> crown is a stack of cones, as a spruce grows, instead of round lumps.</summary>
+    sealed record Look(string Name, InanimateTreeColors Color, Color[] Leaves, Lump[] Crown, bool Tiered = false);
 
     static readonly Look[] Looks =
     [
@@ -30,9 +31,9 @@ internal static class TreeBlueprint
         ]),
         new(InteractableTemplates.TreeBlue, InanimateTreeColors.Blue, [PropColors.Wisteria, PropColors.WisteriaLight, PropColors.WisteriaDeep],
         [
-            new(new(0f, 3.2f, 0f), new(1.2f, 0.55f, 1.1f)), new(new(-0.85f, 2.55f, 0.2f), new(0.45f, 0.75f, 0.45f)),
-            new(new(0.85f, 2.5f, -0.15f), new(0.45f, 0.8f, 0.45f)), new(new(0.05f, 2.45f, 0.8f), new(0.45f, 0.75f, 0.45f)),
-        ]),
+            new(new(0f, 2.35f, 0f), new(1.25f, 0.55f, 1.25f)), new(new(0f, 2.95f, 0f), new(1f, 0.5f, 1f)),
+            new(new(0f, 3.5f, 0f), new(0.75f, 0.45f, 0.75f)), new(new(0f, 4.05f, 0f), new(0.45f, 0.45f, 0.45f)),
+        ], Tiered: true),
         new(InteractableTemplates.TreeRed, InanimateTreeColors.Red, [Palette.Maple, Palette.MapleOrange, PropColors.MapleDeep],
         [
             new(new(0f, 2.6f, 0f), new(1.3f, 0.45f, 1.25f)), new(new(0.1f, 3.15f, -0.05f), new(1f, 0.4f, 0.95f)),
@@ -60,10 +61,8 @@ internal static class TreeBlueprint
         for (var i = 0; i < look.Crown.Length; i++)
         {
             var lump = look.Crown[i];
-            MeshShapes.Blob(b, random, Vector3.Zero, lump.Radii, look.Leaves[i % look.Leaves.Length], 0.18f);
-            // A second, smaller lump of another shade breaks up the outline of each piece.
-            MeshShapes.Blob(b, random, new Vector3(lump.Radii.X * 0.35f, lump.Radii.Y * 0.3f, -lump.Radii.Z * 0.2f), lump.Radii * 0.6f,
-                look.Leaves[(i + 1) % look.Leaves.Length], 0.12f);
+            if (look.Tiered) Tier(b, random, lump.Radii, look.Leaves[i % look.Leaves.Length], look.Leaves[(i + 1) % look.Leaves.Length]);
+            else Lumps(b, random, lump.Radii, look.Leaves[i % look.Leaves.Length], look.Leaves[(i + 1) % look.Leaves.Length]);
             pieces.Add(new PropPiece($"Crown {i}", PropMeshes.Take(b, $"{name}-crown-{i}"), lump.Center, lump.Radii * 2f));
         }
         // The trunk snaps from the limbs; the first lump stays on the limbs and the last two cling together.
@@ -72,6 +71,22 @@ internal static class TreeBlueprint
             new(1, 0, Breaks: true), new(2, 1, Breaks: false), new(3, 2, Breaks: true), new(4, 2, Breaks: true), new(5, 4, Breaks: false),
         ];
         return new PropBlueprint(look.Name, [.. pieces], joints, look.Color);
+    }
+
+    static void Lumps(MeshBuilder b, Random random, Vector3 radii, Color main, Color second)
+    {
+        MeshShapes.Blob(b, random, Vector3.Zero, radii, main, 0.18f);
+        // A second, smaller lump of another shade breaks up the outline of each piece.
+        MeshShapes.Blob(b, random, new Vector3(radii.X * 0.35f, radii.Y * 0.3f, -radii.Z * 0.2f), radii * 0.6f, second, 0.12f);
+    }
+
+    /// <summary>One tier of a spruce: a wide, low cone with a ragged rim, and a paler cone inside it that peeks out above.</summary>
+    static void Tier(MeshBuilder b, Random random, Vector3 radii, Color main, Color second)
+    {
+        var start = b.VertexCount;
+        b.AddCone(new Vector3(0f, -radii.Y, 0f), radii.X, 2f * radii.Y, 7, main);
+        b.Jitter(start, random, 0.06f);
+        b.AddCone(new Vector3(0f, -radii.Y * 0.4f, 0f), radii.X * 0.6f, 1.7f * radii.Y, 7, second);
     }
 
     static Mesh Trunk(MeshBuilder b, string name)
