@@ -1,5 +1,6 @@
 using Railblade.Content.Audio;
 using Railblade.Content.Characters;
+using Railblade.Content.Interactables;
 using Railblade.Content.Levels;
 using Railblade.Content.Loading;
 using Railblade.Content.Ui;
@@ -67,6 +68,7 @@ public sealed class ContentAssets
         CoinPicture.Register();
         yield return GardenShare;
         if (_data is not null) CharacterTemplates.Register(_data);
+        InteractableTemplates.Register();
         yield return GardenShare + CharacterShare;
         _scenery ??= new SceneryMeshes(_garden, GardenSeed);
         LevelTemplates.Register(_levels, _scenery);

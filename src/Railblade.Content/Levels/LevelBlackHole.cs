@@ -6,6 +6,10 @@ namespace Railblade.Content.Levels;
 /// <summary>A swirling dark disc on the ground that swallows tree pieces.</summary>
 public sealed class LevelBlackHole : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Scale = TuningRange.Above(0f, 100f);
+    static readonly TuningRange Seconds = TuningRange.From(0f, 600f);
+
     [JsonRequired] public string id = "";
 
     /// <summary>The centre of the disc [x, y, z].</summary>
@@ -17,5 +21,9 @@ public sealed class LevelBlackHole : IContentChecked
 
     public void Check(ContentFaults faults)
     {
+        faults.Named(nameof(id), id, "the black hole, for buttons to refer to");
+        Vectors.Check(faults, nameof(position), position);
+        faults.InRange(nameof(scale), scale, Scale);
+        faults.InRange(nameof(openTime), openTime, Seconds);
     }
 }

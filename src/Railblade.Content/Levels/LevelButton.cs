@@ -6,6 +6,9 @@ namespace Railblade.Content.Levels;
 /// <summary>A button that a weapon presses: it starts the listed saws and signals the listed black holes.</summary>
 public sealed class LevelButton : IContentChecked
 {
+    // Above 0: a button released as it is pressed would never be seen to go down.
+    static readonly TuningRange Pressing = TuningRange.Above(0f, 600f);
+
     [JsonRequired] public string id = "";
 
     /// <summary>Where the button's foot stands [x, y, z].</summary>
@@ -24,5 +27,8 @@ public sealed class LevelButton : IContentChecked
 
     public void Check(ContentFaults faults)
     {
+        faults.Named(nameof(id), id, "the button");
+        Vectors.Check(faults, nameof(position), position);
+        faults.InRange(nameof(pressingTime), pressingTime, Pressing);
     }
 }

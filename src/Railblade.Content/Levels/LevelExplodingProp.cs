@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Data;
+using Railblade.Content.Interactables;
 
 namespace Railblade.Content.Levels;
 
@@ -10,6 +11,20 @@ namespace Railblade.Content.Levels;
 /// </summary>
 public sealed class LevelExplodingProp : IContentChecked
 {
+    // The sane spans of the tuning values below.
+    static readonly TuningRange Scale = TuningRange.Above(0f, 100f);
+    static readonly TuningRange Seconds = TuningRange.From(0f, 600f);
+
+    /// <summary>Pushes and spins act over one physics step, which slow motion shortens twentyfold: they run large.</summary>
+    static readonly TuningRange Push = TuningRange.From(-1e7f, 1e7f);
+
+    /// <summary>Above 0: the piece's boxes would vanish, and the prop could no longer be built into the physics world.</summary>
+    static readonly TuningRange ColliderScale = TuningRange.Above(0f, 10f);
+
+    /// <summary>Above 0: the blinking outline's width is a triangle wave of this height, and 0 would divide by zero.</summary>
+    static readonly TuningRange Blink = TuningRange.Above(0f, 40f);
+
+    static readonly TuningRange BlinkSpeed = TuningRange.From(0f, 100f);
     /// <summary>The level's own name for this prop, unique among its exploding props; what bindings refer to.</summary>
     [JsonRequired] public string id = "";
 
@@ -57,5 +72,25 @@ public sealed class LevelExplodingProp : IContentChecked
 
     public void Check(ContentFaults faults)
     {
+        faults.Named(nameof(id), id, "the prop, for bindings to refer to");
+        if (!InteractableTemplates.IsProp(prefab))
+            faults.Report(nameof(prefab), $"is not an exploding prop (\"{prefab}\"); the props are {string.Join(", ", InteractableTemplates.PropNames)}");
+        Vectors.Check(faults, nameof(position), position);
+        faults.InRange(nameof(scale), scale, Scale);
+        Vectors.Bounds(faults, nameof(delayActivateBindedRange), delayActivateBindedRange, Seconds);
+        faults.InRange(nameof(collidersScaleMultiplier), collidersScaleMultiplier, ColliderScale);
+        Vectors.Bounds(faults, nameof(destroyTimeRagne), destroyTimeRagne, Seconds);
+        Forces(faults, nameof(additionalForce), additionalForce);
+        faults.InRange(nameof(continuousRotationDuration), continuousRotationDuration, Seconds);
+        Forces(faults, nameof(additionalRotation), additionalRotation);
+        faults.InRange(nameof(blinkTimeMultiplier), blinkTimeMultiplier, BlinkSpeed);
+        faults.InRange(nameof(blinkIntensity), blinkIntensity, Blink);
+    }
+
+    static void Forces(ContentFaults faults, string field, float[] xyz)
+    {
+        if (xyz.Length != 3) faults.Report(field, $"must hold three numbers [x, y, z] (holds {xyz.Length})");
+        else if (!Push.Holds(xyz[0]) || !Push.Holds(xyz[1]) || !Push.Holds(xyz[2]))
+            faults.Report(field, $"must hold numbers {Push} (is [{string.Join(", ", xyz)}])");
     }
 }

@@ -54,5 +54,6 @@ public sealed class LevelFile : IContentChecked
         faults.Each(nameof(buttons), buttons);
         faults.Each(nameof(saws), saws);
         faults.Each(nameof(blackHoles), blackHoles);
+        InteractableLinks.Check(this, faults);
     }
 }

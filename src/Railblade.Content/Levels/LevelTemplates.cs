@@ -14,8 +14,9 @@ namespace Railblade.Content.Levels;
 /// <summary>
 /// Turns level files into level templates named like the level. A copy of a level is a root
 /// carrying the level's <see cref="LevelInformation"/>, with the still scenery and the ground
-/// merged into one shared mesh, a solid box on the Ground layer per ground piece, and one object
-/// per moving decoration and per prop that faces the player.
+/// merged into one shared mesh, a solid box on the Ground layer per ground piece, one object
+/// per moving decoration and per prop that faces the player, and the level's exploding props,
+/// buttons, saws and black holes, listed in its <see cref="LevelInformation"/>.
 /// </summary>
 public static class LevelTemplates
 {
@@ -49,7 +50,7 @@ public static class LevelTemplates
         return new Template(name, () =>
         {
             var root = new GameObject(name);
-            root.AddComponent(new LevelInformation
+            var information = root.AddComponent(new LevelInformation
             {
                 pathPoints = [.. path],
                 enemyPoints = groups.Select(g => new LevelInformation.GroupEditorStruct { enemyList = [.. g] }).ToList(),
@@ -75,6 +76,7 @@ public static class LevelTemplates
                 obj.AddComponent(new MeshRenderer { Mesh = mesh });
                 obj.AddComponent(new RotateToPlayerInformation());
             }
+            LevelInteractables.Place(root.Transform, level, information);
             return root;
         });
     }

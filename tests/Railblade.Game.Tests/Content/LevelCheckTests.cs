@@ -32,7 +32,39 @@ public sealed class LevelCheckTests
         { LevelFixture.Name, "\"Gravel\"", "\"Gravle\"", "levels/fixture.json", "ground[0].color", "is not a ground colour (\"Gravle\")" },
         { LevelFixture.Name, "[10, 1, 40]", "[10, 0, 40]", "levels/fixture.json", "ground[0].size", "must be above 0 on every axis (is [10, 0, 40])" },
         { LevelFixture.Name, "\"scale\": 1.2", "\"scale\": -1", "levels/fixture.json", "props[1].scale", "must be above 0 and at most 100 (is -1)" },
+        { LevelFixture.Name, "\"prefab\": \"Lantern\"", "\"prefab\": \"Lamp\"", "levels/fixture.json", "explodingProps[2].prefab",
+            "is not an exploding prop (\"Lamp\"); the props are Crate, Barrel, Lantern, TreePink, TreeGreen, TreeBlue, TreeRed" },
+        { LevelFixture.Name, "{\"id\": \"pit\",", "{\"id\": \"pit\", \"position\": [4, 0, 26]}, {\"id\": \"pit\",", "levels/fixture.json", "blackHoles[1].id",
+            "repeats \"pit\" of blackHoles[0]" },
+        { LevelFixture.Name, "\"bindedInanimateBodies\": [\"lantern\"]", "\"bindedInanimateBodies\": [\"lanterns\"]", "levels/fixture.json",
+            "explodingProps[1].bindedInanimateBodies[0]", "names \"lanterns\", which is no exploding prop of the level; the ids are gate-crate, maple, lantern" },
+        { LevelFixture.Name, "[\"right-saw\", \"left-saw\"]", "[\"right-saw\", \"middle-saw\"]", "levels/fixture.json", "buttons[0].saws[1]",
+            "names \"middle-saw\", which is no saw of the level" },
+        { LevelFixture.Name, "\"blackHoles\": [\"pit\"]", "\"blackHoles\": [\"well\"]", "levels/fixture.json", "buttons[0].blackHoles[0]",
+            "names \"well\", which is no black hole of the level" },
+        { LevelFixture.Name, "\"blinkIntensity\": 3", "\"blinkIntensity\": 0", "levels/fixture.json", "explodingProps[0].blinkIntensity", "must be above 0 and at most 40 (is 0)" },
+        { LevelFixture.Name, "\"scale\": 0.9,", "\"scale\": 0.9, \"collidersScaleMultiplier\": 0,", "levels/fixture.json", "explodingProps[1].collidersScaleMultiplier",
+            "must be above 0 and at most 10 (is 0)" },
+        { LevelFixture.Name, "[0.5, 0.5]", "[0.6, 0.5]", "levels/fixture.json", "explodingProps[2].delayActivateBindedRange", "must not start above its end (is [0.6, 0.5])" },
+        { LevelFixture.Name, "\"blinkIntensity\": 3", "\"blinkIntensity\": 3, \"destroyTimeRagne\": [-1, 2]", "levels/fixture.json", "explodingProps[0].destroyTimeRagne",
+            "must hold numbers from 0 to 600 (is [-1, 2])" },
+        { LevelFixture.Name, "\"scale\": 1.5}", "\"scale\": 1.5, \"openTime\": -1}", "levels/fixture.json", "blackHoles[0].openTime", "must be from 0 to 600 (is -1)" },
+        { LevelFixture.Name, "\"pressingTime\": 0.5", "\"pressingTime\": 0", "levels/fixture.json", "buttons[0].pressingTime", "must be above 0 and at most 600 (is 0)" },
+        { LevelFixture.Name, "\"sawingTime\": 2", "\"sawingTime\": 0", "levels/fixture.json", "saws[0].sawingTime", "must be above 0 and at most 600 (is 0)" },
+        { LevelFixture.Name, "[0.5, 0.5]}", "[0.5, 0.5], \"bindedInanimateBodies\": [\"maple\"]}", "levels/fixture.json", "explodingProps[1].bindedInanimateBodies",
+            "binds kept props in a loop (maple → lantern → maple)" },
     };
+
+    [Fact]
+    public void Props_bound_in_a_loop_through_one_that_is_destroyed_are_allowed()
+    {
+        using var content = new ContentFolder();
+        content.WriteLevel(LevelFixture.Name, LevelFixture.Json);
+        // The crate sets off the kept maple, which sets the crate off again: the crate is gone by then, and the loop ends.
+        content.ReplaceInLevel(LevelFixture.Name, "\"bindedInanimateBodies\": [\"lantern\"]", "\"bindedInanimateBodies\": [\"lantern\", \"gate-crate\"]");
+
+        Assert.Empty(DataLoader.CheckAll(content.Directory));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]

@@ -82,6 +82,44 @@ public sealed class LevelTemplateTests
         Assert.Same(SceneryOf(first), SceneryOf(second));
     }
 
+    [Fact]
+    public void A_level_copy_lists_its_props_buttons_saws_and_holes_in_file_order_with_their_links_resolved()
+    {
+        using var content = new ContentFolder();
+        content.WriteLevel(LevelFixture.Name, LevelFixture.Json);
+        var template = LevelTemplates.Create(LevelFixture.Name, DataLoader.Load(content.Directory).Levels[LevelFixture.Name], Meshes.Value);
+
+        var level = Spawn(template);
+        var other = template.Instantiate().GetComponent<LevelInformation>()!;
+
+        var props = level.InanimateBodyColliderInformatiions;
+        Assert.Equal(["Crate gate-crate", "TreeRed maple", "Lantern lantern"], props.Select(p => p.GameObject.Name));
+        var (crate, maple, lantern) = (props[0], props[1], props[2]);
+        Assert.Equal([maple, lantern], crate.bindedInanimateBodies!);
+        Assert.Equal([lantern], maple.bindedInanimateBodies!);
+        Assert.Empty(lantern.bindedInanimateBodies!);
+        Assert.Equal((new Vector3(2, 0, 14), 3f, false), (crate.Transform.Position, crate.blinkIntensity, crate.dontDestroyOnExpload));
+        Assert.True(Quaternion.Dot(MathUtil.Euler(0, 20, 0), crate.Transform.Rotation) > 0.99999f);
+        Assert.Equal((new Vector3(0.9f), true, InanimateTreeColors.Red), (maple.Transform.LocalScale, maple.dontDestroyOnExpload, maple.treeColor));
+        Assert.Equal((new Vector2(0.5f, 0.5f), new Vector2(2f, 3f)), (lantern.delayActivateBindedRange, lantern.destroyTimeRagne));
+
+        var saws = level.SawsInformation;
+        Assert.Equal(["Saw left-saw", "Saw right-saw"], saws.Select(s => s.GameObject.Name));
+        Assert.Equal((2f, new Vector3(-2, 0, 22)), (saws[0].sawingTime, saws[0].Transform.Position));
+        var hole = Assert.Single(level.BlackHoleInformation);
+        Assert.Equal(new Vector3(1.5f), hole.Transform.LocalScale);
+        var button = Assert.Single(level.ButtonsInformaton);
+        Assert.Equal((0.5f, new Vector3(2, 0, 20)), (button.pressingTime, button.Transform.Position));
+        Assert.Equal([saws[1], saws[0]], button.saws!);
+        Assert.Equal([hole], button.blackhols!);
+
+        // Every copy links its own objects.
+        Assert.Equal([other.InanimateBodyColliderInformatiions[1], other.InanimateBodyColliderInformatiions[2]], other.InanimateBodyColliderInformatiions[0].bindedInanimateBodies!);
+        Assert.Equal([other.SawsInformation[1], other.SawsInformation[0]], other.ButtonsInformaton[0].saws!);
+        Assert.DoesNotContain(other.ButtonsInformaton[0].saws!, s => saws.Contains(s!));
+        Assert.All(props.Concat<Component>(saws).Append(hole).Append(button), c => Assert.Same(level.Transform, c.Transform.Parent));
+    }
+
     public static TheoryData<string> ShippedLevels => new(Shipped.Value.Get<LevelListData>().Levels);
 
     /// <summary>
