@@ -34,6 +34,8 @@ public sealed class RaylibPlatform : IPlatform
     static bool s_windowOpen;
 
     readonly LitShader _shader;
+    readonly OutlineShader _outlineShader;
+    readonly OutlineHulls _hulls = new();
     readonly FontSet _fonts;
     readonly UiPainter _ui;
     readonly MeshUploader _meshes = new();
@@ -74,6 +76,7 @@ public sealed class RaylibPlatform : IPlatform
             Raylib.SetTargetFPS(TargetFramesPerSecond);
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             _shader = new LitShader();
+            _outlineShader = new OutlineShader();
             _fonts = new FontSet();
             _ui = new UiPainter(_fonts);
             WarmUp();
@@ -169,6 +172,7 @@ public sealed class RaylibPlatform : IPlatform
         _disposed = true;
         _meshes.Dispose();
         _shader.Dispose();
+        _outlineShader.Dispose();
         _fonts.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
@@ -200,43 +204,94 @@ public sealed class RaylibPlatform : IPlatform
         var bottom = Opaque(frame.Sky.Bottom);
         Raylib.ClearBackground(bottom);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-        DrawWorld(frame);
+        DrawWorld(frame, width, height);
         _ui.Draw(frame.Ui);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    void DrawWorld(RenderFrame frame)
+    /// <summary>
+    /// Draws the world: the opaque meshes, then the outlines' lines (which write no depth) with the
+    /// meshes under them on top, so that only the line around their joint silhouette stays, then
+    /// everything translucent. What the camera cannot see is left out, part by part.
+    /// </summary>
+    void DrawWorld(RenderFrame frame, int width, int height)
     {
         var view = Sanitised(frame.Camera);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var position = Mirror(view.Position);
         var camera = new Camera3D(position, position + Mirror(forward), Mirror(up), view.FieldOfView, CameraProjection.Perspective);
+        var frustum = new Frustum(view, (float)width / height);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
         var draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        var translucent = false;
-        foreach (ref readonly var draw in draws)
+        var outlined = CollectionsMarshal.AsSpan(frame.OutlinedMeshes);
+        var translucent = DrawOpaque(draws, frustum);
+        if (frame.Outlines.Count > 0)
         {
-            if (draw.Tint.A < byte.MaxValue) translucent = true;
-            else DrawMesh(draw);
+            DrawOutlineLines(frame, frustum, width, height);
+            translucent |= DrawOpaque(outlined, frustum);
         }
         if (translucent)
         {
             // Translucent draws (fading particles) go over the whole opaque world and leave the
             // depth buffer alone, so that they neither hide each other nor what lies behind them.
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var draw in draws)
-                if (draw.Tint.A < byte.MaxValue) DrawMesh(draw);
+            DrawTranslucent(draws, frustum);
+            DrawTranslucent(outlined, frustum);
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
     }
 
-    void DrawMesh(in MeshDraw draw)
+    /// <summary>Draws the opaque ones of <paramref name="draws"/>; true when some were translucent.</summary>
+    bool DrawOpaque(ReadOnlySpan<MeshDraw> draws, in Frustum frustum)
+    {
+        var translucent = false;
+        foreach (ref readonly var draw in draws)
+        {
+            if (draw.Tint.A < byte.MaxValue) translucent = true;
+            else DrawMesh(draw, frustum);
+        }
+        return translucent;
+    }
+
+    void DrawTranslucent(ReadOnlySpan<MeshDraw> draws, in Frustum frustum)
+    {
+        foreach (ref readonly var draw in draws)
+            if (draw.Tint.A < byte.MaxValue) DrawMesh(draw, frustum);
+    }
+
+    /// <summary>
+    /// Draws each outline's meshes pushed out by its width, from both sides and without writing
+    /// depth: the meshes drawn over them next cover all of the line but the band around them.
+    /// </summary>
+    void DrawOutlineLines(RenderFrame frame, in Frustum frustum, int width, int height)
+    {
+        var scale = height / Rendering.Outline.ReferenceHeight;
+        var material = _outlineShader.Material;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var outline in CollectionsMarshal.AsSpan(frame.Outlines))
+        {
+            _outlineShader.SetLine(new Vector2(width, height), outline.Width * scale, outline.Color);
+            for (var i = outline.First; i < outline.First + outline.Count; i++)
+            {
+                var draw = frame.OutlinedMeshes[i];
+                var hull = _meshes.Get(_hulls.For(draw.Mesh));
+                var world = Matrix4x4.Transpose(draw.World * MirrorZ);
+                for (var p = 0; p < hull.Parts.Length; p++)
+                    if (frustum.Intersects(hull.Bounds[p], draw.World)) Raylib.DrawMesh(hull.Parts[p], material, world);
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawMesh(in MeshDraw draw, in Frustum frustum)
     {
         var uploaded = _meshes.Get(draw.Mesh);
         if (uploaded.Parts.Length == 0) return;
@@ -245,7 +300,8 @@ public sealed class RaylibPlatform : IPlatform
         var material = _shader.Material;
         // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
         var world = Matrix4x4.Transpose(draw.World * MirrorZ);
-        foreach (var part in uploaded.Parts) Raylib.DrawMesh(part, material, world);
+        for (var p = 0; p < uploaded.Parts.Length; p++)
+            if (frustum.Intersects(uploaded.Bounds[p], draw.World)) Raylib.DrawMesh(uploaded.Parts[p], material, world);
     }
 
     void EnsureTarget(int width, int height)
@@ -256,7 +312,7 @@ public sealed class RaylibPlatform : IPlatform
         if (_target.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} frame target");
     }
 
-    /// <summary>Draws one lit triangle and one label off screen, so the first real frame does not pay for shader compilation.</summary>
+    /// <summary>Draws one lit and outlined triangle and one label off screen, so the first real frame does not pay for shader compilation.</summary>
     void WarmUp()
     {
         var triangle = new EngineMesh("warm-up",
@@ -266,10 +322,13 @@ public sealed class RaylibPlatform : IPlatform
             [0, 2, 1]);
         var frame = new RenderFrame { Camera = CameraView.Default with { Position = Vector3.Zero } };
         frame.Meshes.Add(new MeshDraw(triangle, Matrix4x4.Identity, Rendering.Color.White));
+        frame.OutlinedMeshes.Add(new MeshDraw(triangle, Matrix4x4.Identity, Rendering.Color.White));
+        frame.Outlines.Add(new OutlineDraw(Rendering.Color.White, 1f, 0, 1));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16, Bold: true));
         Compose(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         _meshes.Unload(triangle);
+        _meshes.Unload(_hulls.For(triangle));
     }
 
     static CameraView Sanitised(CameraView view)
