@@ -5,10 +5,10 @@ using EngineColor = Railblade.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
 /// <summary>
-/// Draws the line of an outline: the mesh pushed out on screen by the line's width in pixels
-/// along its welded normals (so the faces of a flat-shaded mesh stay joined at its hard edges),
-/// in one solid colour. The push happens in the picture's plane, so the line keeps its width in
-/// pixels at every distance. The line is brought a little towards the eye, so that it shows
+/// Draws the line of an outline: the mesh grown along its welded normals (so the faces of a
+/// flat-shaded mesh stay joined at its hard edges) until every face stands the line's width in
+/// pixels further out, measured at the vertex's depth, so that the line keeps its width at every
+/// distance; in one solid colour. The line is brought a little towards the eye, so that it shows
 /// over the ground a prop stands on, while what stands well in front of the prop still hides it.
 /// </summary>
 internal sealed class OutlineShader : IDisposable
@@ -30,15 +30,14 @@ internal sealed class OutlineShader : IDisposable
         void main()
         {
             vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
-            vec3 normal = mat3(matView) * (mat3(matNormal) * vertexNormal);
+            // The welded normal's length is its mitre: kept through the turn into the view.
+            float mitre = length(vertexNormal);
+            vec3 push = mitre > 0.0 ? normalize(mat3(matView) * (mat3(matNormal) * vertexNormal)) * mitre : vec3(0.0);
+            // The size of a pixel at the vertex's depth (the view looks down -Z).
+            float pixel = 2.0 * max(-view.z, 0.0) / (matProjection[1][1] * viewport.y);
+            view.xyz += push * widthPixels * pixel;
             view.xyz *= 1.0 - towardsEye;
-            vec4 clip = matProjection * view;
-            vec4 clipNormal = matProjection * vec4(normal, 0.0);
-            // Which way the normal runs across the picture, in pixels.
-            vec2 across = (clipNormal.xy * clip.w - clip.xy * clipNormal.w) * viewport;
-            float span = length(across);
-            if (span > 1e-12) clip.xy += across / span * widthPixels * 2.0 / viewport * clip.w;
-            gl_Position = clip;
+            gl_Position = matProjection * view;
         }
         """;
 
