@@ -36,6 +36,9 @@ public sealed class RaylibPlatform : IPlatform
     readonly LitShader _shader;
     readonly OutlineShader _outlineShader;
     readonly OutlineHulls _hulls = new();
+    int[] _partOrder = new int[64];
+    float[] _partDistance = new float[64];
+    Vector3 _eye;
     readonly FontSet _fonts;
     readonly UiPainter _ui;
     readonly MeshUploader _meshes = new();
@@ -203,6 +206,9 @@ public sealed class RaylibPlatform : IPlatform
         var top = Opaque(frame.Sky.Top);
         var bottom = Opaque(frame.Sky.Bottom);
         Raylib.ClearBackground(bottom);
+        // The sky and the opaque world cover what lies under them: blending them would only cost
+        // a read of every pixel they draw. Queued 2D shapes go out when the 3D mode begins.
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
         DrawWorld(frame, width, height);
         _ui.Draw(frame.Ui);
@@ -223,6 +229,7 @@ public sealed class RaylibPlatform : IPlatform
         var position = Mirror(view.Position);
         var camera = new Camera3D(position, position + Mirror(forward), Mirror(up), view.FieldOfView, CameraProjection.Perspective);
         var frustum = new Frustum(view, (float)width / height);
+        _eye = view.Position;
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
@@ -235,6 +242,7 @@ public sealed class RaylibPlatform : IPlatform
             DrawOutlineLines(frame, frustum, width, height);
             translucent |= DrawOpaque(outlined, frustum);
         }
+        Rlgl.EnableColorBlend();
         if (translucent)
         {
             // Translucent draws (fading particles) go over the whole opaque world and leave the
@@ -273,6 +281,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var scale = height / Rendering.Outline.ReferenceHeight;
         var material = _outlineShader.Material;
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var outline in CollectionsMarshal.AsSpan(frame.Outlines))
@@ -289,6 +298,7 @@ public sealed class RaylibPlatform : IPlatform
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
     }
 
     void DrawMesh(in MeshDraw draw, in Frustum frustum)
@@ -300,8 +310,27 @@ public sealed class RaylibPlatform : IPlatform
         var material = _shader.Material;
         // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
         var world = Matrix4x4.Transpose(draw.World * MirrorZ);
+        if (uploaded.Parts.Length == 1)
+        {
+            if (frustum.Intersects(uploaded.Bounds[0], draw.World)) Raylib.DrawMesh(uploaded.Parts[0], material, world);
+            return;
+        }
+        // The parts in view go nearest first, so that what they hide further back fails the depth test before it is shaded.
+        var count = 0;
+        if (_partOrder.Length < uploaded.Parts.Length)
+        {
+            _partOrder = new int[uploaded.Parts.Length];
+            _partDistance = new float[uploaded.Parts.Length];
+        }
         for (var p = 0; p < uploaded.Parts.Length; p++)
-            if (frustum.Intersects(uploaded.Bounds[p], draw.World)) Raylib.DrawMesh(uploaded.Parts[p], material, world);
+        {
+            if (!frustum.Intersects(uploaded.Bounds[p], draw.World)) continue;
+            _partOrder[count] = p;
+            _partDistance[count] = Vector3.DistanceSquared(Vector3.Transform(uploaded.Bounds[p].Center, draw.World), _eye);
+            count++;
+        }
+        Array.Sort(_partDistance, _partOrder, 0, count);
+        for (var i = 0; i < count; i++) Raylib.DrawMesh(uploaded.Parts[_partOrder[i]], material, world);
     }
 
     void EnsureTarget(int width, int height)
