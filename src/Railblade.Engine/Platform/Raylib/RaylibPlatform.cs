@@ -11,9 +11,10 @@ using RlColor = Raylib_cs.Color;
 /// <summary>
 /// The desktop platform: a raylib window that draws the frame's world with the lit shader, then
 /// its UI, and reads the mouse and keyboard. Our world is left-handed and the drawing library's
-/// is right-handed, so positions, directions and matrices are mirrored in Z on the way in. The
-/// picture is composed in an off-screen target and copied to the window at the frame's screen
-/// offset; the target still holds the last frame when a screenshot is asked for.
+/// is right-handed, so positions, directions and matrices are mirrored in Z on the way in. A
+/// still picture is drawn straight into the window; a shaken one is composed in an off-screen
+/// target and copied to the window at the frame's screen offset. A screenshot reads the target,
+/// composing the last frame there again when it went straight to the window.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
@@ -44,6 +45,9 @@ public sealed class RaylibPlatform : IPlatform
     readonly MeshUploader _meshes = new();
     RenderTexture2D _target;
     bool _hasFrame;
+    RenderFrame? _lastFrame;
+    (int Width, int Height) _lastSize;
+    bool _inTarget;
     Vector2 _lastOffset;
     RlColor _lastBackdrop;
     bool _disposed;
@@ -118,20 +122,30 @@ public sealed class RaylibPlatform : IPlatform
         // A minimised window may report no area; drawing is skipped but the frame still ends, which polls events.
         if (width > 0 && height > 0)
         {
-            Compose(frame, width, height);
+            _lastFrame = frame;
+            _lastSize = (width, height);
             _lastOffset = Round(frame.ScreenOffset);
             _lastBackdrop = Opaque(frame.Sky.Bottom);
-            // Only a shaken picture uncovers part of the window.
-            if (_lastOffset != Vector2.Zero) Raylib.ClearBackground(_lastBackdrop);
-            // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
-            Rlgl.DisableColorBlend();
-            // Render targets are stored bottom-up: a negative source height turns them upright.
-            Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            _inTarget = _lastOffset != Vector2.Zero;
+            if (_inTarget) DrawShaken(frame, width, height);
+            // A still picture goes straight to the window: a copy of the whole picture costs a software rasteriser as much as the sky.
+            else Compose(frame, width, height);
             _hasFrame = true;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Composes the picture off screen and copies it to the window at the screen offset; only a shaken picture uncovers part of the window.</summary>
+    void DrawShaken(RenderFrame frame, int width, int height)
+    {
+        ComposeInTarget(frame, width, height);
+        Raylib.ClearBackground(_lastBackdrop);
+        // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
+        Rlgl.DisableColorBlend();
+        // Render targets are stored bottom-up: a negative source height turns them upright.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the last drawn frame, screen offset included, to a PNG; creates the folder if needed.</summary>
@@ -141,6 +155,8 @@ public sealed class RaylibPlatform : IPlatform
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
 
+        // A still picture went straight to the window, whose buffer is gone once shown: the same frame is composed again off screen.
+        if (!_inTarget) ComposeInTarget(_lastFrame!, _lastSize.Width, _lastSize.Height);
         var composed = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref composed);
         var picture = composed;
@@ -198,10 +214,17 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>Draws sky, world and UI into the off-screen target.</summary>
-    void Compose(RenderFrame frame, int width, int height)
+    void ComposeInTarget(RenderFrame frame, int width, int height)
     {
         EnsureTarget(width, height);
         Raylib.BeginTextureMode(_target);
+        Compose(frame, width, height);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws sky, world and UI where drawing goes now: the window or the off-screen target.</summary>
+    void Compose(RenderFrame frame, int width, int height)
+    {
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var top = Opaque(frame.Sky.Top);
         var bottom = Opaque(frame.Sky.Bottom);
@@ -213,7 +236,6 @@ public sealed class RaylibPlatform : IPlatform
         DrawWorld(frame, width, height);
         _ui.Draw(frame.Ui);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -355,7 +377,7 @@ public sealed class RaylibPlatform : IPlatform
         frame.Outlines.Add(new OutlineDraw(Rendering.Color.White, 1f, 0, 1));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16, Bold: true));
-        Compose(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        ComposeInTarget(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         _meshes.Unload(triangle);
         _meshes.Unload(_hulls.For(triangle));
     }
