@@ -91,8 +91,9 @@ internal sealed class FightScene
         Host.RunFrame();
     }
 
-    static int Largest(List<List<EnemyInformation>> groups)
+    int Largest(List<List<EnemyInformation>> groups)
     {
+        if (groups.Count == 0) throw new InvalidOperationException($"level {LevelIndex} has no enemy group to fight");
         var largest = 0;
         for (var g = 1; g < groups.Count; g++)
             if (groups[g].Count > groups[largest].Count) largest = g;

@@ -26,7 +26,7 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
     static readonly Color Ink = new(25, 25, 35);
 
     [Fact]
-    public void The_window_draws_the_lit_world_the_right_way_round_under_the_ui()
+    public void The_window_draws_the_lit_and_outlined_world_the_right_way_round_under_the_ui()
     {
         RequiredDevice.Display();
         using var platform = new RaylibPlatform(Width, Height, "Railblade window test");
