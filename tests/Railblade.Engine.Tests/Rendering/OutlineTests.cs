@@ -60,7 +60,7 @@ public sealed class OutlineTests : EngineTest
     }
 
     [Fact]
-    public void A_shown_outline_takes_the_meshes_of_its_subtree_out_of_the_plain_pass_and_scales_nothing_itself()
+    public void A_shown_outline_takes_the_meshes_of_its_subtree_out_of_the_plain_pass_and_keeps_its_width_as_set()
     {
         LoadScene(_ => { });
         var (outline, root, piece, nested, stranger, _) = Prop();
