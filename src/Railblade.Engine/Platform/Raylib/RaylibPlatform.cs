@@ -29,6 +29,10 @@ public sealed class RaylibPlatform : IPlatform
     const int GlSrcAlpha = 0x0302;
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
+    const int GlQuads = 0x0007;
+
+    /// <summary>Just inside the far end of the depth range: nearer than an untouched pixel, further than anything the view can hold.</summary>
+    const float SkyDepth = 0.99999f;
 
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -226,13 +230,10 @@ public sealed class RaylibPlatform : IPlatform
     void Compose(RenderFrame frame, int width, int height)
     {
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var top = Opaque(frame.Sky.Top);
-        var bottom = Opaque(frame.Sky.Bottom);
-        Raylib.ClearBackground(bottom);
+        Raylib.ClearBackground(Opaque(frame.Sky.Bottom));
         // The sky and the opaque world cover what lies under them: blending them would only cost
-        // a read of every pixel they draw. Queued 2D shapes go out when the 3D mode begins.
+        // a read of every pixel they draw.
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
         DrawWorld(frame, width, height);
         _ui.Draw(frame.Ui);
         Raylib.EndBlendMode();
@@ -259,6 +260,7 @@ public sealed class RaylibPlatform : IPlatform
         var draws = CollectionsMarshal.AsSpan(frame.Meshes);
         var outlined = CollectionsMarshal.AsSpan(frame.OutlinedMeshes);
         var translucent = DrawOpaque(draws, frustum);
+        DrawSkyBehind(frame.Sky);
         if (frame.Outlines.Count > 0)
         {
             DrawOutlineLines(frame, frustum, width, height);
@@ -275,6 +277,36 @@ public sealed class RaylibPlatform : IPlatform
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Fills what the opaque world left empty with the sky's gradient, top to bottom: a quad over
+    /// the whole picture at the far end of the depth range, so that the pixels the world already
+    /// covers fail the depth test before they are shaded. It goes before the outlines' lines,
+    /// which write no depth and would otherwise be painted over where they cross the sky.
+    /// </summary>
+    static void DrawSkyBehind(SkyGradient sky)
+    {
+        var top = Opaque(sky.Top);
+        var bottom = Opaque(sky.Bottom);
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // In clip space, counter-clockwise seen from the eye.
+        Rlgl.Begin(GlQuads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     /// <summary>Draws the opaque ones of <paramref name="draws"/>; true when some were translucent.</summary>
