@@ -3,7 +3,10 @@ using Railblade.Engine.Platform.Raylib;
 
 namespace Railblade.Bench;
 
-/// <summary>One drawn frame of the busiest fight in the real window (run under a display, e.g. xvfb-run).</summary>
+/// <summary>
+/// One drawn frame of a level's busiest fight in the real window, outlines on (run under a
+/// display, e.g. xvfb-run). <see cref="BenchLevels"/> says which levels are played.
+/// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [WarmupCount(2)]
@@ -13,13 +16,19 @@ public class WindowFrameBenchmarks
     const int Frames = 30;
     FightScene _fight = null!;
 
+    /// <summary>The level played, 0-based.</summary>
+    [ParamsSource(nameof(Levels))]
+    public int Level { get; set; }
+
+    public static IEnumerable<int> Levels => BenchLevels.Chosen();
+
     [GlobalSetup]
     public void Setup()
     {
         var window = new RaylibPlatform(720, 1280, "Railblade bench");
         // Measure the work of a frame, not the wait for the next display refresh.
         window.UncapFrameRate();
-        _fight = new FightScene(window);
+        _fight = new FightScene(window, Level);
     }
 
     [IterationSetup]
@@ -28,7 +37,7 @@ public class WindowFrameBenchmarks
     [Benchmark(Description = "busiest fight, one drawn frame at 720x1280", OperationsPerInvoke = Frames)]
     public void DrawnFrame()
     {
-        for (var i = 0; i < Frames; i++) _fight.Host.RunFrame();
+        for (var i = 0; i < Frames; i++) _fight.RunFrame();
     }
 
     [GlobalCleanup]

@@ -39,6 +39,7 @@ public static class EngineRuntime
         SkinnedMeshRenderer.ResetAll();
         AnimationModule.Reset();
         TrailRenderer.ResetAll();
+        Outline.ResetAll();
         TweenPlayer.Reset();
         AudioSystem.Reset();
         Time.Reset();

@@ -126,7 +126,12 @@ public sealed class GameHost
         RenderSettings.ApplyTo(_frame);
         _frame.Camera = Camera.Main?.View ?? CameraView.Default;
         _frame.WantsWorld = !_platform.IsHeadless;
-        if (_frame.WantsWorld) MeshRenderer.CollectAll(_frame);
+        if (_frame.WantsWorld)
+        {
+            // Outlines first: they take the renderers under them out of the plain mesh pass.
+            Outline.CollectAll(_frame);
+            MeshRenderer.CollectAll(_frame);
+        }
         FrameOrder.Run(FrameOrder.Draw, _frame);
         if (Paused) DrawPauseOverlay();
         _platform.Render(_frame);

@@ -10,13 +10,18 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>Adds every visible renderer to the frame.</summary>
+    /// <summary>The outline collection that last took this renderer into an outline.</summary>
+    internal int ClaimedBy = -1;
+
+    internal MeshDraw Draw => new(Mesh!, Transform.LocalToWorld, Tint);
+
+    /// <summary>Adds every visible renderer to the frame, but those an outline took this frame.</summary>
     internal static void CollectAll(RenderFrame frame)
     {
         foreach (var renderer in All)
         {
-            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled) continue;
-            frame.Meshes.Add(new MeshDraw(renderer.Mesh, renderer.Transform.LocalToWorld, renderer.Tint));
+            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled || Outline.Claimed(renderer.ClaimedBy)) continue;
+            frame.Meshes.Add(renderer.Draw);
         }
     }
 

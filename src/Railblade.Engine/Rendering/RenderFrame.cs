@@ -25,9 +25,17 @@ public sealed class RenderFrame
     public readonly List<MeshDraw> Meshes = new(512);
     public readonly List<UiDraw> Ui = new(256);
 
+    /// <summary>The outlines that show this frame, each over a run of <see cref="OutlinedMeshes"/>.</summary>
+    public readonly List<OutlineDraw> Outlines = new(16);
+
+    /// <summary>The meshes under the outlines, drawn after the plain opaque meshes and their outlines' lines.</summary>
+    public readonly List<MeshDraw> OutlinedMeshes = new(64);
+
     public void Clear()
     {
         Meshes.Clear();
+        Outlines.Clear();
+        OutlinedMeshes.Clear();
         Ui.Clear();
         ScreenOffset = Vector2.Zero;
     }
@@ -46,6 +54,13 @@ public readonly record struct SkyGradient(Color Top, Color Bottom);
 /// tint; a tint alpha below 255 draws it see-through, after every opaque mesh; an unlit draw ignores the light.
 /// </summary>
 public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Tint, bool Unlit = false);
+
+/// <summary>
+/// A line of <paramref name="Color"/> around the joint silhouette of <paramref name="Count"/>
+/// meshes of <see cref="RenderFrame.OutlinedMeshes"/> from <paramref name="First"/> on;
+/// <paramref name="Width"/> in pixels of a window <see cref="Outline.ReferenceHeight"/> high.
+/// </summary>
+public readonly record struct OutlineDraw(Color Color, float Width, int First, int Count);
 
 public enum UiDrawKind { Rect, Text }
 

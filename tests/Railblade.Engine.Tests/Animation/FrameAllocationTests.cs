@@ -19,7 +19,7 @@ public sealed class FrameAllocationTests : EngineTest
     }
 
     [Fact]
-    public void Animating_skinning_particles_and_tweens_allocate_nothing_per_frame()
+    public void Animating_skinning_particles_tweens_and_outlines_allocate_nothing_per_frame()
     {
         LoadScene(_ => { });
         var rig = new GameObject("Rig");
@@ -47,16 +47,26 @@ public sealed class FrameAllocationTests : EngineTest
         streaks.Looping = true;
         streaks.Play();
         MoveTo(new GameObject("Bob").Transform, Vector3.UnitY, 0.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        var prop = new GameObject("Prop");
+        var piece = new GameObject("Piece");
+        piece.Transform.SetParent(prop.Transform, keepWorldPose: false);
+        piece.AddComponent(new MeshRenderer { Mesh = rig.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.BindMesh });
+        var outline = prop.AddComponent(new Outline());
 
         var platform = new DrawingPlatform();
         var window = new GameHost(platform);
         var rest = Animator.StringToHash("Rest");
-        for (var i = 0; i < 60; i++) window.RunFrame();
+        for (var i = 0; i < 60; i++)
+        {
+            outline.Width = i % 30 * 0.1f;
+            window.RunFrame();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {
             if (i % 40 == 0) animator.SetTrigger(rest);
+            outline.Width = i % 30 * 0.1f;
             window.RunFrame();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -45,4 +45,26 @@ public sealed class MeshChunkerTests
         }
         Assert.Equal(indices, rebuilt);
     }
+
+    [Fact]
+    public void Triangles_are_grouped_by_the_ground_cell_their_centre_stands_in_and_each_is_kept_once()
+    {
+        // Three triangles a cell apart along X, one across the Z line, and one back in the first cell.
+        var positions = new List<Vector3>();
+        int[] Triangle(float x, float z)
+        {
+            var first = positions.Count;
+            positions.AddRange([new(x, 0, z), new(x + 1, 0, z), new(x, 5, z + 1)]);
+            return [first, first + 1, first + 2];
+        }
+        const float cell = 10f;
+        int[] indices = [.. Triangle(1, 1), .. Triangle(11, 1), .. Triangle(1, -4), .. Triangle(2, 3), .. Triangle(-3, 1)];
+
+        var chunks = MeshChunker.SplitByCells(indices, positions.ToArray(), cell, maxVertices: 4);
+
+        // The first cell's two triangles come first, parted by the vertex limit; then one chunk a cell, in the order met.
+        Vector3[] firstCorners = [new(1, 0, 1), new(2, 0, 3), new(11, 0, 1), new(1, 0, -4), new(-3, 0, 1)];
+        Assert.Equal(firstCorners, chunks.Select(c => positions[c.Vertices[c.Indices[0]]]));
+        Assert.All(chunks, c => Assert.Equal(3, c.Indices.Length));
+    }
 }

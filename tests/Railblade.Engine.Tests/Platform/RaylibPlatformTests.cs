@@ -26,7 +26,7 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
     static readonly Color Ink = new(25, 25, 35);
 
     [Fact]
-    public void The_window_draws_the_lit_world_the_right_way_round_under_the_ui()
+    public void The_window_draws_the_lit_and_outlined_world_the_right_way_round_under_the_ui()
     {
         RequiredDevice.Display();
         using var platform = new RaylibPlatform(Width, Height, "Railblade window test");
@@ -79,8 +79,10 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
             var corner = Pixel(image, 8, 120);
             Assert.True(corner.G > 100, $"inside of the room is drawn ({corner}): culling keeps the wrong faces");
 
-            // The floor is split into two drawing-library meshes; both halves are drawn.
-            Assert.Equal(2, Assert.IsType<UploadedMesh>(floor.BackendHandle).Parts.Length);
+            // The floor is split into drawing-library meshes by ground cell, each within 16-bit indices; all of them in view are drawn.
+            var parts = Assert.IsType<UploadedMesh>(floor.BackendHandle).Parts;
+            Assert.True(parts.Length > 1, $"the floor is one mesh of {parts[0].VertexCount} vertices");
+            Assert.All(parts, part => Assert.InRange(part.VertexCount, 3, ushort.MaxValue));
             foreach (var spot in new[] { new Vector3(-0.8f, -1.2f, 4.5f), new Vector3(-3f, -1.2f, 12f) })
             {
                 var ground = Pixel(image, Project(spot));
@@ -141,6 +143,8 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         Raylib.SetWindowSize(Width, Height);
         for (var i = 0; i < 60 && Raylib.GetRenderWidth() != Width; i++) platform.Render(frame);
 
+        CheckOutline(platform, folder);
+
         Raylib.SetTargetFPS(0);
         var timer = new Stopwatch();
         var times = new List<double>();
@@ -154,6 +158,73 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         output.WriteLine($"Render of the test frame ({Width}x{Height}, {frame.Meshes.Count} draws, {frame.Ui.Count} UI items): " +
                          $"median {times[times.Count / 2]:F2} ms, best {times[0]:F2} ms; hidden = {platform.Hidden}");
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// A grey box standing on a green floor, outlined in cyan 8 pixels wide at 1280 pixels high (4
+    /// on this window), with a red box in front of its lower left corner: the line runs closed
+    /// round the silhouette, over the floor too, but not over the box itself nor over what stands
+    /// before it, and at width zero there is none.
+    /// </summary>
+    static void CheckOutline(RaylibPlatform platform, string folder)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, new Color(120, 120, 120));
+        var box = builder.Build("outlined box");
+        builder.Clear();
+        builder.AddBox(new Vector3(0f, -1f, 10f), new Vector3(20f, 1f, 20f), Grass);
+        var floor = builder.Build("floor");
+        builder.Clear();
+        builder.AddBox(Vector3.Zero, new Vector3(0.3f), Red);
+        var blocker = builder.Build("blocker");
+
+        var frame = new RenderFrame { Camera = new CameraView(Vector3.Zero, Quaternion.Identity, FieldOfView, 0.1f, 100f) };
+        frame.Meshes.Add(new MeshDraw(floor, Matrix4x4.Identity, Color.White));
+        frame.Meshes.Add(new MeshDraw(blocker, Matrix4x4.CreateTranslation(-0.5f, -0.35f, 3.5f), Color.White));
+        frame.OutlinedMeshes.Add(new MeshDraw(box, Matrix4x4.CreateTranslation(0f, 0f, 5f), Color.White));
+        var line = new Color(0, 255, 255);
+        frame.Outlines.Add(new OutlineDraw(line, 8f, 0, 1));
+        platform.Render(frame);
+
+        static bool IsLine(Color c) => c.R < 40 && c.G > 215 && c.B > 215;
+        Inspect(platform, Path.Combine(folder, "outline.png"), image =>
+        {
+            // The front face spans x and y of ±0.5 at 4.5 units: its edges on screen, and 2 pixels past them.
+            var (left, top) = Project(new Vector3(-0.5f, 0.5f, 4.5f));
+            var (right, bottom) = Project(new Vector3(0.5f, -0.5f, 4.5f));
+            int midX = (left + right) / 2, midY = (top + bottom) / 2;
+            Assert.False(IsLine(Pixel(image, midX, midY)), "the line covers the box");
+            foreach (var (x, y, side) in new[] { (left - 2, midY - 10, "left"), (right + 2, midY, "right"), (right + 3, midY + 5, "right, 3 pixels out"), (midX, top - 2, "top"), (midX + 10, bottom + 2, "bottom, over the floor") })
+                Assert.True(IsLine(Pixel(image, x, y)), $"no line at the {side} ({x}, {y}): {Pixel(image, x, y)}");
+            Assert.False(IsLine(Pixel(image, right + 8, midY)), "the line is wider than 4 pixels");
+
+            // Walk round the silhouette 2 pixels out: the line is closed, corners included.
+            var gaps = new List<(int, int)>();
+            for (var x = left - 2; x <= right + 2; x++)
+            {
+                if (!IsLine(Pixel(image, x, top - 2))) gaps.Add((x, top - 2));
+            }
+            for (var y = top - 2; y <= bottom + 2; y++)
+            {
+                if (!IsLine(Pixel(image, right + 2, y))) gaps.Add((right + 2, y));
+            }
+            Assert.True(gaps.Count == 0, $"the line has gaps at {string.Join(", ", gaps)}");
+
+            // The red box in front of the lower left corner hides the line there.
+            var (hiddenX, hiddenY) = Project(new Vector3(-0.5f, -0.35f, 3.35f));
+            Assert.False(IsLine(Pixel(image, hiddenX, hiddenY)), "the line shows through what stands before the box");
+        });
+
+        frame.Outlines.Clear();
+        frame.Meshes.AddRange(frame.OutlinedMeshes);
+        frame.OutlinedMeshes.Clear();
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "no-outline.png"), image =>
+        {
+            for (var y = 0; y < image.Height; y += 2)
+                for (var x = 0; x < image.Width; x += 2)
+                    Assert.False(IsLine(Pixel(image, x, y)), $"a line at ({x}, {y}) without an outline");
+        });
     }
 
     /// <summary>Draws the frame with a fresh mesh in it that nothing holds afterwards.</summary>

@@ -6,8 +6,10 @@ using RlColor = Raylib_cs.Color;
 
 /// <summary>
 /// The one world material: a directional light over vertex colours times the draw's tint, with
-/// distance fog. Normals come from screen-space derivatives of the position, which gives every
-/// triangle one flat shade whatever normals its vertices carry.
+/// distance fog. The light is worked out once a triangle, from the normal of its last vertex
+/// (the engine's meshes give every triangle's vertices its face normal), so each face takes one
+/// flat shade and a pixel pays only for its colour and its fog: the picture is drawn by a
+/// software rasteriser, where every instruction a pixel runs counts.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,13 +21,16 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform int unlit;
         out vec3 fragPos;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        flat out float fragLight;
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            fragLight = unlit == 1 ? 1.0 : 0.35 + 0.65 * max(dot(n, -normalize(lightDir)), 0.0);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -34,25 +39,18 @@ internal sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec3 fragPos;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        flat in float fragLight;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform int toonBands;
-        uniform int faceNormals;
-        uniform int unlit;
+        uniform float fogDensitySquared;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = faceNormals == 1 ? normalize(cross(dFdx(fragPos), dFdy(fragPos))) : normalize(fragNormal);
-            float d = max(dot(n, -normalize(lightDir)), 0.0);
-            if (toonBands > 0) d = floor(d * float(toonBands) + 0.5) / float(toonBands);
-            vec3 c = fragColor.rgb * colDiffuse.rgb * (unlit == 1 ? 1.0 : 0.35 + 0.65 * d);
-            float f = exp(-pow(fogDensity * length(viewPos - fragPos), 2.0));
-            finalColor = vec4(mix(fogColor, c, clamp(f, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            vec3 toEye = viewPos - fragPos;
+            float f = exp(-fogDensitySquared * dot(toEye, toEye));
+            finalColor = vec4(mix(fogColor, fragColor.rgb * colDiffuse.rgb * fragLight, clamp(f, 0.0, 1.0)), fragColor.a * colDiffuse.a);
         }
         """;
 
@@ -60,7 +58,7 @@ internal sealed class LitShader : IDisposable
     readonly int _lightDirection;
     readonly int _viewPosition;
     readonly int _fogColor;
-    readonly int _fogDensity;
+    readonly int _fogDensitySquared;
     Material _material;
     bool _unlit;
     int _unlitLocation = -1;
@@ -75,9 +73,7 @@ internal sealed class LitShader : IDisposable
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDir");
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "toonBands"), 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "faceNormals"), 1, ShaderUniformDataType.Int);
+        _fogDensitySquared = Raylib.GetShaderLocation(_shader, "fogDensitySquared");
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -91,7 +87,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(_shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, new Vector3(fog.R, fog.G, fog.B) / 255f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        // The fog keeps exp(-(density * distance)^2) = exp(-density^2 * distance^2), without a square root or a power per pixel.
+        Raylib.SetShaderValue(_shader, _fogDensitySquared, fogDensity * fogDensity, ShaderUniformDataType.Float);
     }
 
     /// <summary>Unlit draws keep their colour whatever the light (glows, trails); fog still applies.</summary>

@@ -14,10 +14,15 @@ using RlMesh = Raylib_cs.Mesh;
 /// the picture as it is, so a triangle that winds clockwise on screen in our world still winds
 /// clockwise for the drawing library, which keeps counter-clockwise faces. The copy of a mesh
 /// that has been garbage collected (a cut half, a baked pose, the scenery of an unloaded scene)
-/// is freed at the next upload after a collection.
+/// is freed at the next upload after a collection. A large mesh (the merged scenery of a level)
+/// is uploaded in parts by ground cell, each with its bounds, so that the parts out of view can
+/// be left out.
 /// </summary>
 internal sealed class MeshUploader : IDisposable
 {
+    /// <summary>From this many triangles on, a mesh is split by ground cell: below it one draw call costs less than the test.</summary>
+    public const int SplitTriangles = 4096;
+
     readonly List<UploadedMesh> _uploaded = new();
     int _collectionsSeen;
 
@@ -75,6 +80,7 @@ internal sealed class MeshUploader : IDisposable
             && handle.Parts[0].TriangleCount == mesh.TriangleCount)
         {
             RefreshInPlace(mesh, handle.Parts[0]);
+            handle.Bounds[0] = mesh.Bounds;
             handle.Version = mesh.Version;
             return;
         }
@@ -90,21 +96,26 @@ internal sealed class MeshUploader : IDisposable
         if (mesh.TriangleCount == 0)
         {
             handle.Parts = [];
+            handle.Bounds = [];
             return;
         }
 
-        if (mesh.Positions.Length <= ushort.MaxValue)
+        if (mesh.TriangleCount < SplitTriangles && mesh.Positions.Length <= ushort.MaxValue)
         {
             var part = Allocate(mesh.Positions.Length, mesh.TriangleCount);
             CopyDirect(mesh, part);
             Raylib.UploadMesh(ref part, false);
             handle.Parts = [part];
+            handle.Bounds = [mesh.Bounds];
             handle.Direct = true;
             return;
         }
 
-        var chunks = MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
+        var chunks = mesh.TriangleCount >= SplitTriangles
+            ? MeshChunker.SplitByCells(mesh.Indices, mesh.Positions)
+            : MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
         var parts = new RlMesh[chunks.Count];
+        var bounds = new Rendering.BoundingBox[chunks.Count];
         for (var c = 0; c < chunks.Count; c++)
         {
             var chunk = chunks[c];
@@ -112,8 +123,22 @@ internal sealed class MeshUploader : IDisposable
             CopyChunk(mesh, chunk, part);
             Raylib.UploadMesh(ref part, false);
             parts[c] = part;
+            bounds[c] = BoundsOf(mesh.Positions, chunk.Vertices);
         }
         handle.Parts = parts;
+        handle.Bounds = bounds;
+    }
+
+    static Rendering.BoundingBox BoundsOf(Vector3[] positions, int[] vertices)
+    {
+        var min = positions[vertices[0]];
+        var max = min;
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, positions[v]);
+            max = Vector3.Max(max, positions[v]);
+        }
+        return new Rendering.BoundingBox(min, max);
     }
 
     static RlMesh Allocate(int vertexCount, int triangleCount)
@@ -189,6 +214,7 @@ internal sealed class MeshUploader : IDisposable
     {
         foreach (var part in handle.Parts) Raylib.UnloadMesh(part);
         handle.Parts = [];
+        handle.Bounds = [];
         handle.Direct = false;
     }
 }

@@ -11,9 +11,10 @@ using RlColor = Raylib_cs.Color;
 /// <summary>
 /// The desktop platform: a raylib window that draws the frame's world with the lit shader, then
 /// its UI, and reads the mouse and keyboard. Our world is left-handed and the drawing library's
-/// is right-handed, so positions, directions and matrices are mirrored in Z on the way in. The
-/// picture is composed in an off-screen target and copied to the window at the frame's screen
-/// offset; the target still holds the last frame when a screenshot is asked for.
+/// is right-handed, so positions, directions and matrices are mirrored in Z on the way in. A
+/// still picture is drawn straight into the window; a shaken one is composed in an off-screen
+/// target and copied to the window at the frame's screen offset. A screenshot reads the target,
+/// composing the last frame there again when it went straight to the window.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
@@ -28,17 +29,29 @@ public sealed class RaylibPlatform : IPlatform
     const int GlSrcAlpha = 0x0302;
     const int GlOneMinusSrcAlpha = 0x0303;
     const int GlFuncAdd = 0x8006;
+    const int GlQuads = 0x0007;
+
+    /// <summary>Just inside the far end of the depth range: nearer than an untouched pixel, further than anything the view can hold.</summary>
+    const float SkyDepth = 0.99999f;
 
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
     static bool s_windowOpen;
 
     readonly LitShader _shader;
+    readonly OutlineShader _outlineShader;
+    readonly OutlineHulls _hulls = new();
+    int[] _partOrder = new int[64];
+    float[] _partDistance = new float[64];
+    Vector3 _eye;
     readonly FontSet _fonts;
     readonly UiPainter _ui;
     readonly MeshUploader _meshes = new();
     RenderTexture2D _target;
     bool _hasFrame;
+    RenderFrame? _lastFrame;
+    (int Width, int Height) _lastSize;
+    bool _inTarget;
     Vector2 _lastOffset;
     RlColor _lastBackdrop;
     bool _disposed;
@@ -74,6 +87,7 @@ public sealed class RaylibPlatform : IPlatform
             Raylib.SetTargetFPS(TargetFramesPerSecond);
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             _shader = new LitShader();
+            _outlineShader = new OutlineShader();
             _fonts = new FontSet();
             _ui = new UiPainter(_fonts);
             WarmUp();
@@ -112,20 +126,30 @@ public sealed class RaylibPlatform : IPlatform
         // A minimised window may report no area; drawing is skipped but the frame still ends, which polls events.
         if (width > 0 && height > 0)
         {
-            Compose(frame, width, height);
+            _lastFrame = frame;
+            _lastSize = (width, height);
             _lastOffset = Round(frame.ScreenOffset);
             _lastBackdrop = Opaque(frame.Sky.Bottom);
-            // Only a shaken picture uncovers part of the window.
-            if (_lastOffset != Vector2.Zero) Raylib.ClearBackground(_lastBackdrop);
-            // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
-            Rlgl.DisableColorBlend();
-            // Render targets are stored bottom-up: a negative source height turns them upright.
-            Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            _inTarget = _lastOffset != Vector2.Zero;
+            if (_inTarget) DrawShaken(frame, width, height);
+            // A still picture goes straight to the window: a copy of the whole picture costs a software rasteriser as much as the sky.
+            else Compose(frame, width, height);
             _hasFrame = true;
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Composes the picture off screen and copies it to the window at the screen offset; only a shaken picture uncovers part of the window.</summary>
+    void DrawShaken(RenderFrame frame, int width, int height)
+    {
+        ComposeInTarget(frame, width, height);
+        Raylib.ClearBackground(_lastBackdrop);
+        // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
+        Rlgl.DisableColorBlend();
+        // Render targets are stored bottom-up: a negative source height turns them upright.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the last drawn frame, screen offset included, to a PNG; creates the folder if needed.</summary>
@@ -135,6 +159,8 @@ public sealed class RaylibPlatform : IPlatform
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
 
+        // A still picture went straight to the window, whose buffer is gone once shown: the same frame is composed again off screen.
+        if (!_inTarget) ComposeInTarget(_lastFrame!, _lastSize.Width, _lastSize.Height);
         var composed = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref composed);
         var picture = composed;
@@ -169,6 +195,7 @@ public sealed class RaylibPlatform : IPlatform
         _disposed = true;
         _meshes.Dispose();
         _shader.Dispose();
+        _outlineShader.Dispose();
         _fonts.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
@@ -191,52 +218,144 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>Draws sky, world and UI into the off-screen target.</summary>
-    void Compose(RenderFrame frame, int width, int height)
+    void ComposeInTarget(RenderFrame frame, int width, int height)
     {
         EnsureTarget(width, height);
         Raylib.BeginTextureMode(_target);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var top = Opaque(frame.Sky.Top);
-        var bottom = Opaque(frame.Sky.Bottom);
-        Raylib.ClearBackground(bottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-        DrawWorld(frame);
-        _ui.Draw(frame.Ui);
-        Raylib.EndBlendMode();
+        Compose(frame, width, height);
         Raylib.EndTextureMode();
     }
 
-    void DrawWorld(RenderFrame frame)
+    /// <summary>Draws sky, world and UI where drawing goes now: the window or the off-screen target.</summary>
+    void Compose(RenderFrame frame, int width, int height)
+    {
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(Opaque(frame.Sky.Bottom));
+        // The sky and the opaque world cover what lies under them: blending them would only cost
+        // a read of every pixel they draw.
+        Rlgl.DisableColorBlend();
+        DrawWorld(frame, width, height);
+        _ui.Draw(frame.Ui);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Draws the world: the opaque meshes, then the outlines' lines (which write no depth) with the
+    /// meshes under them on top, so that only the line around their joint silhouette stays, then
+    /// everything translucent. What the camera cannot see is left out, part by part.
+    /// </summary>
+    void DrawWorld(RenderFrame frame, int width, int height)
     {
         var view = Sanitised(frame.Camera);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var position = Mirror(view.Position);
         var camera = new Camera3D(position, position + Mirror(forward), Mirror(up), view.FieldOfView, CameraProjection.Perspective);
+        var frustum = new Frustum(view, (float)width / height);
+        _eye = view.Position;
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
         _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
         var draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        var translucent = false;
-        foreach (ref readonly var draw in draws)
+        var outlined = CollectionsMarshal.AsSpan(frame.OutlinedMeshes);
+        var translucent = DrawOpaque(draws, frustum);
+        DrawSkyBehind(frame.Sky);
+        if (frame.Outlines.Count > 0)
         {
-            if (draw.Tint.A < byte.MaxValue) translucent = true;
-            else DrawMesh(draw);
+            DrawOutlineLines(frame, frustum, width, height);
+            translucent |= DrawOpaque(outlined, frustum);
         }
+        Rlgl.EnableColorBlend();
         if (translucent)
         {
             // Translucent draws (fading particles) go over the whole opaque world and leave the
             // depth buffer alone, so that they neither hide each other nor what lies behind them.
             Rlgl.DisableDepthMask();
-            foreach (ref readonly var draw in draws)
-                if (draw.Tint.A < byte.MaxValue) DrawMesh(draw);
+            DrawTranslucent(draws, frustum);
+            DrawTranslucent(outlined, frustum);
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
     }
 
-    void DrawMesh(in MeshDraw draw)
+    /// <summary>
+    /// Fills what the opaque world left empty with the sky's gradient, top to bottom: a quad over
+    /// the whole picture at the far end of the depth range, so that the pixels the world already
+    /// covers fail the depth test before they are shaded. It goes before the outlines' lines,
+    /// which write no depth and would otherwise be painted over where they cross the sky.
+    /// </summary>
+    static void DrawSkyBehind(SkyGradient sky)
+    {
+        var top = Opaque(sky.Top);
+        var bottom = Opaque(sky.Bottom);
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // In clip space, counter-clockwise seen from the eye.
+        Rlgl.Begin(GlQuads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    /// <summary>Draws the opaque ones of <paramref name="draws"/>; true when some were translucent.</summary>
+    bool DrawOpaque(ReadOnlySpan<MeshDraw> draws, in Frustum frustum)
+    {
+        var translucent = false;
+        foreach (ref readonly var draw in draws)
+        {
+            if (draw.Tint.A < byte.MaxValue) translucent = true;
+            else DrawMesh(draw, frustum);
+        }
+        return translucent;
+    }
+
+    void DrawTranslucent(ReadOnlySpan<MeshDraw> draws, in Frustum frustum)
+    {
+        foreach (ref readonly var draw in draws)
+            if (draw.Tint.A < byte.MaxValue) DrawMesh(draw, frustum);
+    }
+
+    /// <summary>
+    /// Draws each outline's meshes pushed out by its width, from both sides and without writing
+    /// depth: the meshes drawn over them next cover all of the line but the band around them.
+    /// </summary>
+    void DrawOutlineLines(RenderFrame frame, in Frustum frustum, int width, int height)
+    {
+        var scale = height / Rendering.Outline.ReferenceHeight;
+        var material = _outlineShader.Material;
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var outline in CollectionsMarshal.AsSpan(frame.Outlines))
+        {
+            _outlineShader.SetLine(new Vector2(width, height), outline.Width * scale, outline.Color);
+            for (var i = outline.First; i < outline.First + outline.Count; i++)
+            {
+                var draw = frame.OutlinedMeshes[i];
+                var hull = _meshes.Get(_hulls.For(draw.Mesh));
+                var world = Matrix4x4.Transpose(draw.World * MirrorZ);
+                for (var p = 0; p < hull.Parts.Length; p++)
+                    if (frustum.Intersects(hull.Bounds[p], draw.World)) Raylib.DrawMesh(hull.Parts[p], material, world);
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+    }
+
+    void DrawMesh(in MeshDraw draw, in Frustum frustum)
     {
         var uploaded = _meshes.Get(draw.Mesh);
         if (uploaded.Parts.Length == 0) return;
@@ -245,7 +364,27 @@ public sealed class RaylibPlatform : IPlatform
         var material = _shader.Material;
         // Vertices stay as uploaded; mirroring after the world matrix equals F * World * F applied to mirrored vertices.
         var world = Matrix4x4.Transpose(draw.World * MirrorZ);
-        foreach (var part in uploaded.Parts) Raylib.DrawMesh(part, material, world);
+        if (uploaded.Parts.Length == 1)
+        {
+            if (frustum.Intersects(uploaded.Bounds[0], draw.World)) Raylib.DrawMesh(uploaded.Parts[0], material, world);
+            return;
+        }
+        // The parts in view go nearest first, so that what they hide further back fails the depth test before it is shaded.
+        var count = 0;
+        if (_partOrder.Length < uploaded.Parts.Length)
+        {
+            _partOrder = new int[uploaded.Parts.Length];
+            _partDistance = new float[uploaded.Parts.Length];
+        }
+        for (var p = 0; p < uploaded.Parts.Length; p++)
+        {
+            if (!frustum.Intersects(uploaded.Bounds[p], draw.World)) continue;
+            _partOrder[count] = p;
+            _partDistance[count] = Vector3.DistanceSquared(Vector3.Transform(uploaded.Bounds[p].Center, draw.World), _eye);
+            count++;
+        }
+        Array.Sort(_partDistance, _partOrder, 0, count);
+        for (var i = 0; i < count; i++) Raylib.DrawMesh(uploaded.Parts[_partOrder[i]], material, world);
     }
 
     void EnsureTarget(int width, int height)
@@ -256,7 +395,7 @@ public sealed class RaylibPlatform : IPlatform
         if (_target.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} frame target");
     }
 
-    /// <summary>Draws one lit triangle and one label off screen, so the first real frame does not pay for shader compilation.</summary>
+    /// <summary>Draws one lit and outlined triangle and one label off screen, so the first real frame does not pay for shader compilation.</summary>
     void WarmUp()
     {
         var triangle = new EngineMesh("warm-up",
@@ -266,10 +405,13 @@ public sealed class RaylibPlatform : IPlatform
             [0, 2, 1]);
         var frame = new RenderFrame { Camera = CameraView.Default with { Position = Vector3.Zero } };
         frame.Meshes.Add(new MeshDraw(triangle, Matrix4x4.Identity, Rendering.Color.White));
+        frame.OutlinedMeshes.Add(new MeshDraw(triangle, Matrix4x4.Identity, Rendering.Color.White));
+        frame.Outlines.Add(new OutlineDraw(Rendering.Color.White, 1f, 0, 1));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16));
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, 0, 64, 32, Rendering.Color.White, Text: "Aa", FontSize: 16, Bold: true));
-        Compose(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        ComposeInTarget(frame, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         _meshes.Unload(triangle);
+        _meshes.Unload(_hulls.For(triangle));
     }
 
     static CameraView Sanitised(CameraView view)

@@ -20,4 +20,7 @@ internal sealed class UploadedMesh(MeshUploader owner, Rendering.Mesh mesh)
     public bool Direct;
 
     public RlMesh[] Parts = [];
+
+    /// <summary>The box around each part, in the mesh's own space, for leaving out the parts the camera does not see.</summary>
+    public Rendering.BoundingBox[] Bounds = [];
 }
