@@ -41,6 +41,8 @@ public sealed class ParticleEffect : Component
     const float RainFallMin = 11f, RainFallMax = 15f, RainSlant = 1.6f;
     /// <summary>Weather fades out over this outer share of its box, so that wrapping flakes never pop.</summary>
     const float WeatherFadeShare = 0.35f;
+    /// <summary>Weather closer to the eye than this fades in over as far again, so that no flake or drop smears across the lens.</summary>
+    const float WeatherNearFade = 1.2f;
 
     static readonly List<ParticleEffect> All = new(32);
     static int _nextSeed;
@@ -384,6 +386,7 @@ public sealed class ParticleEffect : Component
             var offset = position - eye;
             var reach = MathF.Max(MathF.Abs(offset.X), MathF.Max(MathF.Abs(offset.Y), MathF.Abs(offset.Z)));
             var alpha = reach <= fadeFrom ? 1f : MathF.Max(0f, (_size - reach) / (_size - fadeFrom));
+            alpha *= Math.Clamp((offset.Length() - WeatherNearFade) / WeatherNearFade, 0f, 1f);
             var a = (byte)Math.Clamp(MathF.Round(Color.A * alpha), 0f, 255f);
             if (a == 0) continue;
             var scale = rain ? new Vector3(DropWidth, p.Size, DropWidth) : new Vector3(p.Size);
@@ -392,8 +395,8 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>Where each living weather particle shows around <paramref name="eye"/>; for tests and tools.</summary>
-    public int WeatherPositions(Vector3 eye, Span<Vector3> into)
+    /// <summary>Where each living weather particle shows around <paramref name="eye"/>.</summary>
+    internal int WeatherPositions(Vector3 eye, Span<Vector3> into)
     {
         var n = 0;
         foreach (ref readonly var p in _particles.AsSpan())

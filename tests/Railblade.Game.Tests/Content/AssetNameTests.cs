@@ -24,6 +24,7 @@ public sealed class AssetNameTests
         { "PlayerData", "\"rewardMoneyPrefab\": \"\"", "\"rewardMoneyPrefab\": \"RewardCoin\"", "rewardMoneyPrefab", "RewardCoin" },
         { "PlayerData", "\"rewardMoneySprite\": \"Coin\"", "\"rewardMoneySprite\": \"CoinIcon\"", "rewardMoneySprite", "CoinIcon" },
         { "SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "skyPresets[1].skybox", "SkyNoom" },
+        { "SkyData", "\"weather\": \"Rain\"", "\"weather\": \"Rian\"", "skyPresets[9].weather", "Rian" },
         { "WeaponsData", "\"prefab\": \"Katana3\"", "\"prefab\": \"Katanna3\"", "weapons[2].prefab", "Katanna3" },
         { "ShurikenData", "\"shurikenPrefab\": \"Shuriken\"", "\"shurikenPrefab\": \"Shurikn\"", "shurikenPrefab", "Shurikn" },
         { "ShurikenData", "\"uiImage\": \"ShurikenIcon\"", "\"uiImage\": \"ShurikenIcn\"", "uiImage", "ShurikenIcn" },
