@@ -42,7 +42,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Weather fades out over this outer share of its box, so that wrapping flakes never pop.</summary>
     const float WeatherFadeShare = 0.35f;
     /// <summary>Weather closer to the eye than this fades in over as far again, so that no flake or drop smears across the lens.</summary>
-    const float WeatherNearFade = 1.2f;
+    const float WeatherNearFade = 1.8f;
 
     static readonly List<ParticleEffect> All = new(32);
     static int _nextSeed;
