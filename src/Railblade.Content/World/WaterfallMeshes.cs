@@ -15,19 +15,21 @@ internal static class WaterfallMeshes
     /// </summary>
     public static Mesh Waterfall(MeshBuilder b, Random random, string name)
     {
-        foreach (var x in new[] { -6f, 6f })
-            MeshShapes.Blob(b, random, new Vector3(x, Drop * 0.45f, -1.5f), new Vector3(4.2f, Drop * 0.55f, 3f), Palette.Cliff, 0.3f);
+        foreach (var x in new[] { -6.8f, 6.8f })
+            MeshShapes.Blob(b, random, new Vector3(x, Drop * 0.45f, -2f), new Vector3(4.2f, Drop * 0.55f, 2.6f), Palette.Cliff, 0.3f);
         MeshShapes.Blob(b, random, new Vector3(0, Drop * 0.5f, -3.5f), new Vector3(5f, Drop * 0.55f, 2.5f), Palette.StoneDark, 0.25f);
         foreach (var x in new[] { -6.5f, 6.5f })
             MeshShapes.Blob(b, random, new Vector3(x, Drop + 0.6f, -1.5f), new Vector3(3f, 0.7f, 2.2f), Palette.Pine, 0.2f);
-        const float width = 4f;
+        const float width = 5f;
         for (var i = 0; i < Bands; i++)
         {
             var x0 = -width * 0.5f + i * width / Bands;
             var x1 = x0 + width / Bands;
             var color = i % 2 == 0 ? Palette.Falls : Palette.Foam;
-            // Leaning slightly forward, as water leaves a lip.
-            b.AddQuad(new Vector3(x0, 0.2f, 0.6f), new Vector3(x0, Drop, -0.2f), new Vector3(x1, Drop, -0.2f), new Vector3(x1, 0.2f, 0.6f), color);
+            // Leaning slightly forward, as water leaves a lip; drawn from both sides, so that it shows from any angle.
+            var (foot0, lip0, lip1, foot1) = (new Vector3(x0, 0.2f, 0.6f), new Vector3(x0, Drop, -0.2f), new Vector3(x1, Drop, -0.2f), new Vector3(x1, 0.2f, 0.6f));
+            b.AddQuad(foot0, lip0, lip1, foot1, color);
+            b.AddQuad(foot1, lip1, lip0, foot0, color);
         }
         b.AddCylinder(new Vector3(0, -0.02f, 3f), 5f, 0.06f, 10, Palette.Water);
         for (var i = 0; i < 6; i++)
