@@ -10,9 +10,9 @@ internal static class TownMeshes
     {
         b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(5.4f, 0.4f, 4.4f), Palette.StoneDark);
         b.AddBox(new Vector3(0, 1.5f, 0), new Vector3(5f, 2.2f, 4f), Palette.Plaster);
+        // One screen of paper in a dark frame: a street of houses is many of them, so each stays a few boxes.
         b.AddBox(new Vector3(0, 1.3f, 2.02f), new Vector3(3.6f, 1.6f, 0.05f), Palette.WoodDark);
-        for (var i = 0; i < 4; i++)
-            b.AddBox(new Vector3(-1.35f + i * 0.9f, 1.3f, 2.06f), new Vector3(0.7f, 1.4f, 0.03f), Palette.Paper);
+        b.AddBox(new Vector3(0, 1.3f, 2.05f), new Vector3(3.3f, 1.4f, 0.03f), Palette.Paper);
         foreach (var x in new[] { -2.5f, 2.5f })
             b.AddBox(new Vector3(x, 1.5f, 2f), new Vector3(0.2f, 2.2f, 0.2f), Palette.WoodDark);
         MeshShapes.CurvedRoof(b, new Vector3(0, 2.6f, 0), 3.3f, 2.8f, 0.8f, 0.7f, Palette.RoofTile);
