@@ -63,6 +63,7 @@ public sealed class ContentAssets
         if (IsBuilt) yield break;
         _garden ??= new GardenMeshes(GardenSeed);
         Skies.Register();
+        Weather.Register();
         CounterIcons.Register();
         WeaponPictures.Register();
         CoinPicture.Register();

@@ -18,6 +18,12 @@ public static class CharacterTemplates
     public const string NinjaJump = "NinjaJump";
     public const string NinjaCrimson = "NinjaCrimson";
     public const string NinjaJumpCrimson = "NinjaJumpCrimson";
+    public const string NinjaSnow = "NinjaSnow";
+    public const string NinjaJumpSnow = "NinjaJumpSnow";
+    public const string NinjaNight = "NinjaNight";
+    public const string NinjaJumpNight = "NinjaJumpNight";
+    public const string NinjaGuard = "NinjaGuard";
+    public const string NinjaJumpGuard = "NinjaJumpGuard";
     public const string EnemyPuff = "EnemyPuff";
     public const string SliceWave = "SliceWave";
     public const string Shuriken = "Shuriken";
@@ -29,6 +35,12 @@ public static class CharacterTemplates
         (NinjaJump, NinjaLook.Ash, true),
         (NinjaCrimson, NinjaLook.Crimson, false),
         (NinjaJumpCrimson, NinjaLook.Charcoal, true),
+        (NinjaSnow, NinjaLook.Frost, false),
+        (NinjaJumpSnow, NinjaLook.Sleet, true),
+        (NinjaNight, NinjaLook.Midnight, false),
+        (NinjaJumpNight, NinjaLook.Nightshade, true),
+        (NinjaGuard, NinjaLook.Guard, false),
+        (NinjaJumpGuard, NinjaLook.Pine, true),
     ];
 
     /// <summary>The names <see cref="Register"/> gives the enemy templates.</summary>

@@ -26,6 +26,7 @@ public sealed class BuiltAssets : IAssetCatalogue
         [AssetKind.CounterIcon] = CounterIcons.Names,
         [AssetKind.Picture] = [.. WeaponPictures.Names, CoinPicture.Name],
         [AssetKind.Sky] = Skies.All.Select(s => s.Name).ToArray(),
+        [AssetKind.Weather] = Weather.Names,
         [AssetKind.Sound] = GameSounds.ClipNames,
     };
 

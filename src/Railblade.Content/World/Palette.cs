@@ -46,6 +46,15 @@ public static class Palette
     public static readonly Color Feather = new(246, 246, 242);
     public static readonly Color Ink = new(30, 28, 34);
     public static readonly Color Cloud = new(250, 250, 252);
+    public static readonly Color Snow = new(238, 242, 248);
+    public static readonly Color SnowShade = new(200, 212, 230);
+    public static readonly Color Ice = new(176, 208, 226);
+    public static readonly Color Leaves = new(196, 104, 44);
+    public static readonly Color Ginkgo = new(236, 190, 54);
+    public static readonly Color GinkgoLight = new(248, 216, 96);
+    public static readonly Color Foam = new(226, 240, 248);
+    public static readonly Color Falls = new(150, 196, 226);
+    public static readonly Color CastleStone = new(128, 124, 118);
 
     public static readonly Color SkyTop = new(104, 160, 226);
     public static readonly Color SkyBottom = new(246, 214, 190);
@@ -78,5 +87,11 @@ public static class Palette
         [nameof(WaterDeep)] = WaterDeep,
         [nameof(Plaster)] = Plaster,
         [nameof(Vermilion)] = Vermilion,
+        [nameof(Snow)] = Snow,
+        [nameof(SnowShade)] = SnowShade,
+        [nameof(Ice)] = Ice,
+        [nameof(Leaves)] = Leaves,
+        [nameof(RoofTile)] = RoofTile,
+        [nameof(CastleStone)] = CastleStone,
     };
 }

@@ -16,6 +16,7 @@ public sealed class SceneryMeshes
         "pond", "lily-pad", "koi", "crane", "cloud", "firefly",
         "lantern", "lantern-tall", "paper-lantern", "lantern-line", "banner", "banner-red", "sign",
         "torii", "bridge", "pagoda", "temple", "teahouse", "fence", "bamboo-fence", "stone-wall", "plaster-wall",
+        "pine-snow", "rock-snow", "shrine-snow", "ginkgo", "maple-tall", "house", "castle-wall", "castle-keep", "waterfall",
     ];
 
     static readonly HashSet<string> NameSet = new(Names, StringComparer.Ordinal);
@@ -77,6 +78,15 @@ public sealed class SceneryMeshes
         "bamboo-fence" => BuildingMeshes.BambooFence(b, name),
         "stone-wall" => BuildingMeshes.StoneWall(b, random, name),
         "plaster-wall" => BuildingMeshes.PlasterWall(b, name),
+        "pine-snow" => SnowMeshes.Pine(b, random, name),
+        "rock-snow" => SnowMeshes.Rock(b, random, name),
+        "shrine-snow" => SnowMeshes.Shrine(b, name),
+        "ginkgo" => PlantMeshes.Sakura(b, random, name, 0.95f, Palette.Ginkgo, Palette.GinkgoLight, Palette.MapleOrange),
+        "maple-tall" => PlantMeshes.Sakura(b, random, name, 1.25f, Palette.Maple, Palette.Maple.Scale(0.8f), Palette.MapleOrange),
+        "house" => TownMeshes.House(b, name),
+        "castle-wall" => TownMeshes.CastleWall(b, name),
+        "castle-keep" => TownMeshes.Keep(b, name),
+        "waterfall" => WaterfallMeshes.Waterfall(b, random, name),
         _ => throw new InvalidOperationException($"scenery mesh '{name}' is listed but has no builder"),
     };
 }

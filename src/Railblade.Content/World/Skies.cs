@@ -15,7 +15,27 @@ public static class Skies
     public static readonly SkyMaterial Dusk = new("SkyDusk",
         new SkyGradient(new Color(52, 44, 96), new Color(238, 128, 92)), new Color(190, 110, 96), 0.012f, new Vector3(-0.7f, -0.35f, 0.6f));
 
-    public static IReadOnlyList<SkyMaterial> All { get; } = [Dawn, Noon, Dusk];
+    /// <summary>A clear blue night: a deep indigo sky fading to violet, a moon low behind the player.</summary>
+    public static readonly SkyMaterial Night = new("SkyNight",
+        new SkyGradient(new Color(14, 18, 46), new Color(62, 58, 112)), new Color(40, 42, 84), 0.016f, new Vector3(0.4f, -0.6f, -0.7f));
+
+    /// <summary>A white winter overcast that swallows the far mountains.</summary>
+    public static readonly SkyMaterial Snow = new("SkySnow",
+        new SkyGradient(new Color(168, 182, 204), new Color(232, 236, 242)), new Color(222, 228, 238), 0.02f, new Vector3(-0.2f, -1f, 0.3f));
+
+    /// <summary>A warm, hazy autumn afternoon.</summary>
+    public static readonly SkyMaterial Autumn = new("SkyAutumn",
+        new SkyGradient(new Color(110, 150, 200), new Color(250, 212, 150)), new Color(240, 196, 146), 0.011f, new Vector3(0.6f, -0.5f, 0.6f));
+
+    /// <summary>The castle's dusk: a purple sky over a red-gold horizon.</summary>
+    public static readonly SkyMaterial Twilight = new("SkyTwilight",
+        new SkyGradient(new Color(66, 40, 92), new Color(246, 150, 84)), new Color(200, 112, 92), 0.013f, new Vector3(0.7f, -0.3f, 0.6f));
+
+    /// <summary>A storm: heavy slate clouds and thick grey rain haze.</summary>
+    public static readonly SkyMaterial Storm = new("SkyStorm",
+        new SkyGradient(new Color(46, 52, 62), new Color(104, 112, 122)), new Color(92, 98, 108), 0.024f, new Vector3(-0.3f, -1f, 0.2f));
+
+    public static IReadOnlyList<SkyMaterial> All { get; } = [Dawn, Noon, Dusk, Night, Snow, Autumn, Twilight, Storm];
 
     public static void Register()
     {

@@ -31,6 +31,19 @@ public sealed class ParticleEffect : Component
     /// <summary>The shortest life of a puff ball, as a share of the duration; the longest lasts all of it.</summary>
     const float PuffShortestLife = 0.7f;
 
+    /// <summary>Edge of a snowflake, in world units.</summary>
+    const float FlakeSize = 0.07f;
+    /// <summary>Fall speed range of snow and the wind that drifts it, in units per second.</summary>
+    const float SnowFallMin = 0.9f, SnowFallMax = 1.6f, SnowDrift = 0.35f;
+    /// <summary>Length and thickness of a raindrop's streak, in world units.</summary>
+    const float DropLength = 0.55f, DropWidth = 0.018f;
+    /// <summary>Fall speed range of rain and its slant, in units per second.</summary>
+    const float RainFallMin = 11f, RainFallMax = 15f, RainSlant = 1.6f;
+    /// <summary>Weather fades out over this outer share of its box, so that wrapping flakes never pop.</summary>
+    const float WeatherFadeShare = 0.35f;
+    /// <summary>Weather closer to the eye than this fades in over as far again, so that no flake or drop smears across the lens.</summary>
+    const float WeatherNearFade = 1.8f;
+
     static readonly List<ParticleEffect> All = new(32);
     static int _nextSeed;
 
@@ -196,6 +209,11 @@ public sealed class ParticleEffect : Component
             case ParticlePreset.Puff:
                 for (var i = 0; i < _particles.Length; i++) _particles[i] = NewPuff(i);
                 return _particles.Length;
+            case ParticlePreset.Snow or ParticlePreset.Rain:
+                // Weather falls for ever: the particles of the first cycle keep wrapping round the camera.
+                if (_particles.Length > 0 && _particles[0].Alive) return 0;
+                for (var i = 0; i < _particles.Length; i++) _particles[i] = NewWeatherParticle();
+                return _particles.Length;
             case ParticlePreset.Wave:
                 var count = _particles.Length;
                 var lifetime = count > 1 ? _duration * (1f - WaveStagger) : _duration;
@@ -206,6 +224,39 @@ public sealed class ParticleEffect : Component
             default:
                 return 0;
         }
+    }
+
+    /// <summary>A flake or drop somewhere in the box, never dying; its fall is its velocity times its age.</summary>
+    Particle NewWeatherParticle()
+    {
+        var rain = _playing == ParticlePreset.Rain;
+        var fall = rain ? Between(RainFallMin, RainFallMax) : Between(SnowFallMin, SnowFallMax);
+        var drift = rain ? new Vector3(RainSlant, 0f, RainSlant * 0.3f) : new Vector3(Between(-SnowDrift, SnowDrift), 0f, Between(-SnowDrift, SnowDrift));
+        return new Particle
+        {
+            Alive = true,
+            Lifetime = float.PositiveInfinity,
+            Start = new Vector3(Between(-_size, _size), Between(-_size, _size), Between(-_size, _size)),
+            Travel = drift - Vector3.UnitY * fall,
+            Size = rain ? DropLength * Between(0.8f, 1.2f) : FlakeSize * Between(0.7f, 1.3f),
+            // A streak lies along its fall: +Y turned about Z by the slant's angle.
+            Rotation = rain ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(RainSlant, fall)) : Quaternion.Identity,
+        };
+    }
+
+    /// <summary>Where a weather particle shows: its place in the world, wrapped into the box round <paramref name="eye"/>.</summary>
+    Vector3 WeatherPosition(in Particle p, Vector3 eye)
+    {
+        var world = p.Start + p.Travel * p.Age;
+        var span = 2f * _size;
+        return eye + new Vector3(Wrap(world.X - eye.X, span), Wrap(world.Y - eye.Y, span), Wrap(world.Z - eye.Z, span));
+    }
+
+    static float Wrap(float offset, float span)
+    {
+        var half = span * 0.5f;
+        var wrapped = (offset + half) % span;
+        return (wrapped < 0f ? wrapped + span : wrapped) - half;
     }
 
     /// <summary>Ball <paramref name="index"/> of a puff; lives spread evenly up to the whole duration, so the last ball fades out as the play ends.</summary>
@@ -279,6 +330,11 @@ public sealed class ParticleEffect : Component
 
     void Draw(RenderFrame frame)
     {
+        if (_playing is ParticlePreset.Snow or ParticlePreset.Rain)
+        {
+            DrawWeather(frame);
+            return;
+        }
         var toWorld = Transform.LocalToWorld;
         var mesh = _playing switch
         {
@@ -316,6 +372,36 @@ public sealed class ParticleEffect : Component
             // Rings and streaks are light itself; only smoke takes the scene's lighting.
             frame.Meshes.Add(new MeshDraw(mesh, world, Color with { A = a }, Unlit: Preset != ParticlePreset.Puff));
         }
+    }
+
+    void DrawWeather(RenderFrame frame)
+    {
+        var eye = frame.Camera.Position;
+        var rain = _playing == ParticlePreset.Rain;
+        var fadeFrom = _size * (1f - WeatherFadeShare);
+        foreach (ref readonly var p in _particles.AsSpan())
+        {
+            if (!p.Alive) continue;
+            var position = WeatherPosition(p, eye);
+            var offset = position - eye;
+            var reach = MathF.Max(MathF.Abs(offset.X), MathF.Max(MathF.Abs(offset.Y), MathF.Abs(offset.Z)));
+            var alpha = reach <= fadeFrom ? 1f : MathF.Max(0f, (_size - reach) / (_size - fadeFrom));
+            alpha *= Math.Clamp((offset.Length() - WeatherNearFade) / WeatherNearFade, 0f, 1f);
+            var a = (byte)Math.Clamp(MathF.Round(Color.A * alpha), 0f, 255f);
+            if (a == 0) continue;
+            var scale = rain ? new Vector3(DropWidth, p.Size, DropWidth) : new Vector3(p.Size);
+            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(position);
+            frame.Meshes.Add(new MeshDraw(ParticleMeshes.Streak, world, Color with { A = a }, Unlit: true));
+        }
+    }
+
+    /// <summary>Where each living weather particle shows around <paramref name="eye"/>.</summary>
+    internal int WeatherPositions(Vector3 eye, Span<Vector3> into)
+    {
+        var n = 0;
+        foreach (ref readonly var p in _particles.AsSpan())
+            if (p.Alive && n < into.Length) into[n++] = WeatherPosition(p, eye);
+        return n;
     }
 
     Vector3 RandomDirection()

@@ -9,4 +9,12 @@ public enum ParticlePreset
     Wave,
     /// <summary>Thin streaks that keep flying from ahead (+Z) to behind the effect: wind rushing past a camera.</summary>
     AirStreaks,
+    /// <summary>
+    /// Snowflakes drifting down in a box of half-width <see cref="ParticleEffect.Size"/> around the
+    /// camera that draws them, wherever the effect stands: they hang still in the world and wrap
+    /// round the box as the camera moves, so a few hundred fill the view for ever.
+    /// </summary>
+    Snow,
+    /// <summary>Rain: thin streaks falling fast, slanted by the wind, in the same camera box as <see cref="Snow"/>.</summary>
+    Rain,
 }

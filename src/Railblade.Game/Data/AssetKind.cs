@@ -25,5 +25,8 @@ public enum AssetKind
     Picture,
 
     Sky,
+
+    /// <summary>Falling snow or rain that a sky brings.</summary>
+    Weather,
     Sound,
 }

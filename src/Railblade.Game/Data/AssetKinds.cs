@@ -16,6 +16,7 @@ public static class AssetKinds
         AssetKind.RewardTemplate => "a reward template",
         AssetKind.Picture => "a picture",
         AssetKind.Sky => "a sky",
+        AssetKind.Weather => "a weather template",
         AssetKind.Sound => "a sound",
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
@@ -33,6 +34,7 @@ public static class AssetKinds
         AssetKind.RewardTemplate => "reward templates",
         AssetKind.Picture => "pictures",
         AssetKind.Sky => "skies",
+        AssetKind.Weather => "weather templates",
         AssetKind.Sound => "sounds",
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };

@@ -26,16 +26,21 @@ public sealed class SkyData : IContentChecked
         /// <summary>First (x) and last (y) level number covered, both inclusive.</summary>
         [JsonRequired] public Vector2 levelRange;
 
+        /// <summary>Names the weather template that falls under this sky; empty for none.</summary>
+        public string weather;
+
         public SkyPreset()
         {
             name = "";
             skybox = "";
+            weather = "";
         }
 
         public readonly void Check(ContentFaults faults)
         {
             faults.Names(nameof(skybox), skybox, AssetKind.Sky);
             LevelRange.Check(faults, nameof(levelRange), levelRange);
+            if (!string.IsNullOrEmpty(weather)) faults.Names(nameof(weather), weather, AssetKind.Weather);
         }
     }
 }

@@ -128,4 +128,56 @@ public sealed class ParticleEffectTests : EngineTest
         Assert.False(effect.IsPlaying);
         Assert.False(effect.GameObject.Exists);
     }
+
+    [Theory]
+    [InlineData(ParticlePreset.Snow)]
+    [InlineData(ParticlePreset.Rain)]
+    public void Weather_falls_for_ever_in_a_box_round_the_eye_wherever_the_eye_goes(ParticlePreset preset)
+    {
+        const float Reach = 6f;
+        var effect = NewEffect(preset, duration: 0.5f, count: 120);
+        effect.Size = Reach;
+        effect.Looping = true;
+        effect.Play();
+        var before = new Vector3[120];
+        var after = new Vector3[120];
+        effect.WeatherPositions(Vector3.Zero, before);
+
+        Frames(600);
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(120, effect.AliveCount);
+        Assert.Equal(120, effect.WeatherPositions(Vector3.Zero, after));
+        // Between two looks a second apart at the same eye nearly every particle has come down.
+        var fell = before.Zip(after).Count(pair => pair.First.Y != pair.Second.Y);
+        Assert.True(fell > 100, $"only {fell} of 120 moved");
+
+        foreach (var eye in new[] { new Vector3(0, 1.6f, 0), new Vector3(300, 1.6f, -2000), new Vector3(-7.5f, 40f, 12.25f) })
+        {
+            Assert.Equal(120, effect.WeatherPositions(eye, after));
+            Assert.All(after, p =>
+            {
+                var offset = p - eye;
+                Assert.True(MathF.Abs(offset.X) <= Reach && MathF.Abs(offset.Y) <= Reach && MathF.Abs(offset.Z) <= Reach, $"{p} is outside the box round {eye}");
+            });
+        }
+    }
+
+    [Fact]
+    public void Weather_draws_one_small_unlit_draw_per_particle_and_none_at_the_lens()
+    {
+        var effect = NewEffect(ParticlePreset.Snow, count: 200);
+        effect.Size = 4f;
+        effect.Looping = true;
+        effect.Play();
+
+        var platform = new DrawingPlatform();
+        new GameHost(platform).RunFrame();
+        var draws = platform.LastMeshes.Where(d => d.Unlit).ToList();
+
+        Assert.InRange(draws.Count, 150, 200);
+        Assert.Single(draws.Select(d => d.Mesh).Distinct());
+        Assert.All(draws, d => Assert.True(d.World.M11 < 0.1f, "a flake is drawn larger than a flake"));
+        var eye = CameraView.Default.Position;
+        Assert.DoesNotContain(draws, d => Vector3.Distance(d.World.Translation, eye) < 1.2f);
+    }
 }

@@ -90,7 +90,7 @@ public sealed class LevelCheckTests
         content.Write("EnemyListData", """
             { "enemyPresets": [
               { "name": "Temple guards", "levelRange": { "x": 3, "y": 3 }, "enemyData": [ { "prefab": "Ninja", "enemyType": "Ninja" } ] },
-              { "name": "Forest clan", "levelRange": { "x": 1, "y": 5 }, "enemyData": [
+              { "name": "Forest clan", "levelRange": { "x": 1, "y": 12 }, "enemyData": [
                 { "prefab": "Ninja", "enemyType": "Ninja" }, { "prefab": "NinjaJump", "enemyType": "NinjaJump" } ] }
             ] }
             """);
@@ -101,7 +101,7 @@ public sealed class LevelCheckTests
 
         var faults = DataLoader.CheckAll(content.Directory);
 
-        // (3, 3) covers level number 3 only: levels 4 and 5 use leapers too and fall to the later preset, which has them.
+        // (3, 3) covers level number 3 only: the later levels use leapers too and fall to the later preset, which has them.
         Assert.All(faults, f => Assert.Equal("levels/level03.json", f.File));
         Assert.Equal(leapers, faults.Select(f => f.Field));
         Assert.All(faults, f => Assert.Equal(

@@ -16,21 +16,24 @@ public sealed class HudTests
 {
     readonly TestPointer _pointer = new();
     readonly TestEngine _engine;
+    readonly int _levels;
 
     public HudTests()
     {
         _engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = _pointer });
         GameRuntime.Reset();
-        GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
+        var data = DataLoader.Load(ContentFolder.ShippedDirectory);
+        _levels = data.Get<Data.LevelListData>().Levels.Length;
+        GameScenes.Register(data);
     }
 
     static UIEmitter Ui => GDataPool.Get<UIEmitter>();
 
-    /// <summary>Opens the game scene on fake level index <paramref name="fakeIndex"/> of the five shipped levels.</summary>
+    /// <summary>Opens the game scene on fake level index <paramref name="fakeIndex"/> of the shipped levels.</summary>
     void Open(int fakeIndex = 0)
     {
-        Prefs.SetInt(LevelManager.CurrentLevelKey, fakeIndex % 5);
-        Prefs.SetInt(LevelManager.FakeMultiplyKey, fakeIndex / 5);
+        Prefs.SetInt(LevelManager.CurrentLevelKey, fakeIndex % _levels);
+        Prefs.SetInt(LevelManager.FakeMultiplyKey, fakeIndex / _levels);
         _engine.LoadScene(GameScenes.GameSceneIndex);
         _engine.Step();
     }

@@ -87,4 +87,30 @@ public sealed class PresetTests
         world.Point(0).Start();
         Assert.Equal(Color.Black, RenderSettings.Sky.Top);
     }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, "weather-snow")]
+    public void The_covering_sky_lets_its_weather_fall_and_a_sky_without_weather_none(int n, string? expected)
+    {
+        var made = new List<string>();
+        AssetRegistry.Register("weather-snow", new Template("weather-snow", () =>
+        {
+            made.Add("weather-snow");
+            return new Railblade.Engine.Objects.GameObject("weather-snow");
+        }));
+        var world = new RunWorld { LevelCount = 3 };
+        AssetRegistry.Register("sky-a", new SkyMaterial("sky-a", new SkyGradient(Color.White, Color.White), Color.White, 0f, -Vector3.UnitY));
+        world.Sky = new SkyData
+        {
+            skyPresets =
+            [
+                new() { name = "clear", skybox = "sky-a", levelRange = new Vector2(1, 1) },
+                new() { name = "snow", skybox = "sky-a", levelRange = new Vector2(2, 3), weather = "weather-snow" },
+            ],
+        };
+        Prefs.SetInt(LevelManager.CurrentLevelKey, n - 1);
+        world.Point(0).Start();
+        Assert.Equal(expected is null ? [] : [expected], made);
+    }
 }

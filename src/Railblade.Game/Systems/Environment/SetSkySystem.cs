@@ -4,10 +4,14 @@ using Kivo.System;
 using Managers;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Rendering;
+using Railblade.Engine.Templates;
 
 namespace Systems.Environment;
 
-/// <summary>Chooses the sky of the level: the first preset covering the level number, else the last preset.</summary>
+/// <summary>
+/// Chooses the sky of the level: the first preset covering the level number, else the last preset;
+/// and lets fall the weather that preset brings, if any.
+/// </summary>
 public sealed class SetSkySystem : IStartSystem
 {
     readonly SkyData _skyData;
@@ -16,13 +20,16 @@ public sealed class SetSkySystem : IStartSystem
 
     public void Start()
     {
-        var n = LevelManager.GetCurrentLevelIndex() + 1;
+        var preset = Covering(LevelManager.GetCurrentLevelIndex() + 1);
+        AssetRegistry.Get<SkyMaterial>(preset.skybox).Apply();
+        // The weather falls round whichever camera draws it, so it needs no place in the level.
+        if (!string.IsNullOrEmpty(preset.weather)) AssetRegistry.Get<Template>(preset.weather).Instantiate();
+    }
+
+    SkyData.SkyPreset Covering(int n)
+    {
         foreach (var preset in _skyData.skyPresets)
-            if (LevelRange.Covers(preset.levelRange, n))
-            {
-                AssetRegistry.Get<SkyMaterial>(preset.skybox).Apply();
-                return;
-            }
-        AssetRegistry.Get<SkyMaterial>(_skyData.skyPresets[^1].skybox).Apply();
+            if (LevelRange.Covers(preset.levelRange, n)) return preset;
+        return _skyData.skyPresets[^1];
     }
 }
