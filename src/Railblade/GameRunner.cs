@@ -33,7 +33,7 @@ public static class GameRunner
         try
         {
             data = DataLoader.Load(settings.ContentDirectory);
-            input = settings.Autoplay ? new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
+            input = settings.Autoplay ? settings.NewHumanModel() is { } human ? new Autoplayer(human) : new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
         }
         catch (Exception e) when (e is ContentException or InputScriptException)
         {
