@@ -34,6 +34,9 @@ public static class TimeManager
     /// <summary>A slow motion has been accepted and its end has not yet begun.</summary>
     public static bool IsSlowMo { get; private set; }
 
+    /// <summary>A jump's slow motion has been accepted and announced, but time is not slowed yet.</summary>
+    public static bool IsAnnounced => IsSlowMo && !_slowed;
+
     /// <summary>
     /// Requests a slow motion at <paramref name="timeScale"/> for <paramref name="duration"/> real seconds;
     /// ignored while one is announced or running.

@@ -91,7 +91,7 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
                         animator.SetTrigger(RunKey);
                         enemy.isRun = true;
                     }
-                    if (distance < _enemySettingsData.attackDistance) animator.SetTrigger(AttackKey);
+                    if (distance < _enemySettingsData.attackDistance) RaiseSword(animator);
                     var transform = enemy.Transform;
                     transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
                     var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
@@ -130,6 +130,18 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
         foreach (var enemy in _currentEnemiesGroup)
             if (EngineObject.IsAlive(enemy) && enemy.animator is not null) enemy.animator.Speed = 1f;
         _freeze = false;
+    }
+
+    /// <summary>
+    /// Starts the attack of an enemy within reach, unless a slow motion is announced or running: that
+    /// one would ignore the attack's own request, and its blow would land after it ends, mostly at
+    /// full speed, with no time left to answer it. The enemy waits and attacks once a slow motion
+    /// can start for it; a trigger left from before is dropped meanwhile.
+    /// </summary>
+    static void RaiseSword(Animator animator)
+    {
+        if (TimeManager.IsSlowMo) animator.ResetTrigger(AttackKey);
+        else animator.SetTrigger(AttackKey);
     }
 
     void RootBodyDestroyed(RootBodyDestroyedEvent e) => QuickDestroy(e.EnemyInformation);
