@@ -171,7 +171,7 @@ public sealed class Autoplayer : IInputSource
     /// <summary>True once a person would have reacted to the swipe that became possible; without a human model at once.</summary>
     bool Reacted()
     {
-        if (_human is null) return true;
+        if (_human is null || _human.ReactionMs == 0) return true;
         if (_reactedAt is not { } due)
         {
             _reactedAt = Time.RealTime + _human.NextReactionSeconds();

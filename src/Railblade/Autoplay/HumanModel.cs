@@ -20,6 +20,12 @@ public sealed class HumanModel
     /// <summary>The window height the aim's pixels are measured in.</summary>
     public const float ReferenceHeight = 1280f;
 
+    /// <summary>
+    /// Mixed into the run's seed, so that the hand's draws do not repeat the game's own, which are
+    /// drawn from the same seed.
+    /// </summary>
+    const int HandStream = 0x4A5F1C3B;
+
     readonly Random _random;
 
     public HumanModel(double reactionMs, double aimPixels, int? seed)
@@ -28,7 +34,7 @@ public sealed class HumanModel
         if (!(aimPixels >= 0) || !double.IsFinite(aimPixels)) throw new ArgumentOutOfRangeException(nameof(aimPixels), aimPixels, "the aim's spread is zero or more pixels");
         ReactionMs = reactionMs;
         AimPixels = aimPixels;
-        _random = seed is { } s ? new Random(s) : new Random();
+        _random = seed is { } s ? new Random(s ^ HandStream) : new Random();
     }
 
     /// <summary>Mean reaction delay before a swipe, in milliseconds of real time.</summary>
