@@ -7,6 +7,10 @@ public sealed record RunSettings
 {
     public bool Headless { get; init; }
     public long? Frames { get; init; }
+
+    /// <summary>The run quits after the frame in which one of these event records is first sent; none to play on.</summary>
+    public IReadOnlySet<string>? UntilRecords { get; init; }
+
     public required string DataDirectory { get; init; }
     public required string ContentDirectory { get; init; }
     public bool Autoplay { get; init; }

@@ -17,6 +17,8 @@ internal static class RailbladeCommand
         var aim = OptionParsers.NonNegativeNumber("--autoplay-aim",
             "with --autoplay: the bot's strokes miss their ends by this standard deviation in pixels of a 1280-pixel-high window");
         var input = OptionParsers.Path("--input", "a scripted pointer input file");
+        var until = RecordNames.Option("--until",
+            "quit cleanly after the frame in which one of these event records (comma-separated, e.g. FinishEvent,LoseEvent) is first sent");
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
@@ -28,7 +30,7 @@ internal static class RailbladeCommand
             $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
+        foreach (var option in new Option[] { headless, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -44,6 +46,7 @@ internal static class RailbladeCommand
         {
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
+            UntilRecords = r.GetValue(until),
             DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
             ContentDirectory = Path.GetFullPath(r.GetValue(content) ?? DataFolder.ShippedContent()),
             Autoplay = r.GetValue(autoplay),

@@ -47,6 +47,8 @@ public sealed class CommandLineTests
     [InlineData("--autoplay --autoplay-aim 3,5", "--autoplay-aim")]
     [InlineData("--headless --autoplay-reaction 400", "--autoplay-reaction")]
     [InlineData("--headless --autoplay-aim 30", "--autoplay-aim")]
+    [InlineData("--headless --until Finish", "--until")]
+    [InlineData("--headless --until ,", "--until")]
     public void A_bad_option_prints_one_clear_line_and_exits_with_two(string args, string named)
     {
         var run = ProgramRun.Start(args.Split(' '));
@@ -84,6 +86,19 @@ public sealed class CommandLineTests
         Assert.Contains("SliceEvent", Trace("a"));
         Assert.Equal(Trace("a"), Trace("b"));
         Assert.NotEqual(Trace("a"), Trace("c"));
+    }
+
+    [Fact]
+    public void A_run_until_a_record_quits_cleanly_after_the_frame_that_sent_it()
+    {
+        using var dir = new TempFolder();
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "20000", "--until", "LoseEvent,FinishEvent", "--seed", "1",
+            "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var records = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var finish = records.Single(r => r.GetProperty("event").GetString() == "FinishEvent").GetProperty("frame").GetInt64();
+        Assert.Equal("AnalyticQuitGameEvent", records[^1].GetProperty("event").GetString());
+        Assert.Equal(finish, records[^1].GetProperty("frame").GetInt64());
     }
 
     [Fact]
