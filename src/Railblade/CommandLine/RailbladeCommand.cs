@@ -29,6 +29,10 @@ internal static class RailbladeCommand
         var height = OptionParsers.PositiveInt("--height",
             $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
+        reaction.HelpName = "MS";
+        aim.HelpName = "PX";
+        until.HelpName = "RECORDS";
+
         var root = new RootCommand("Railblade: a first-person ninja action game");
         foreach (var option in new Option[] { headless, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
             root.Options.Add(option);
