@@ -36,6 +36,9 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     readonly Template _showPrefab;
     List<List<EnemyInformation>> _enemiesGroup = new();
     List<EnemyInformation> _currentEnemiesGroup = new();
+
+    /// <summary>The enemies whose attack has begun.</summary>
+    readonly HashSet<EnemyInformation> _attacking = new();
     int _currentGroupIndex = -1;
     PlayerInformation? _playerInformation;
     Transform? _player;
@@ -91,9 +94,9 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
                         animator.SetTrigger(RunKey);
                         enemy.isRun = true;
                     }
-                    if (distance < _enemySettingsData.attackDistance) RaiseSword(animator);
+                    var waiting = distance < _enemySettingsData.attackDistance && !RaiseSword(enemy, animator);
                     var transform = enemy.Transform;
-                    transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
+                    if (!waiting) transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
                     var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
                     var target = MathUtil.LookRotation(toPlayer, Vector3.UnitY);
                     transform.Rotation = MathUtil.RotateTowards(transform.Rotation, target, enemy.rotationSpeed * deltaTime);
@@ -107,6 +110,7 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
 
     public void QuickDestroy(EnemyInformation enemy)
     {
+        _attacking.Remove(enemy);
         _currentEnemiesGroup.Remove(enemy);
         GEventPool.SendMessage(new EnemyDeathEvent(0, enemy.animator!.Transform.Position, enemy));
         GameObject.Destroy(enemy.GameObject);
@@ -135,13 +139,20 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     /// <summary>
     /// Starts the attack of an enemy within reach, unless a slow motion is announced or running: that
     /// one would ignore the attack's own request, and its blow would land after it ends, mostly at
-    /// full speed, with no time left to answer it. The enemy waits and attacks once a slow motion
-    /// can start for it; a trigger left from before is dropped meanwhile.
+    /// full speed, with no time left to answer it. The enemy then waits where it stands, at sword's
+    /// reach, and attacks once a slow motion can start for it; a trigger left from before is dropped
+    /// meanwhile. False while it waits.
     /// </summary>
-    static void RaiseSword(Animator animator)
+    bool RaiseSword(EnemyInformation enemy, Animator animator)
     {
-        if (TimeManager.IsSlowMo) animator.ResetTrigger(AttackKey);
-        else animator.SetTrigger(AttackKey);
+        if (TimeManager.IsSlowMo && !_attacking.Contains(enemy))
+        {
+            animator.ResetTrigger(AttackKey);
+            return false;
+        }
+        animator.SetTrigger(AttackKey);
+        _attacking.Add(enemy);
+        return true;
     }
 
     void RootBodyDestroyed(RootBodyDestroyedEvent e) => QuickDestroy(e.EnemyInformation);
