@@ -62,6 +62,21 @@ public sealed class AttackTimingTests
     }
 
     [Fact]
+    public void An_enemy_within_reach_during_another_slow_motion_holds_its_ground_with_its_sword_down()
+    {
+        _world.EnemySettings.runSpeed = 4.5f;
+        TimeManager.SlowDownTime(_world.SlowMotionData.katanaForce, _world.SlowMotionData.katanaDuration, SlowMotionType.Run, null);
+        Approach();
+        var enemy = _world.Groups[0][0];
+        _world.Engine.Step();
+        var at = enemy.Transform.Position;
+        _world.Engine.StepSeconds(3);
+        Assert.Equal(at, enemy.Transform.Position);
+        Assert.NotEqual("Attack", enemy.animator!.CurrentStateName);
+        Assert.False(enemy.animator.IsTriggerSet(Railblade.Engine.Animation.Animator.StringToHash("Attack")));
+    }
+
+    [Fact]
     public void A_sword_raised_while_a_jump_is_announced_waits_for_a_slow_motion_of_its_own()
     {
         Approach();
