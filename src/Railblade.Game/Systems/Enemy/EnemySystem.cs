@@ -39,6 +39,8 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
 
     /// <summary>The enemies whose attack has begun.</summary>
     readonly HashSet<EnemyInformation> _attacking = new();
+
+    readonly Dictionary<AnimatorController, float> _windUps = new();
     int _currentGroupIndex = -1;
     PlayerInformation? _playerInformation;
     Transform? _player;
@@ -137,15 +139,16 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     }
 
     /// <summary>
-    /// Starts the attack of an enemy within reach, unless a slow motion is announced or running: that
-    /// one would ignore the attack's own request, and its blow would land after it ends, mostly at
-    /// full speed, with no time left to answer it. The enemy then waits where it stands, at sword's
-    /// reach, and attacks once a slow motion can start for it; a trigger left from before is dropped
-    /// meanwhile. False while it waits.
+    /// Starts the attack of an enemy within reach, unless time stays slowed for longer than its
+    /// sword takes to go up: a running slow motion ignores the attack's own request, and the blow
+    /// would land after it ends, mostly at full speed, with no time left to answer it. The enemy then
+    /// waits where it stands, at sword's reach, and attacks when its sword will go up as time runs
+    /// again (or in the end step, which gives way to its own slow motion); a trigger left from before
+    /// is dropped meanwhile. False while it waits.
     /// </summary>
     bool RaiseSword(EnemyInformation enemy, Animator animator)
     {
-        if (TimeManager.IsSlowMo && !_attacking.Contains(enemy))
+        if (!_attacking.Contains(enemy) && TimeManager.SlowedTimeLeft > WindUpTime(animator))
         {
             animator.ResetTrigger(AttackKey);
             return false;
@@ -153,6 +156,22 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
         animator.SetTrigger(AttackKey);
         _attacking.Add(enemy);
         return true;
+    }
+
+    /// <summary>Game seconds from the start of the quickest attack of the enemy's controller to its slow-motion event.</summary>
+    float WindUpTime(Animator animator)
+    {
+        var controller = animator.Controller;
+        if (controller is null) return 0f;
+        if (_windUps.TryGetValue(controller, out var known)) return known;
+        var windUp = float.PositiveInfinity;
+        foreach (var state in controller.States)
+            foreach (var animationEvent in state.Clip.Events)
+                if (animationEvent.FunctionName == EnemyInformation.SlowMotionEventName && state.Speed > 0f)
+                    windUp = MathF.Min(windUp, animationEvent.Time / state.Speed);
+        if (float.IsPositiveInfinity(windUp)) windUp = 0f;
+        _windUps[controller] = windUp;
+        return windUp;
     }
 
     void RootBodyDestroyed(RootBodyDestroyedEvent e) => QuickDestroy(e.EnemyInformation);
