@@ -107,7 +107,14 @@ public sealed class Autoplayer : IInputSource
             _gesture.Cancel();
             _holding = false;
         }
-        if (_swiping && !TimeManager.IsSlowMo) _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+        // A stroke still under way when the slow motion ends stops where it is and is held there,
+        // once: restarting the hold every frame would keep the pointer down for good.
+        if (_swiping && !TimeManager.IsSlowMo)
+        {
+            _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+            _swiping = false;
+            _holding = true;
+        }
         if (_gesture.IsMoving(frame))
         {
             _gesture.Apply(frame, state);
