@@ -62,18 +62,17 @@ public sealed class AttackTimingTests
     }
 
     [Fact]
-    public void An_enemy_within_reach_during_another_slow_motion_holds_its_ground_with_its_sword_down()
+    public void An_enemy_within_reach_during_another_slow_motion_keeps_its_sword_down_until_it_runs_out()
     {
-        _world.EnemySettings.runSpeed = 4.5f;
         TimeManager.SlowDownTime(_world.SlowMotionData.katanaForce, _world.SlowMotionData.katanaDuration, SlowMotionType.Run, null);
         Approach();
         var enemy = _world.Groups[0][0];
-        _world.Engine.Step();
-        var at = enemy.Transform.Position;
-        _world.Engine.StepSeconds(3);
-        Assert.Equal(at, enemy.Transform.Position);
-        Assert.NotEqual("Attack", enemy.animator!.CurrentStateName);
-        Assert.False(enemy.animator.IsTriggerSet(Railblade.Engine.Animation.Animator.StringToHash("Attack")));
+        var attack = Railblade.Engine.Animation.Animator.StringToHash("Attack");
+        // Of the 20 real seconds and the end step after them, the sword goes up only in the last stretch,
+        // as long as the wind-up lasts at the slowed scale (0.3 game seconds, 6 real seconds).
+        StepUntil(() => enemy.animator!.IsTriggerSet(attack) || enemy.animator.CurrentStateName == "Attack", 30);
+        var left = TimeManager.SlowedTimeLeft;
+        Assert.InRange(left, RunWorld.AttackWindUp - 0.002, RunWorld.AttackWindUp);
     }
 
     [Fact]

@@ -96,9 +96,9 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
                         animator.SetTrigger(RunKey);
                         enemy.isRun = true;
                     }
-                    var waiting = distance < _enemySettingsData.attackDistance && !RaiseSword(enemy, animator);
+                    if (distance < _enemySettingsData.attackDistance) RaiseSword(enemy, animator);
                     var transform = enemy.Transform;
-                    if (!waiting) transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
+                    transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
                     var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
                     var target = MathUtil.LookRotation(toPlayer, Vector3.UnitY);
                     transform.Rotation = MathUtil.RotateTowards(transform.Rotation, target, enemy.rotationSpeed * deltaTime);
@@ -142,20 +142,19 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     /// Starts the attack of an enemy within reach, unless time stays slowed for longer than its
     /// sword takes to go up: a running slow motion ignores the attack's own request, and the blow
     /// would land after it ends, mostly at full speed, with no time left to answer it. The enemy then
-    /// waits where it stands, at sword's reach, and attacks when its sword will go up as time runs
-    /// again (or in the end step, which gives way to its own slow motion); a trigger left from before
-    /// is dropped meanwhile. False while it waits.
+    /// comes on with its sword down, and attacks when its sword will go up as time runs again (or in
+    /// the end step, which gives way to its own slow motion); a trigger left from before is dropped
+    /// meanwhile.
     /// </summary>
-    bool RaiseSword(EnemyInformation enemy, Animator animator)
+    void RaiseSword(EnemyInformation enemy, Animator animator)
     {
         if (!_attacking.Contains(enemy) && TimeManager.SlowedTimeLeft > WindUpTime(animator))
         {
             animator.ResetTrigger(AttackKey);
-            return false;
+            return;
         }
         animator.SetTrigger(AttackKey);
         _attacking.Add(enemy);
-        return true;
     }
 
     /// <summary>Game seconds from the start of the quickest attack of the enemy's controller to its slow-motion event.</summary>
