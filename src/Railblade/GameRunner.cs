@@ -1,4 +1,5 @@
 using System.Runtime;
+using Kivo.Event;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
@@ -33,7 +34,7 @@ public static class GameRunner
         try
         {
             data = DataLoader.Load(settings.ContentDirectory);
-            input = settings.Autoplay ? new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
+            input = settings.Autoplay ? settings.NewHumanModel() is { } human ? new Autoplayer(human) : new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
         }
         catch (Exception e) when (e is ContentException or InputScriptException)
         {
@@ -84,6 +85,17 @@ public static class GameRunner
         }
     }
 
+    /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent, still tracing every record.</summary>
+    static void QuitAfter(GameHost host, IReadOnlySet<string> records)
+    {
+        var trace = GEventPool.Observer;
+        GEventPool.Observer = record =>
+        {
+            trace?.Invoke(record);
+            if (records.Contains(record.GetType().Name)) host.RequestQuit();
+        };
+    }
+
     static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input)
     {
         EngineRuntime.Reset();
@@ -112,6 +124,7 @@ public static class GameRunner
             if (!platform.IsHeadless) AudioDevice.Open(platform.Audio);
             GameScenes.Register(data);
             var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input });
+            if (settings.UntilRecords is { } until) QuitAfter(host, until);
             SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
             host.Run();
             if (settings.ScreenshotFile is { } shot)
@@ -136,6 +149,7 @@ public static class GameRunner
         }
         finally
         {
+            GEventPool.Observer = null;
             AudioDevice.Close();
             platform.Dispose();
         }

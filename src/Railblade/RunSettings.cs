@@ -7,6 +7,10 @@ public sealed record RunSettings
 {
     public bool Headless { get; init; }
     public long? Frames { get; init; }
+
+    /// <summary>The run quits after the frame in which one of these event records is first sent; none to play on.</summary>
+    public IReadOnlySet<string>? UntilRecords { get; init; }
+
     public required string DataDirectory { get; init; }
     public required string ContentDirectory { get; init; }
     public bool Autoplay { get; init; }
@@ -14,6 +18,17 @@ public sealed record RunSettings
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the bot's mean reaction before a swipe, in milliseconds; none for no delay.</summary>
+    public double? AutoplayReactionMs { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the spread of the bot's aim, in pixels of a 1280-pixel-high window; none for a sure aim.</summary>
+    public double? AutoplayAimPixels { get; init; }
+
+    /// <summary>A fresh human model for the bot to play with, or null when neither of its options was given.</summary>
+    public Autoplay.HumanModel? NewHumanModel() => AutoplayReactionMs is null && AutoplayAimPixels is null
+        ? null
+        : new Autoplay.HumanModel(AutoplayReactionMs ?? 0, AutoplayAimPixels ?? 0, Seed);
 
     /// <summary>As if the machine had no network: every ad load fails and is retried with its back-off.</summary>
     public bool Offline { get; init; }

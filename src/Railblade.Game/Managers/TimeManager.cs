@@ -29,10 +29,29 @@ public static class TimeManager
     /// <summary>The announced slow motion has begun (time is slowed); an end before that has nothing to end.</summary>
     static bool _slowed;
     static int _endStepToken;
+
+    /// <summary>Game time at which the running slow motion's scheduled end falls due.</summary>
+    static double _slowEndsAt;
+
+    /// <summary>Game time at which the pending end step falls due.</summary>
+    static double _endStepAt;
     static Action? _pendingEndStep;
 
     /// <summary>A slow motion has been accepted and its end has not yet begun.</summary>
     public static bool IsSlowMo { get; private set; }
+
+    /// <summary>A jump's slow motion has been accepted and announced, but time is not slowed yet.</summary>
+    public static bool IsAnnounced => IsSlowMo && !_slowed;
+
+    /// <summary>
+    /// Game seconds until time runs at normal speed again, counting the end step: 0 in normal time,
+    /// without end while a jump's slow motion is only announced. An end on demand can come sooner.
+    /// </summary>
+    public static double SlowedTimeLeft =>
+        IsAnnounced ? double.PositiveInfinity
+        : IsSlowMo ? Math.Max(0, _slowEndsAt - Time.GameTime) + EndStepDelay
+        : _pendingEndStep is not null ? Math.Max(0, _endStepAt - Time.GameTime)
+        : 0;
 
     /// <summary>
     /// Requests a slow motion at <paramref name="timeScale"/> for <paramref name="duration"/> real seconds;
@@ -70,6 +89,7 @@ public static class TimeManager
         AudioManager.Play(ShortSoundType.SlowMotionDisable);
         var token = ++_endStepToken;
         _pendingEndStep = () => EndStep(callback);
+        _endStepAt = Time.GameTime + EndStepDelay;
         GInvoke.Instance.Delay(() =>
         {
             if (token == _endStepToken) RunPendingEndStep();
@@ -97,6 +117,7 @@ public static class TimeManager
         var gameDuration = duration * timeScale;
         var generation = ++_index;
         _slowed = true;
+        _slowEndsAt = Time.GameTime + gameDuration;
         Time.TimeScale = timeScale;
         Time.FixedDeltaTime *= timeScale;
         GInvoke.Instance.Delay(() => DisableSlowMotion(generation, callback), gameDuration, false);

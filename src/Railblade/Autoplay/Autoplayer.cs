@@ -21,7 +21,9 @@ namespace Railblade.Autoplay;
 /// While a jump's slow motion shows the throw icons, it taps every enemy it can see within
 /// throwing range instead, nearest first and once each, while bright icons remain. At the level's
 /// end it closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
-/// watching the rewarded ad to its end, or else presses "No thanks".
+/// watching the rewarded ad to its end, or else presses "No thanks". Given a <see cref="HumanModel"/>,
+/// it waits a person's reaction time in real time before each swipe, counted from when the swipe
+/// could first have started, and its strokes miss their ends as an unsteady hand would.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -65,6 +67,7 @@ public sealed class Autoplayer : IInputSource
     readonly DebriefChoice _debrief = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
+    readonly HumanModel? _human;
     Button? _seenButton;
     Vector2? _seenPixel;
     Button? _arrow;
@@ -73,6 +76,17 @@ public sealed class Autoplayer : IInputSource
     bool _swiping;
     bool _holding;
     Vector2 _pointer;
+
+    /// <summary>Real time at which the swipe being reacted to may start; null while none waits.</summary>
+    double? _reactedAt;
+
+    /// <summary>A bot as sure and quick as a machine.</summary>
+    public Autoplayer()
+    {
+    }
+
+    /// <summary>A bot with a person's reaction time and aim.</summary>
+    public Autoplayer(HumanModel human) => _human = human;
 
     public void Apply(long frame, InputState state)
     {
@@ -93,7 +107,14 @@ public sealed class Autoplayer : IInputSource
             _gesture.Cancel();
             _holding = false;
         }
-        if (_swiping && !TimeManager.IsSlowMo) _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+        // A stroke still under way when the slow motion ends stops where it is and is held there,
+        // once: restarting the hold every frame would keep the pointer down for good.
+        if (_swiping && !TimeManager.IsSlowMo)
+        {
+            _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+            _swiping = false;
+            _holding = true;
+        }
         if (_gesture.IsMoving(frame))
         {
             _gesture.Apply(frame, state);
@@ -113,6 +134,7 @@ public sealed class Autoplayer : IInputSource
         if (_gesture.Apply(frame, state)) return;
         if (!TimeManager.IsSlowMo)
         {
+            _reactedAt = null;
             _swipes.Clear();
             _shurikenTargets.Forget();
         }
@@ -145,7 +167,26 @@ public sealed class Autoplayer : IInputSource
             nearest = distance;
             target = enemy;
         }
-        return target is not null && Swipe(frame, state, camera, target);
+        if (target is null)
+        {
+            _reactedAt = null;
+            return false;
+        }
+        return Reacted() && Swipe(frame, state, camera, target);
+    }
+
+    /// <summary>True once a person would have reacted to the swipe that became possible; without a human model at once.</summary>
+    bool Reacted()
+    {
+        if (_human is null || _human.ReactionMs == 0) return true;
+        if (_reactedAt is not { } due)
+        {
+            _reactedAt = Time.RealTime + _human.NextReactionSeconds();
+            return false;
+        }
+        if (Time.RealTime < due) return false;
+        _reactedAt = null;
+        return true;
     }
 
     bool Swipe(long frame, InputState state, Camera camera, EnemyInformation target)
@@ -158,7 +199,15 @@ public sealed class Autoplayer : IInputSource
         var end = camera.WorldToScreenPoint(chest + view.Right * to.X + view.Up * to.Y);
         if (start.Z <= 0f || end.Z <= 0f) return false;
         _swipes[target] = (frame, count + 1);
-        _gesture.DragAndHold(frame, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), SwipeFrames);
+        var startPixel = new Vector2(start.X, start.Y);
+        var endPixel = new Vector2(end.X, end.Y);
+        if (_human is not null)
+        {
+            var height = Camera.ScreenSize.Y;
+            startPixel = _human.Aim(startPixel, height);
+            endPixel = _human.Aim(endPixel, height);
+        }
+        _gesture.DragAndHold(frame, startPixel, endPixel, SwipeFrames);
         _swiping = true;
         _holding = false;
         _gesture.Apply(frame, state);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Railblade.CommandLine;
 
@@ -24,6 +25,20 @@ internal static class OptionParsers
         CustomParser = r => TryParse(r, name, int.TryParse, _ => true, "a whole number", out int value) ? value : null,
     };
 
+    /// <summary>A finite number above zero; decimals are written with a point.</summary>
+    public static Option<double?> PositiveNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r => TryParse(r, name, ParseNumber, v => double.IsFinite(v) && v > 0, "a number above zero", out double value) ? value : null,
+    };
+
+    /// <summary>A finite number of zero or more; decimals are written with a point.</summary>
+    public static Option<double?> NonNegativeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r => TryParse(r, name, ParseNumber, v => double.IsFinite(v) && v >= 0, "a number of zero or more", out double value) ? value : null,
+    };
+
     /// <summary>A path option; an empty value is refused.</summary>
     public static Option<string?> Path(string name, string description) => new(name)
     {
@@ -36,6 +51,9 @@ internal static class OptionParsers
             return null;
         },
     };
+
+    static bool ParseNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     delegate bool Parser<T>(string text, out T value);
 

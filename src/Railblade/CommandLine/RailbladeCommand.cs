@@ -12,7 +12,13 @@ internal static class RailbladeCommand
         var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
         var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays as a person would, through the pointer only" };
+        var reaction = OptionParsers.PositiveNumber("--autoplay-reaction",
+            "with --autoplay: the bot waits about this many milliseconds of real time before each swipe (normal, 20% spread)");
+        var aim = OptionParsers.NonNegativeNumber("--autoplay-aim",
+            "with --autoplay: the bot's strokes miss their ends by this standard deviation in pixels of a 1280-pixel-high window");
         var input = OptionParsers.Path("--input", "a scripted pointer input file");
+        var until = RecordNames.Option("--until",
+            "quit cleanly after the frame in which one of these event records (comma-separated, e.g. FinishEvent,LoseEvent) is first sent");
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
@@ -23,13 +29,20 @@ internal static class RailbladeCommand
         var height = OptionParsers.PositiveInt("--height",
             $"window height in pixels (a side left out follows the {shape} shape; headless default {RunSettings.DefaultHeight})");
 
+        reaction.HelpName = "MS";
+        aim.HelpName = "PX";
+        until.HelpName = "RECORDS";
+
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, dataDir, content, autoplay, input, trace, screenshot, seed, offline, width, height })
+        foreach (var option in new Option[] { headless, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
             if (r.GetValue(autoplay) && r.GetValue(input) is not null)
                 r.AddError("--autoplay and --input both drive the pointer; give one of them");
+            foreach (var human in new Option[] { reaction, aim })
+                if (!r.GetValue(autoplay) && r.GetResult(human) is not null)
+                    r.AddError($"{human.Name} shapes the bot's play; give it with --autoplay");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; leave out --headless");
         });
@@ -37,9 +50,12 @@ internal static class RailbladeCommand
         {
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
+            UntilRecords = r.GetValue(until),
             DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),
             ContentDirectory = Path.GetFullPath(r.GetValue(content) ?? DataFolder.ShippedContent()),
             Autoplay = r.GetValue(autoplay),
+            AutoplayReactionMs = r.GetValue(reaction),
+            AutoplayAimPixels = r.GetValue(aim),
             InputFile = r.GetValue(input),
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),

@@ -54,6 +54,25 @@ public sealed class TimeManagerTests
     }
 
     [Fact]
+    public void The_slowed_time_left_counts_down_through_the_end_step_to_nothing()
+    {
+        Assert.Equal(0, TimeManager.SlowedTimeLeft);
+        TimeManager.SlowDownTime(0.05f, 3f, SlowMotionType.Jump, Gravity);
+        Assert.Equal(double.PositiveInfinity, TimeManager.SlowedTimeLeft);
+
+        _engine.StepSeconds(0.45);
+        // Three real seconds at 0.05 and the end step after them, in game seconds.
+        Assert.InRange(TimeManager.SlowedTimeLeft, 0.15 + TimeManager.EndStepDelay - 0.01, 0.15 + TimeManager.EndStepDelay);
+        _engine.StepSeconds(2);
+        Assert.InRange(TimeManager.SlowedTimeLeft, 0.05 + TimeManager.EndStepDelay - 0.01, 0.05 + TimeManager.EndStepDelay + 0.01);
+        _engine.StepSeconds(1.5);
+        Assert.False(TimeManager.IsSlowMo);
+        Assert.InRange(TimeManager.SlowedTimeLeft, 0.001, TimeManager.EndStepDelay);
+        _engine.StepSeconds(1);
+        Assert.Equal(0, TimeManager.SlowedTimeLeft);
+    }
+
+    [Fact]
     public void A_jump_is_announced_before_it_slows_down_and_further_requests_are_ignored()
     {
         var start = Time.RealTime;

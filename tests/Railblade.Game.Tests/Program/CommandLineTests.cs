@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Railblade.Game.Tests.Content;
 
@@ -37,6 +38,17 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
     [InlineData("--headless --frames 5 --input /nonexistent/steps.json", "steps.json")]
+    [InlineData("--autoplay --autoplay-reaction 0", "--autoplay-reaction")]
+    [InlineData("--autoplay --autoplay-reaction -250", "--autoplay-reaction")]
+    [InlineData("--autoplay --autoplay-reaction fast", "--autoplay-reaction")]
+    [InlineData("--autoplay --autoplay-reaction NaN", "--autoplay-reaction")]
+    [InlineData("--autoplay --autoplay-aim -1", "--autoplay-aim")]
+    [InlineData("--autoplay --autoplay-aim Infinity", "--autoplay-aim")]
+    [InlineData("--autoplay --autoplay-aim 3,5", "--autoplay-aim")]
+    [InlineData("--headless --autoplay-reaction 400", "--autoplay-reaction")]
+    [InlineData("--headless --autoplay-aim 30", "--autoplay-aim")]
+    [InlineData("--headless --until Finish", "--until")]
+    [InlineData("--headless --until ,", "--until")]
     public void A_bad_option_prints_one_clear_line_and_exits_with_two(string args, string named)
     {
         var run = ProgramRun.Start(args.Split(' '));
@@ -44,6 +56,49 @@ public sealed class CommandLineTests
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains(named, lines[0]);
+    }
+
+    [Theory]
+    [InlineData("400", "60")]
+    [InlineData("250.5", "0")]
+    [InlineData("1e3", "12.5")]
+    public async Task The_bot_takes_any_positive_reaction_and_any_aim_of_zero_or_more(string reaction, string aim)
+    {
+        using var dir = new TempFolder();
+        var run = await ProgramRun.RunAsync("--headless", "--autoplay", "--autoplay-reaction", reaction, "--autoplay-aim", aim, "--frames", "5", "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [Fact]
+    public async Task A_person_like_bot_repeats_its_run_for_a_seed_and_plays_it_otherwise_for_another()
+    {
+        using var dir = new TempFolder();
+        Task<ProgramRun> Play(string name, int seed)
+        {
+            var data = Directory.CreateDirectory(dir.File(name)).FullName;
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints": {"currentLevel": 1}}""");
+            return ProgramRun.RunAsync("--headless", "--autoplay", "--autoplay-reaction", "400", "--autoplay-aim", "60", "--frames", "2400",
+                "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--trace", Path.Combine(data, "t.jsonl"));
+        }
+        var runs = await Task.WhenAll(Play("a", 5), Play("b", 5), Play("c", 6));
+        Assert.All(runs, run => Assert.True(run.ExitCode == 0, run.ToString()));
+        string Trace(string name) => File.ReadAllText(Path.Combine(dir.File(name), "t.jsonl"));
+        Assert.Contains("SliceEvent", Trace("a"));
+        Assert.Equal(Trace("a"), Trace("b"));
+        Assert.NotEqual(Trace("a"), Trace("c"));
+    }
+
+    [Fact]
+    public void A_run_until_a_record_quits_cleanly_after_the_frame_that_sent_it()
+    {
+        using var dir = new TempFolder();
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "20000", "--until", "LoseEvent,FinishEvent", "--seed", "1",
+            "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var records = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var finish = records.Single(r => r.GetProperty("event").GetString() == "FinishEvent").GetProperty("frame").GetInt64();
+        Assert.Equal("AnalyticQuitGameEvent", records[^1].GetProperty("event").GetString());
+        Assert.Equal(finish, records[^1].GetProperty("frame").GetInt64());
     }
 
     [Fact]

@@ -36,6 +36,11 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
     readonly Template _showPrefab;
     List<List<EnemyInformation>> _enemiesGroup = new();
     List<EnemyInformation> _currentEnemiesGroup = new();
+
+    /// <summary>The enemies whose attack has begun.</summary>
+    readonly HashSet<EnemyInformation> _attacking = new();
+
+    readonly Dictionary<AnimatorController, float> _windUps = new();
     int _currentGroupIndex = -1;
     PlayerInformation? _playerInformation;
     Transform? _player;
@@ -91,7 +96,7 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
                         animator.SetTrigger(RunKey);
                         enemy.isRun = true;
                     }
-                    if (distance < _enemySettingsData.attackDistance) animator.SetTrigger(AttackKey);
+                    if (distance < _enemySettingsData.attackDistance) RaiseSword(enemy, animator);
                     var transform = enemy.Transform;
                     transform.Position += transform.Forward * (_enemySettingsData.runSpeed * deltaTime);
                     var toPlayer = new Vector3(playerPosition.X - transform.Position.X, 0f, playerPosition.Z - transform.Position.Z);
@@ -107,6 +112,7 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
 
     public void QuickDestroy(EnemyInformation enemy)
     {
+        _attacking.Remove(enemy);
         _currentEnemiesGroup.Remove(enemy);
         GEventPool.SendMessage(new EnemyDeathEvent(0, enemy.animator!.Transform.Position, enemy));
         GameObject.Destroy(enemy.GameObject);
@@ -130,6 +136,41 @@ public sealed class EnemySystem : IStartSystem, IRunSystem
         foreach (var enemy in _currentEnemiesGroup)
             if (EngineObject.IsAlive(enemy) && enemy.animator is not null) enemy.animator.Speed = 1f;
         _freeze = false;
+    }
+
+    /// <summary>
+    /// Starts the attack of an enemy within reach, unless time stays slowed for longer than its
+    /// sword takes to go up: a running slow motion ignores the attack's own request, and the blow
+    /// would land after it ends, mostly at full speed, with no time left to answer it. The enemy then
+    /// comes on with its sword down, and attacks when its sword will go up as time runs again (or in
+    /// the end step, which gives way to its own slow motion); a trigger left from before is dropped
+    /// meanwhile.
+    /// </summary>
+    void RaiseSword(EnemyInformation enemy, Animator animator)
+    {
+        if (!_attacking.Contains(enemy) && TimeManager.SlowedTimeLeft > WindUpTime(animator))
+        {
+            animator.ResetTrigger(AttackKey);
+            return;
+        }
+        animator.SetTrigger(AttackKey);
+        _attacking.Add(enemy);
+    }
+
+    /// <summary>Game seconds from the start of the quickest attack of the enemy's controller to its slow-motion event.</summary>
+    float WindUpTime(Animator animator)
+    {
+        var controller = animator.Controller;
+        if (controller is null) return 0f;
+        if (_windUps.TryGetValue(controller, out var known)) return known;
+        var windUp = float.PositiveInfinity;
+        foreach (var state in controller.States)
+            foreach (var animationEvent in state.Clip.Events)
+                if (animationEvent.FunctionName == EnemyInformation.SlowMotionEventName && state.Speed > 0f)
+                    windUp = MathF.Min(windUp, animationEvent.Time / state.Speed);
+        if (float.IsPositiveInfinity(windUp)) windUp = 0f;
+        _windUps[controller] = windUp;
+        return windUp;
     }
 
     void RootBodyDestroyed(RootBodyDestroyedEvent e) => QuickDestroy(e.EnemyInformation);

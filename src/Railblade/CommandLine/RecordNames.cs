@@ -1,0 +1,36 @@
+using System.CommandLine;
+using Kivo.Event;
+
+namespace Railblade.CommandLine;
+
+/// <summary>The names of the event records the game sends, as the trace writes them.</summary>
+internal static class RecordNames
+{
+    static readonly HashSet<string> Known = typeof(GEventPool).Assembly.GetTypes()
+        .Where(t => t.Namespace == typeof(GEventPool).Namespace && t.Name.EndsWith("Event", StringComparison.Ordinal))
+        .Select(t => t.Name)
+        .ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>An option of comma-separated record names; a name the game never sends is refused.</summary>
+    public static Option<IReadOnlySet<string>?> Option(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r =>
+        {
+            var text = r.Tokens[0].Value;
+            var names = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            if (names.Length == 0)
+            {
+                r.AddError($"{name}: no record named");
+                return null;
+            }
+            foreach (var record in names)
+                if (!Known.Contains(record))
+                {
+                    r.AddError($"{name}: '{record}' is not a record the game sends (for example FinishEvent, LoseEvent)");
+                    return null;
+                }
+            return names.ToHashSet(StringComparer.Ordinal);
+        },
+    };
+}
