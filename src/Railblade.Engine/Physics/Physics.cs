@@ -27,7 +27,7 @@ public static class Physics
         hit = default;
         var length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || PhysicsWorld.WorldIfCreated is not { } world) return false;
-        PhysicsWorld.ApplyChanges();
+        PhysicsWorld.SyncForQuery();
         var unit = direction / length;
         _mask = layerMask;
         _includeTriggers = includeTriggers;
@@ -55,7 +55,7 @@ public static class Physics
     public static int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = false)
     {
         if (!(radius > 0f) || PhysicsWorld.WorldIfCreated is not { } world) return 0;
-        PhysicsWorld.ApplyChanges();
+        PhysicsWorld.SyncForQuery();
         Probe.Radius = radius;
         var position = center.ToJitter();
         var orientation = JQuaternion.Identity;

@@ -244,6 +244,13 @@ internal sealed class PhysicsBody
         if (!Jitter.IsActive) Wake();
     }
 
+    /// <summary>Until the body's first step, puts it where its transform now stands.</summary>
+    public void FollowTransformBeforeFirstStep()
+    {
+        if (_stepped || Removed) return;
+        Place(Transform.Position, Transform.Rotation);
+    }
+
     /// <summary>After the world step: a dynamic body that moved writes its pose to its transform.</summary>
     public void Pull()
     {

@@ -23,6 +23,7 @@ public static class PhysicsWorld
     static readonly List<PhysicsBody> Bodies = new(256);
     static readonly List<PhysicsBody> ChangedBodies = new(32);
     static readonly List<PhysicsBody> Waking = new(16);
+    static readonly List<PhysicsBody> Unstepped = new(64);
     static readonly LayerFilter Filter = new();
     static World? _world;
     static float _lastStep;
@@ -80,6 +81,7 @@ public static class PhysicsWorld
     {
         body.Index = Bodies.Count;
         Bodies.Add(body);
+        Unstepped.Add(body);
     }
 
     internal static void Remove(PhysicsBody body)
@@ -110,6 +112,18 @@ public static class PhysicsWorld
         ChangedBodies.Clear();
     }
 
+    /// <summary>
+    /// Readies the world for a query between steps: rebuilds changed bodies, and puts each body that
+    /// has not been through a step yet at its transform's pose. A body is built where its object
+    /// stood then, and a copied template is usually moved to its place right after, so without this
+    /// a query before the next step would meet the copy's bodies where the template was built.
+    /// </summary>
+    internal static void SyncForQuery()
+    {
+        ApplyChanges();
+        for (var i = 0; i < Unstepped.Count; i++) Unstepped[i].FollowTransformBeforeFirstStep();
+    }
+
     internal static void Step()
     {
         if (_world is null) return;
@@ -119,6 +133,7 @@ public static class PhysicsWorld
         if (dt != _lastStep && _lastStep > 0f) RescaleCarriedVelocityChanges(dt / _lastStep);
         _lastStep = dt;
         for (var i = 0; i < Bodies.Count; i++) Bodies[i].Push(dt);
+        Unstepped.Clear();
         KinematicContacts.BeforeStep(Bodies);
         _world.Step(dt, multiThread: false);
         for (var i = 0; i < Waking.Count; i++) Waking[i].WakeIfAsleep();
@@ -183,6 +198,7 @@ public static class PhysicsWorld
         Bodies.Clear();
         ChangedBodies.Clear();
         Waking.Clear();
+        Unstepped.Clear();
         ContactEvents.Reset();
         KinematicContacts.Reset();
         TriggerPairs.Reset();

@@ -60,6 +60,25 @@ public sealed class RaycastTests : PhysicsTest
         Assert.Equal(1f, hit.Point.Y, 1);
     }
 
+    [Fact]
+    public void A_ray_before_the_first_step_meets_bodies_where_their_moved_copy_stands()
+    {
+        LoadScene(_ => Ground());
+        // A joint builds both bodies at once, where the copy is made; the copy is then put in its place.
+        var copy = new GameObject("copy");
+        var piece = Box("piece", new Vector3(0f, 0.5f, 0f), kinematic: true);
+        piece.Transform.SetParent(copy.Transform, keepWorldPose: true);
+        var lid = Box("lid", new Vector3(0f, 1.5f, 0f), kinematic: true);
+        lid.Transform.SetParent(copy.Transform, keepWorldPose: true);
+        lid.GameObject.AddComponent(new FixedJoint { ConnectedBody = piece });
+        copy.Transform.Position = new Vector3(6f, 0f, 0f);
+
+        Assert.True(Queries.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("ground", hit.Collider.GameObject.Name);
+        Assert.True(Queries.Raycast(new Vector3(6f, 5f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal(("lid", 2f), (hit.Collider.GameObject.Name, hit.Point.Y));
+    }
+
     [Theory]
     [InlineData(0.6f, PhysicsLayers.AllLayers, false, "crate")]
     [InlineData(2.1f, PhysicsLayers.AllLayers, false, "crate ground")]
