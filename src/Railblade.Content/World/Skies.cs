@@ -35,7 +35,15 @@ public static class Skies
     public static readonly SkyMaterial Storm = new("SkyStorm",
         new SkyGradient(new Color(46, 52, 62), new Color(104, 112, 122)), new Color(92, 98, 108), 0.024f, new Vector3(-0.3f, -1f, 0.2f));
 
-    public static IReadOnlyList<SkyMaterial> All { get; } = [Dawn, Noon, Dusk, Night, Snow, Autumn, Twilight, Storm];
+    /// <summary>A cool, misty morning over still water: blue-green above, pale jade at the horizon.</summary>
+    public static readonly SkyMaterial Pond = new("SkyPond",
+        new SkyGradient(new Color(96, 160, 206), new Color(214, 236, 222)), new Color(204, 228, 218), 0.012f, new Vector3(0.4f, -0.7f, 0.6f));
+
+    /// <summary>A golden late afternoon, the sun low over the roofs.</summary>
+    public static readonly SkyMaterial Afternoon = new("SkyAfternoon",
+        new SkyGradient(new Color(92, 140, 210), new Color(246, 226, 180)), new Color(236, 218, 182), 0.010f, new Vector3(-0.6f, -0.45f, 0.65f));
+
+    public static IReadOnlyList<SkyMaterial> All { get; } = [Dawn, Noon, Dusk, Night, Snow, Autumn, Twilight, Storm, Pond, Afternoon];
 
     public static void Register()
     {
