@@ -2,41 +2,55 @@ using Data;
 using Information;
 using Kivo.Event;
 using Managers;
+using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Levels;
 using Railblade.Content.Loading;
+using Railblade.Engine;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
+using Types;
 
 namespace Railblade.Bench;
 
 /// <summary>
-/// The busiest fight of a level, set up for measuring: the level's largest group (the first of
-/// the largest) is released, the groups before it already cut, and runs at the player from a
-/// dozen units away, with physics and animation on. Every outline of the level
-/// shows a line; a level without any gets outlines on a few of the decorations nearest ahead of the camera.
+/// The busiest fight of a level, set up for measuring as a person meets it: the bot presses START
+/// and plays the level (cutting every group on its way) until the level's largest group (the first
+/// of the largest) has been released and one of it has raised its sword, and a few frames more,
+/// so that halves hang and enemies still run. The props standing near the fight are then burst,
+/// so that their pieces fly too; the props further off keep their outlines, which show a line at
+/// their widest (a level without any props gets outlines on a few decorations ahead of the camera).
 /// </summary>
 internal sealed class FightScene
 {
-    /// <summary>Outlines given to decorations where the level has none of its own.</summary>
+    const int Seed = 1;
+
+    /// <summary>The most frames the bot may take to reach the fight.</summary>
+    const int MaxFramesToFight = 30000;
+
+    /// <summary>Frames run after the group's first attack, so that the measurement starts with halves in the air.</summary>
+    const int LeadInFrames = 30;
+
+    /// <summary>Props closer than this to the player when the measurement starts are burst.</summary>
+    const float BurstRadius = 12f;
+
+    /// <summary>Outlines given to decorations where the level has none left.</summary>
     const int OutlinedDecorations = 4;
 
     /// <summary>The width every outline is drawn with: a blink at its widest.</summary>
     const float OutlineWidth = 3f;
 
-    /// <summary>How far before the group the player stands.</summary>
-    const float StartDistance = 12f;
-
-    /// <summary>Frames run after the group was released, so that the measurement starts with it running.</summary>
-    const int LeadInFrames = 20;
-
     readonly List<List<EnemyInformation>> _groups = new();
     readonly List<Outline> _outlines = new();
+    readonly List<InanimateBodyColliderInformatiion> _props = new();
     PlayerInformation? _player;
+    int _released;
+    bool _attacked;
 
     public FightScene(IPlatform platform, int levelIndex)
     {
@@ -48,7 +62,7 @@ internal sealed class FightScene
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"level {levelIndex} is not among the {played} shipped levels (0-based)");
         GameScenes.Register(data);
         LevelIndex = levelIndex;
-        Host = new GameHost(platform);
+        Host = new GameHost(platform, new GameHostOptions { Input = new Autoplayer() });
     }
 
     public GameHost Host { get; }
@@ -59,29 +73,36 @@ internal sealed class FightScene
     /// <summary>The level's largest group, 0-based; known once <see cref="Prepare"/> ran.</summary>
     public int GroupIndex { get; private set; }
 
-    public int GroupSize => _groups[GroupIndex].Count;
+    /// <summary>Bodies in the physics world (enemies, halves, pieces, scenery) when the measurement started.</summary>
+    public int BodiesAtStart { get; private set; }
 
-    public int RunningEnemies => _groups[GroupIndex].Count(e => EngineObject.IsAlive(e) && e.isRun);
-
-    /// <summary>Loads the level afresh and brings its largest group to the point where it runs at the player.</summary>
+    /// <summary>Loads the level afresh and plays it to the largest group's fight.</summary>
     public void Prepare()
     {
+        Rng.Seed(Seed);
         Prefs.SetInt(LevelManager.CurrentLevelKey, LevelIndex);
         SceneManager.LoadScene(GameScenes.GameSceneIndex);
         Host.RunFrame();
+        _groups.Clear();
+        _released = 0;
+        _attacked = false;
         GEventPool.AddListener<EnemiesSpawnedEvent>(e => _groups.AddRange(e.spawnedEnemiesGroups));
         GEventPool.AddListener<SpawnPlayerEvent>(e => _player = e.PlayerInformation);
-        _groups.Clear();
+        GEventPool.AddListener<SpawnNextEnemiesEvent>(_ => _released++);
+        GEventPool.AddListener<StartSlowMotionEvent>(e => _attacked |= _released > GroupIndex && e.SlowMotionType == SlowMotionType.Run);
         Host.RunFrame();
         GroupIndex = Largest(_groups);
-        GEventPool.SendMessage(new StartGameEvent());
-        for (var g = 0; g < GroupIndex; g++)
-            foreach (var enemy in _groups[g])
-                GEventPool.SendMessage(new RootBodyDestroyedEvent(enemy));
-        for (var g = 0; g <= GroupIndex; g++) GEventPool.SendMessage(new SpawnNextEnemiesEvent());
-        PlaceBeforeGroup();
-        for (var i = 0; i < LeadInFrames; i++) RunFrame();
+
+        for (var frame = 0; !_attacked; frame++)
+        {
+            if (frame == MaxFramesToFight)
+                throw new InvalidOperationException($"the bot did not reach group {GroupIndex} of level {LevelIndex} within {MaxFramesToFight} frames");
+            Host.RunFrame();
+        }
+        for (var i = 0; i < LeadInFrames; i++) Host.RunFrame();
+        BurstNearbyProps();
         FindOutlines();
+        BodiesAtStart = PhysicsWorld.BodyCount;
     }
 
     /// <summary>Runs one frame with every outline at its width.</summary>
@@ -100,19 +121,21 @@ internal sealed class FightScene
         return largest;
     }
 
-    /// <summary>Stands the player <see cref="StartDistance"/> before the group; the run turns him as it goes.</summary>
-    void PlaceBeforeGroup()
+    void BurstNearbyProps()
     {
-        var group = _groups[GroupIndex];
-        var centre = group.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / group.Count;
-        var away = group[0].Transform.Forward;
-        _player!.Transform.Position = centre + new Vector3(away.X, 0f, away.Z) * StartDistance;
+        _props.Clear();
+        SceneManager.FindComponents(_props);
+        var eye = _player!.Transform.Position;
+        foreach (var prop in _props)
+            if (Vector3.Distance(prop.Transform.Position, eye) < BurstRadius) prop.ExploasionEvent.Invoke(prop);
+        Host.RunFrame();
     }
 
     void FindOutlines()
     {
         _outlines.Clear();
         SceneManager.FindComponents(_outlines);
+        _outlines.RemoveAll(o => !EngineObject.IsAlive(o));
         if (_outlines.Count > 0) return;
         var level = SceneManager.FindComponent<LevelInformation>()!.Transform;
         var camera = Camera.Main!.Transform;

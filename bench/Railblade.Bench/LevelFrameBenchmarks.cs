@@ -4,8 +4,9 @@ using Railblade.Engine.Platform;
 namespace Railblade.Bench;
 
 /// <summary>
-/// One headless frame of a level's busiest fight: its largest group running and turning, physics
-/// and animation on. <see cref="BenchLevels"/> says which levels are played.
+/// One headless frame of a level's busiest fight, as the bot plays it: its largest group attacking,
+/// halves and the pieces of burst props in the air, physics and animation on.
+/// <see cref="BenchLevels"/> says which levels are played.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -34,11 +35,7 @@ public class LevelFrameBenchmarks
         for (var i = 0; i < Frames; i++) _fight.RunFrame();
     }
 
-    [IterationCleanup]
-    public void Check()
-    {
-        // One of the group may already have stopped to attack.
-        if (_fight.RunningEnemies < _fight.GroupSize - 1)
-            throw new InvalidOperationException($"only {_fight.RunningEnemies} of the {_fight.GroupSize} enemies of group {_fight.GroupIndex} ran during the measurement");
-    }
+    [GlobalCleanup]
+    public void Report() =>
+        Console.WriteLine($"level {Level + 1}: group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the last measurement started");
 }

@@ -5,15 +5,21 @@ namespace Railblade.Bench;
 
 /// <summary>
 /// One drawn frame of a level's busiest fight in the real window, outlines on (run under a
-/// display, e.g. xvfb-run). <see cref="BenchLevels"/> says which levels are played.
+/// display, e.g. xvfb-run). The bot plays to the fight once (doing it in a window before every
+/// iteration would take minutes), and the iterations measure its frames one after the other,
+/// all within the fight's slow motion. <see cref="BenchLevels"/> says which levels are played.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 [WarmupCount(2)]
-[IterationCount(12)]
+[IterationCount(10)]
 public class WindowFrameBenchmarks
 {
     const int Frames = 30;
+
+    /// <summary>Names a folder that receives a screenshot of each level's last measured frame, to see what was drawn.</summary>
+    public const string ShotFolderVariable = "RAILBLADE_BENCH_SHOTS";
+
     FightScene _fight = null!;
 
     /// <summary>The level played, 0-based.</summary>
@@ -29,10 +35,8 @@ public class WindowFrameBenchmarks
         // Measure the work of a frame, not the wait for the next display refresh.
         window.UncapFrameRate();
         _fight = new FightScene(window, Level);
+        _fight.Prepare();
     }
-
-    [IterationSetup]
-    public void Prepare() => _fight.Prepare();
 
     [Benchmark(Description = "busiest fight, one drawn frame at 720x1280", OperationsPerInvoke = Frames)]
     public void DrawnFrame()
@@ -41,5 +45,11 @@ public class WindowFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Close() => _fight.Host.Platform.Dispose();
+    public void Close()
+    {
+        Console.WriteLine($"level {Level + 1}: group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the measurement started");
+        if (Environment.GetEnvironmentVariable(ShotFolderVariable) is { Length: > 0 } folder)
+            _fight.Host.Platform.SaveScreenshot(Path.Combine(folder, $"bench-level-{Level + 1:00}.png"));
+        _fight.Host.Platform.Dispose();
+    }
 }
