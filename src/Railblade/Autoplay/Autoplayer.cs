@@ -64,6 +64,7 @@ public sealed class Autoplayer : IInputSource
     readonly KatanaTrial _katanaTrial = new();
     readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
+    readonly StrikeTargets _strikeTargets = new();
     readonly DebriefChoice _debrief = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
@@ -137,6 +138,7 @@ public sealed class Autoplayer : IInputSource
             _reactedAt = null;
             _swipes.Clear();
             _shurikenTargets.Forget();
+            _strikeTargets.Forget();
         }
         PressButtons(frame, state);
     }
@@ -155,24 +157,31 @@ public sealed class Autoplayer : IInputSource
         if (camera is null) return false;
         EnemyInformation? target = null;
         var nearest = StrikeReach;
+        var enemyInReach = false;
         // Everything the screen shows counts, also enemies waiting at a landing before their group is called.
         _visible.Clear();
         SceneManager.FindComponents(_visible);
         foreach (var enemy in _visible)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
-            if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
+            if (distance >= StrikeReach) continue;
+            enemyInReach = true;
+            if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             if (distance >= nearest) continue;
             nearest = distance;
             target = enemy;
         }
-        if (target is null)
+        if (target is not null) return Reacted() && SwipeEnemy(frame, state, camera, target);
+        // Props and buttons get only the strokes no enemy within reach is waiting for.
+        if (!enemyInReach && _strikeTargets.TryPick(camera, StrikeReach, frame, RetryFrames, out var struck, out var through, out var strokesBefore))
         {
-            _reactedAt = null;
-            return false;
+            if (!Reacted() || !Swipe(frame, state, camera, through, strokesBefore)) return false;
+            _strikeTargets.Struck(struck, frame);
+            return true;
         }
-        return Reacted() && Swipe(frame, state, camera, target);
+        _reactedAt = null;
+        return false;
     }
 
     /// <summary>True once a person would have reacted to the swipe that became possible; without a human model at once.</summary>
@@ -189,16 +198,22 @@ public sealed class Autoplayer : IInputSource
         return true;
     }
 
-    bool Swipe(long frame, InputState state, Camera camera, EnemyInformation target)
+    bool SwipeEnemy(long frame, InputState state, Camera camera, EnemyInformation target)
     {
         var count = _swipes.TryGetValue(target, out var last) ? last.Count : 0;
-        var (from, to) = Strokes[count % Strokes.Length];
-        var chest = (target.center ?? target.Transform).Position;
-        var view = camera.Transform;
-        var start = camera.WorldToScreenPoint(chest + view.Right * from.X + view.Up * from.Y);
-        var end = camera.WorldToScreenPoint(chest + view.Right * to.X + view.Up * to.Y);
-        if (start.Z <= 0f || end.Z <= 0f) return false;
+        if (!Swipe(frame, state, camera, (target.center ?? target.Transform).Position, count)) return false;
         _swipes[target] = (frame, count + 1);
+        return true;
+    }
+
+    /// <summary>Strokes through <paramref name="through"/>, coming in from the side that follows the <paramref name="strokesBefore"/> strokes before.</summary>
+    bool Swipe(long frame, InputState state, Camera camera, Vector3 through, int strokesBefore)
+    {
+        var (from, to) = Strokes[strokesBefore % Strokes.Length];
+        var view = camera.Transform;
+        var start = camera.WorldToScreenPoint(through + view.Right * from.X + view.Up * from.Y);
+        var end = camera.WorldToScreenPoint(through + view.Right * to.X + view.Up * to.Y);
+        if (start.Z <= 0f || end.Z <= 0f) return false;
         var startPixel = new Vector2(start.X, start.Y);
         var endPixel = new Vector2(end.X, end.Y);
         if (_human is not null)
