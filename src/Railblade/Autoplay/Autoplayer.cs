@@ -18,8 +18,10 @@ namespace Railblade.Autoplay;
 /// while time is slowed by an attack, swipes through every enemy within the blade's reach,
 /// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
 /// the pointer down between strokes until time runs again, so the blade stays out of the halves.
-/// While a jump's slow motion shows the throw icons, it taps every enemy it can see within
-/// throwing range instead, nearest first and once each, while bright icons remain. At the level's
+/// Once no enemy stands within the blade's reach, it strikes the props and buttons on screen that
+/// are. While a jump's slow motion shows the throw icons, it taps every enemy it can see within
+/// throwing range instead, nearest first and once each, while bright icons remain, and then the
+/// props and buttons in range. At the level's
 /// end it closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
 /// watching the rewarded ad to its end, or else presses "No thanks". Given a <see cref="HumanModel"/>,
 /// it waits a person's reaction time in real time before each swipe, counted from when the swipe
