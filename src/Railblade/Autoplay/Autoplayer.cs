@@ -41,6 +41,13 @@ public sealed class Autoplayer : IInputSource
     /// <summary>An enemy this close to the eye, in world units, is within the blade's reach.</summary>
     const float StrikeReach = 3.3f;
 
+    /// <summary>
+    /// A prop or button whose box comes this close to the eye, in world units, is within the blade's
+    /// reach: a stroke through the middle of the box meets its near face up to about this far, the
+    /// blade swinging out in depth as it leaves the middle of the view.
+    /// </summary>
+    const float PropReach = 4f;
+
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
     const int RetryFrames = 16;
 
@@ -176,7 +183,7 @@ public sealed class Autoplayer : IInputSource
         }
         if (target is not null) return Reacted() && SwipeEnemy(frame, state, camera, target);
         // Props and buttons get only the strokes no enemy within reach is waiting for.
-        if (!enemyInReach && _strikeTargets.TryPick(camera, StrikeReach, frame, RetryFrames, out var struck, out var through, out var strokesBefore))
+        if (!enemyInReach && _strikeTargets.TryPick(camera, PropReach, frame, RetryFrames, out var struck, out var through, out var strokesBefore))
         {
             if (!Reacted() || !Swipe(frame, state, camera, through, strokesBefore)) return false;
             _strikeTargets.Struck(struck, frame);

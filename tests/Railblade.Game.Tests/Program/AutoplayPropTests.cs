@@ -41,6 +41,7 @@ public sealed class AutoplayPropTests
     {
         // Within the blade's reach once nobody is left to cut: struck.
         { SlowMotionType.Run, 2.6f, true },
+        { SlowMotionType.Run, 4.4f, true },
         // Further than the blade goes: left standing.
         { SlowMotionType.Run, 6f, false },
         // On a jump with no enemy in range the stars go to what still stands.
