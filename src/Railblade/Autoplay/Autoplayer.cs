@@ -73,7 +73,7 @@ public sealed class Autoplayer : IInputSource
     readonly KatanaTrial _katanaTrial = new();
     readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
-    readonly StrikeTargets _strikeTargets = new();
+    readonly StrikeTargets _strikeTargets = new(RetryFrames, Strokes.Length);
     readonly DebriefChoice _debrief = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
@@ -183,7 +183,7 @@ public sealed class Autoplayer : IInputSource
         }
         if (target is not null) return Reacted() && SwipeEnemy(frame, state, camera, target);
         // Props and buttons get only the strokes no enemy within reach is waiting for.
-        if (!enemyInReach && _strikeTargets.TryPick(camera, PropReach, frame, RetryFrames, out var struck, out var through, out var strokesBefore))
+        if (!enemyInReach && _strikeTargets.TryPick(camera, PropReach, frame, out var struck, out var through, out var strokesBefore))
         {
             if (!Reacted() || !Swipe(frame, state, camera, through, strokesBefore)) return false;
             _strikeTargets.Struck(struck, frame);

@@ -10,10 +10,11 @@ namespace Railblade.Autoplay;
 
 /// <summary>
 /// What the bot may strike once no enemy is left within the blade's reach in a slow motion: props
-/// that still stand and buttons whose cap is up, nearest first. A target that still stands a while
-/// after a stroke gets another one from elsewhere, as enemies do.
+/// that still stand and buttons whose cap is up, nearest first. A target that still stands
+/// <paramref name="retryFrames"/> frames after a stroke gets another one from elsewhere, as enemies
+/// do, up to <paramref name="strokesEach"/> strokes in one slow motion.
 /// </summary>
-internal sealed class StrikeTargets
+internal sealed class StrikeTargets(int retryFrames, int strokesEach)
 {
     static readonly int PressButtonKey = Animator.StringToHash("PressButton");
 
@@ -26,10 +27,10 @@ internal sealed class StrikeTargets
 
     /// <summary>
     /// The nearest prop or button on screen whose box comes closer to the eye than
-    /// <paramref name="reach"/> and was not struck in the last <paramref name="retryFrames"/> frames:
-    /// the point to stroke through (its box's middle) and how many strokes it had before.
+    /// <paramref name="reach"/> and is not waiting after a stroke: the point to stroke through (its
+    /// box's middle) and how many strokes it had before.
     /// </summary>
-    public bool TryPick(Camera camera, float reach, long frame, int retryFrames, [NotNullWhen(true)] out Component? target, out Vector3 through, out int strokesBefore)
+    public bool TryPick(Camera camera, float reach, long frame, [NotNullWhen(true)] out Component? target, out Vector3 through, out int strokesBefore)
     {
         through = default;
         strokesBefore = 0;
@@ -39,11 +40,11 @@ internal sealed class StrikeTargets
         _props.Clear();
         SceneManager.FindComponents(_props);
         foreach (var prop in _props)
-            if (Standing(prop) && prop.SelfCollider is BoxCollider box) Consider(camera, prop, box, eye, frame, retryFrames, ref nearest, ref target, ref through);
+            if (Standing(prop) && prop.SelfCollider is BoxCollider box) Consider(camera, prop, box, eye, frame, ref nearest, ref target, ref through);
         _buttons.Clear();
         SceneManager.FindComponents(_buttons);
         foreach (var button in _buttons)
-            if (CapUp(button) && button.GetComponent<BoxCollider>() is { } box) Consider(camera, button, box, eye, frame, retryFrames, ref nearest, ref target, ref through);
+            if (CapUp(button) && button.GetComponent<BoxCollider>() is { } box) Consider(camera, button, box, eye, frame, ref nearest, ref target, ref through);
         _props.Clear();
         _buttons.Clear();
         if (target is null) return false;
@@ -64,9 +65,10 @@ internal sealed class StrikeTargets
         EngineObject.IsAlive(button) && button.GameObject.ActiveInHierarchy &&
         !(EngineObject.IsAlive(button.buttonAnimator) && button.buttonAnimator.GetBool(PressButtonKey));
 
-    void Consider(Camera camera, Component candidate, BoxCollider box, Vector3 eye, long frame, int retryFrames, ref float nearest, ref Component? target, ref Vector3 through)
+    void Consider(Camera camera, Component candidate, BoxCollider box, Vector3 eye, long frame, ref float nearest, ref Component? target, ref Vector3 through)
     {
-        if (!box.Enabled || (_strikes.TryGetValue(candidate, out var last) && frame - last.Frame < retryFrames)) return;
+        if (!box.Enabled) return;
+        if (_strikes.TryGetValue(candidate, out var last) && (frame - last.Frame < retryFrames || last.Count >= strokesEach)) return;
         var distance = Vector3.Distance(ClosestPoint(box, eye), eye);
         if (distance >= nearest) return;
         var middle = box.Transform.TransformPoint(box.Center);
@@ -77,14 +79,14 @@ internal sealed class StrikeTargets
     }
 
     /// <summary>A point projected in front of the eye and inside the screen: what a player sees.</summary>
-    internal static bool OnScreen(Vector3 screen)
+    static bool OnScreen(Vector3 screen)
     {
         var size = Camera.ScreenSize;
         return screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y;
     }
 
     /// <summary>The point of <paramref name="box"/> nearest to <paramref name="point"/>, in world space.</summary>
-    internal static Vector3 ClosestPoint(BoxCollider box, Vector3 point)
+    static Vector3 ClosestPoint(BoxCollider box, Vector3 point)
     {
         var half = box.Size * 0.5f;
         var local = box.Transform.InverseTransformPoint(point) - box.Center;
