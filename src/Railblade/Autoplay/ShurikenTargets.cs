@@ -11,7 +11,8 @@ namespace Railblade.Autoplay;
 /// <summary>
 /// What a player sees during a jump's slow motion: whether the throw icons are up and how many of
 /// them are still bright, and what on screen to throw at next, nearest first and each once: the
-/// enemies within reach, and only when none is left the props that still stand and the buttons.
+/// enemies within reach, and only when none is left, with more than one star to throw, the props
+/// that still stand and the buttons.
 /// </summary>
 internal sealed class ShurikenTargets
 {
@@ -73,7 +74,9 @@ internal sealed class ShurikenTargets
             if (EngineObject.IsAlive(enemy) && enemy.GameObject.ActiveInHierarchy)
                 Consider(camera, enemy, AimPoint(enemy), ref nearest, ref target, ref pixel);
         _enemies.Clear();
-        if (target is null)
+        // The last star is never spent on a prop or button: it ends the jump's slow motion at once,
+        // and a person landing into the next fight that much sooner loses it far more often.
+        if (target is null && ThrowsShown() > 1)
         {
             _props.Clear();
             SceneManager.FindComponents(_props);

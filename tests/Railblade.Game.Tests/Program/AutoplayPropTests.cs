@@ -41,6 +41,8 @@ public sealed class AutoplayPropTests
     void Play(int level)
     {
         Prefs.SetInt(LevelManager.CurrentLevelKey, level);
+        // Three stars a jump, as after one upgrade: the last one is never spent on a prop.
+        UpgradeManager.Upgrade(UpgradeType.Shuriken, true, -1);
         _engine.LoadScene(GameScenes.GameSceneIndex);
         _engine.Step();
         var started = false;
@@ -68,7 +70,8 @@ public sealed class AutoplayPropTests
         var prop = First<InanimateBodyColliderInformatiion>();
         MoveAhead(prop, Assert.IsType<BoxCollider>(prop.SelfCollider), distance);
         TimeManager.SlowDownTime(0.05f, 3f, slowMotion, null);
-        _engine.StepSeconds(2.5);
+        // Past the end of the slow motion, so that the stars thrown in it have arrived.
+        _engine.StepSeconds(4);
 
         Assert.Equal(explodes, !EngineObject.IsAlive(prop));
     }
