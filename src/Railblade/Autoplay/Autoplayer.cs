@@ -18,8 +18,10 @@ namespace Railblade.Autoplay;
 /// while time is slowed by an attack, swipes through every enemy within the blade's reach,
 /// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
 /// the pointer down between strokes until time runs again, so the blade stays out of the halves.
-/// While a jump's slow motion shows the throw icons, it taps every enemy it can see within
-/// throwing range instead, nearest first and once each, while bright icons remain. At the level's
+/// Once no enemy stands within the blade's reach, it strikes the props and buttons on screen that
+/// are. While a jump's slow motion shows the throw icons, it taps every enemy it can see within
+/// throwing range instead, nearest first and once each, while bright icons remain, and then the
+/// props and buttons in range. At the level's
 /// end it closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
 /// watching the rewarded ad to its end, or else presses "No thanks". Given a <see cref="HumanModel"/>,
 /// it waits a person's reaction time in real time before each swipe, counted from when the swipe
@@ -38,6 +40,13 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>An enemy this close to the eye, in world units, is within the blade's reach.</summary>
     const float StrikeReach = 3.3f;
+
+    /// <summary>
+    /// A prop or button whose box comes this close to the eye, in world units, is within the blade's
+    /// reach: a stroke through the middle of the box meets its near face up to about this far, the
+    /// blade swinging out in depth as it leaves the middle of the view.
+    /// </summary>
+    const float PropReach = 4f;
 
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
     const int RetryFrames = 16;
@@ -64,6 +73,7 @@ public sealed class Autoplayer : IInputSource
     readonly KatanaTrial _katanaTrial = new();
     readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
+    readonly StrikeTargets _strikeTargets = new(RetryFrames, Strokes.Length);
     readonly DebriefChoice _debrief = new();
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
@@ -137,6 +147,7 @@ public sealed class Autoplayer : IInputSource
             _reactedAt = null;
             _swipes.Clear();
             _shurikenTargets.Forget();
+            _strikeTargets.Forget();
         }
         PressButtons(frame, state);
     }
@@ -155,24 +166,31 @@ public sealed class Autoplayer : IInputSource
         if (camera is null) return false;
         EnemyInformation? target = null;
         var nearest = StrikeReach;
+        var enemyInReach = false;
         // Everything the screen shows counts, also enemies waiting at a landing before their group is called.
         _visible.Clear();
         SceneManager.FindComponents(_visible);
         foreach (var enemy in _visible)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
-            if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
+            if (distance >= StrikeReach) continue;
+            enemyInReach = true;
+            if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             if (distance >= nearest) continue;
             nearest = distance;
             target = enemy;
         }
-        if (target is null)
+        if (target is not null) return Reacted() && SwipeEnemy(frame, state, camera, target);
+        // Props and buttons get only the strokes no enemy within reach is waiting for.
+        if (!enemyInReach && _strikeTargets.TryPick(camera, PropReach, frame, out var struck, out var through, out var strokesBefore))
         {
-            _reactedAt = null;
-            return false;
+            if (!Reacted() || !Swipe(frame, state, camera, through, strokesBefore)) return false;
+            _strikeTargets.Struck(struck, frame);
+            return true;
         }
-        return Reacted() && Swipe(frame, state, camera, target);
+        _reactedAt = null;
+        return false;
     }
 
     /// <summary>True once a person would have reacted to the swipe that became possible; without a human model at once.</summary>
@@ -189,16 +207,22 @@ public sealed class Autoplayer : IInputSource
         return true;
     }
 
-    bool Swipe(long frame, InputState state, Camera camera, EnemyInformation target)
+    bool SwipeEnemy(long frame, InputState state, Camera camera, EnemyInformation target)
     {
         var count = _swipes.TryGetValue(target, out var last) ? last.Count : 0;
-        var (from, to) = Strokes[count % Strokes.Length];
-        var chest = (target.center ?? target.Transform).Position;
-        var view = camera.Transform;
-        var start = camera.WorldToScreenPoint(chest + view.Right * from.X + view.Up * from.Y);
-        var end = camera.WorldToScreenPoint(chest + view.Right * to.X + view.Up * to.Y);
-        if (start.Z <= 0f || end.Z <= 0f) return false;
+        if (!Swipe(frame, state, camera, (target.center ?? target.Transform).Position, count)) return false;
         _swipes[target] = (frame, count + 1);
+        return true;
+    }
+
+    /// <summary>Strokes through <paramref name="through"/>, coming in from the side that follows the <paramref name="strokesBefore"/> strokes before.</summary>
+    bool Swipe(long frame, InputState state, Camera camera, Vector3 through, int strokesBefore)
+    {
+        var (from, to) = Strokes[strokesBefore % Strokes.Length];
+        var view = camera.Transform;
+        var start = camera.WorldToScreenPoint(through + view.Right * from.X + view.Up * from.Y);
+        var end = camera.WorldToScreenPoint(through + view.Right * to.X + view.Up * to.Y);
+        if (start.Z <= 0f || end.Z <= 0f) return false;
         var startPixel = new Vector2(start.X, start.Y);
         var endPixel = new Vector2(end.X, end.Y);
         if (_human is not null)

@@ -2,6 +2,7 @@ using Information;
 using Kivo.Data;
 using Kivo.Emitter;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
 
@@ -9,7 +10,9 @@ namespace Railblade.Autoplay;
 
 /// <summary>
 /// What a player sees during a jump's slow motion: whether the throw icons are up and how many of
-/// them are still bright, and which enemy on screen to throw at next (nearest first, each once).
+/// them are still bright, and what on screen to throw at next, nearest first and each once: the
+/// enemies within reach, and only when none is left, with more than one star to throw, the props
+/// that still stand and the buttons.
 /// </summary>
 internal sealed class ShurikenTargets
 {
@@ -22,8 +25,10 @@ internal sealed class ShurikenTargets
     /// <summary>How far up from the feet towards the chest a throw is aimed.</summary>
     const float WaistShare = 0.45f;
 
-    readonly HashSet<EnemyInformation> _thrownAt = new();
+    readonly HashSet<Component> _thrownAt = new();
     readonly List<EnemyInformation> _enemies = new();
+    readonly List<InanimateBodyColliderInformatiion> _props = new();
+    readonly List<ButtonInformation> _buttons = new();
     readonly List<UiImageInformation> _icons = new();
 
     /// <summary>Starts over for the next slow motion.</summary>
@@ -54,30 +59,54 @@ internal sealed class ShurikenTargets
         return feet + (chest - feet) * WaistShare;
     }
 
-    /// <summary>The nearest enemy on screen within reach not thrown at yet, and the pixel to tap it at; false when there is none.</summary>
+    /// <summary>
+    /// The nearest enemy on screen within reach not thrown at yet, or else the nearest such prop
+    /// still standing or button with its cap up, and the pixel to tap it at; false when there is none.
+    /// </summary>
     public bool TryPick(Camera camera, out Vector2 pixel)
     {
         pixel = default;
-        EnemyInformation? target = null;
+        Component? target = null;
         var nearest = ThrowReach;
-        var size = Camera.ScreenSize;
         _enemies.Clear();
         SceneManager.FindComponents(_enemies);
         foreach (var enemy in _enemies)
-        {
-            if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy || _thrownAt.Contains(enemy)) continue;
-            var aim = AimPoint(enemy);
-            var distance = Vector3.Distance(aim, camera.Transform.Position);
-            if (distance >= nearest) continue;
-            var screen = camera.WorldToScreenPoint(aim);
-            if (screen.Z <= 0f || screen.X < EdgeMargin || screen.Y < EdgeMargin || screen.X > size.X - EdgeMargin || screen.Y > size.Y - EdgeMargin) continue;
-            nearest = distance;
-            target = enemy;
-            pixel = new Vector2(screen.X, screen.Y);
-        }
+            if (EngineObject.IsAlive(enemy) && enemy.GameObject.ActiveInHierarchy)
+                Consider(camera, enemy, AimPoint(enemy), ref nearest, ref target, ref pixel);
         _enemies.Clear();
+        // The last star is never spent on a prop or button: it ends the jump's slow motion at once,
+        // and a person landing into the next fight that much sooner loses it far more often.
+        if (target is null && ThrowsShown() > 1)
+        {
+            _props.Clear();
+            SceneManager.FindComponents(_props);
+            foreach (var prop in _props)
+                if (StrikeTargets.Standing(prop) && prop.SelfCollider is BoxCollider box)
+                    Consider(camera, prop, box.Transform.TransformPoint(box.Center), ref nearest, ref target, ref pixel);
+            _props.Clear();
+            _buttons.Clear();
+            SceneManager.FindComponents(_buttons);
+            foreach (var button in _buttons)
+                if (StrikeTargets.CapUp(button) && button.GetComponent<BoxCollider>() is { Enabled: true } box)
+                    Consider(camera, button, box.Transform.TransformPoint(box.Center), ref nearest, ref target, ref pixel);
+            _buttons.Clear();
+        }
         if (target is null) return false;
         _thrownAt.Add(target);
         return true;
+    }
+
+    /// <summary>Takes <paramref name="candidate"/> as the target when it is on screen, nearer than the one so far and not thrown at yet.</summary>
+    void Consider(Camera camera, Component candidate, Vector3 aim, ref float nearest, ref Component? target, ref Vector2 pixel)
+    {
+        if (_thrownAt.Contains(candidate)) return;
+        var distance = Vector3.Distance(aim, camera.Transform.Position);
+        if (distance >= nearest) return;
+        var size = Camera.ScreenSize;
+        var screen = camera.WorldToScreenPoint(aim);
+        if (screen.Z <= 0f || screen.X < EdgeMargin || screen.Y < EdgeMargin || screen.X > size.X - EdgeMargin || screen.Y > size.Y - EdgeMargin) return;
+        nearest = distance;
+        target = candidate;
+        pixel = new Vector2(screen.X, screen.Y);
     }
 }
