@@ -123,7 +123,7 @@ public static class GameRunner
         {
             if (!platform.IsHeadless) AudioDevice.Open(platform.Audio);
             GameScenes.Register(data);
-            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input });
+            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input, FixedFrameTime = settings.FixedStep ? HeadlessPlatform.FixedFrameTime : null });
             if (settings.UntilRecords is { } until) QuitAfter(host, until);
             SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
             host.Run();

@@ -33,6 +33,9 @@ public sealed record RunSettings
     /// <summary>As if the machine had no network: every ad load fails and is retried with its back-off.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Every frame lasts exactly the headless frame time, in a window too.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The window's or headless screen's width in pixels; none to choose it from the default shape.</summary>
     public int? Width { get; init; }
 

@@ -30,7 +30,9 @@ public sealed class GameHost
     {
         _platform = platform;
         _options = options ?? new GameHostOptions();
-        RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless;
+        // With a fixed frame time the wall clock must keep the game's pace too, or waits in wall-clock
+        // milliseconds would end after a different number of frames from run to run.
+        RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless || _options.FixedFrameTime is not null;
     }
 
     public IPlatform Platform => _platform;
@@ -57,7 +59,7 @@ public sealed class GameHost
 
     public void RunFrame()
     {
-        var delta = _platform.FrameTime;
+        var delta = _options.FixedFrameTime ?? _platform.FrameTime;
         ReadInput();
         if (Paused)
         {

@@ -11,6 +11,9 @@ public sealed record GameHostOptions
     /// <summary>Replaces the mouse pointer when set.</summary>
     public IInputSource? Input { get; init; }
 
+    /// <summary>When set, every frame lasts this many seconds instead of the platform's measured frame time.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>At most this many physics steps run in one frame; the rest of the time is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
 }

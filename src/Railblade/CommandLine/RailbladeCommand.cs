@@ -8,6 +8,10 @@ internal static class RailbladeCommand
     public static RootCommand Build(Func<RunSettings, int> play, Func<string, int> checkContent)
     {
         var headless = new Option<bool>("--headless") { Description = "run without a window or audio device, at a fixed frame time of 1/60 s" };
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "with a window too: every frame lasts exactly 1/60 s of game time, so that a windowed run repeats the headless one frame by frame",
+        };
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
         var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
@@ -34,7 +38,7 @@ internal static class RailbladeCommand
         until.HelpName = "RECORDS";
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
+        foreach (var option in new Option[] { headless, fixedStep, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -49,6 +53,7 @@ internal static class RailbladeCommand
         root.SetAction(r => play(new RunSettings
         {
             Headless = r.GetValue(headless),
+            FixedStep = r.GetValue(fixedStep),
             Frames = r.GetValue(frames),
             UntilRecords = r.GetValue(until),
             DataDirectory = Path.GetFullPath(r.GetValue(dataDir) ?? DataFolder.Default()),

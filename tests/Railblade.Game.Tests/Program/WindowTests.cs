@@ -45,4 +45,30 @@ public sealed class WindowTests
         Assert.True(picture.Width * 16 == picture.Height * 9, $"the window is {picture.Width}x{picture.Height}");
         Assert.InRange(picture.Height, 16, 4096);
     }
+
+    [Fact]
+    public async Task With_a_fixed_step_a_windowed_run_repeats_the_headless_run_frame_by_frame()
+    {
+        RequiredDevice.Display();
+        using var dir = new TempFolder();
+        var runs = new[] { "window", "headless" }.Select(name =>
+        {
+            var data = dir.File(name);
+            Directory.CreateDirectory(data);
+            // The sixth level: cuts of its first fights within the first 600 frames.
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints":{"currentLevel":5}}""");
+            string[] mode = name == "window" ? ["--fixed-step", "--width", "720", "--height", "1280"] : ["--headless"];
+            return (Data: data, Run: ProgramRun.RunAsync([.. mode, "--autoplay", "--seed", "1", "--frames", "600", "--data-dir", data, "--trace", Path.Combine(data, "t.jsonl")]));
+        }).ToArray();
+        foreach (var (_, run) in runs)
+        {
+            var done = await run;
+            Assert.True(done.ExitCode == 0, done.ToString());
+        }
+
+        var traces = runs.Select(r => File.ReadAllText(Path.Combine(r.Data, "t.jsonl"))).ToArray();
+        Assert.Contains("SuccessSliceEvent", traces[1]);
+        Assert.Equal(traces[1], traces[0]);
+        Assert.Equal(File.ReadAllText(Path.Combine(runs[1].Data, "prefs.json")), File.ReadAllText(Path.Combine(runs[0].Data, "prefs.json")));
+    }
 }
