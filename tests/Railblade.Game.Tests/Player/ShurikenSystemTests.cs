@@ -41,9 +41,9 @@ public sealed class ShurikenSystemTests
     }
 
     /// <summary>Asks for a slow motion as the game does, and waits until it has begun and the hand swap is over.</summary>
-    void SlowDown(SlowMotionType type)
+    void SlowDown(SlowMotionType type, float seconds = 3f)
     {
-        TimeManager.SlowDownTime(0.05f, 3f, type, null);
+        TimeManager.SlowDownTime(0.05f, seconds, type, null);
         _world.Engine.StepSeconds(0.7);
     }
 
@@ -101,7 +101,8 @@ public sealed class ShurikenSystemTests
     public void A_star_cuts_every_enemy_and_mesh_in_its_way_and_only_reports_anything_else()
     {
         StartGame();
-        SlowDown(SlowMotionType.Jump);
+        // Long enough for the star to pass all four while time is still slowed.
+        SlowDown(SlowMotionType.Jump, 20f);
         var camera = _world.Player.playerCamera!;
         var (origin, direction) = camera.ScreenPointToRay(AimPoint);
         var first = Obstacle("first enemy", origin + direction * 3f, enemy: true, mesh: false);
@@ -112,7 +113,7 @@ public sealed class ShurikenSystemTests
         GEventPool.AddListener<SliceEvent>(slices.Add);
 
         Tap(AimPoint);
-        _world.Engine.StepSeconds(4);
+        _world.Engine.StepSeconds(10);
 
         Assert.Equal(4, _world.Count("ShurikenHitEvent"));
         Assert.Equal(3, slices.Count);
@@ -120,6 +121,26 @@ public sealed class ShurikenSystemTests
         Assert.Same(second.GetComponent<EnemyInformation>(), Assert.Single(slices[1].Enemies));
         Assert.Empty(slices[2].Enemies);
         Assert.Same(piece.GetComponent<MeshRenderer>(), Assert.Single(slices[2].Meshes));
+    }
+
+    [Fact]
+    public void A_star_still_flying_when_its_jump_is_over_cuts_nothing_and_spends_no_swing()
+    {
+        StartGame();
+        SlowDown(SlowMotionType.Jump);
+        var camera = _world.Player.playerCamera!;
+        var (origin, direction) = camera.ScreenPointToRay(AimPoint);
+        Obstacle("enemy far off", origin + direction * 12f, enemy: true, mesh: true);
+        var slices = new List<SliceEvent>();
+        GEventPool.AddListener<SliceEvent>(slices.Add);
+
+        Tap(AimPoint);
+        TimeManager.DisableSlowMotion(-1, null);
+        _world.Engine.StepSeconds(4);
+
+        Assert.Equal(1, _world.Count("EndSlowMotionEvent"));
+        Assert.Equal(1, _world.Count("ShurikenHitEvent"));
+        Assert.Empty(slices);
     }
 
     static GameObject Obstacle(string name, Vector3 position, bool enemy, bool mesh)

@@ -12,7 +12,7 @@ public sealed class AutoplayLoopTests
     public void A_long_run_completes_every_level_in_order_and_wraps_round_to_the_first()
     {
         using var dir = new TempFolder();
-        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "66000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
+        var run = ProgramRun.Start("--headless", "--autoplay", "--frames", "70000", "--seed", "1", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var names = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();

@@ -137,6 +137,9 @@ public sealed class ShurikenSystem : IStartSystem, IRunSystem
     void Collision((Collider Other, Transform Plane) contact)
     {
         GEventPool.SendMessage(new ShurikenHitEvent());
+        // A star still flying once its jump's slow motion is over cuts nothing: its hit would spend
+        // a swing of the katana's next slow motion, which a stray star could empty before the first stroke.
+        if (!_mayDrop) return;
         var touched = contact.Other.GameObject;
         // Enemies carry their information on the body's root, above the colliders of their parts.
         if (touched.GetComponentInParent<EnemyInformation>() is { } enemy)
