@@ -97,7 +97,8 @@ public sealed class GameHost
     void ReadInput()
     {
         _platform.PollInput(_input);
-        GameVisibility.Update(!_platform.Hidden);
+        // A run at a fixed frame time repeats a headless one, which no lost focus ever pauses.
+        GameVisibility.Update(_options.FixedFrameTime is not null || !_platform.Hidden);
         _options.Input?.Apply(Time.FrameCount + 1, _input);
         Pointer.Update(_input);
         Camera.ScreenSize = _platform.ScreenSize;

@@ -10,7 +10,7 @@ internal static class RailbladeCommand
         var headless = new Option<bool>("--headless") { Description = "run without a window or audio device, at a fixed frame time of 1/60 s" };
         var fixedStep = new Option<bool>("--fixed-step")
         {
-            Description = "with a window too: every frame lasts exactly 1/60 s of game time, so that a windowed run repeats the headless one frame by frame",
+            Description = "with a window too: every frame lasts exactly 1/60 s of game time and a lost focus pauses nothing, so that a windowed run repeats the headless one frame by frame",
         };
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
         var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade)");
