@@ -15,7 +15,11 @@ namespace Railblade.Engine.Physics;
 /// </summary>
 internal static class KinematicContacts
 {
-    readonly record struct Pair(long Key, Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity);
+    readonly record struct Pair(long Key, Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity) : IColliderPair
+    {
+        Collider IColliderPair.First => Self;
+        Collider IColliderPair.Second => Other;
+    }
 
     readonly record struct PairEvent(Pair Pair, bool Enter);
 
@@ -78,8 +82,8 @@ internal static class KinematicContacts
     /// <summary>Drops every pair of a collider that leaves the world, without reporting an end.</summary>
     public static void Forget(Collider collider)
     {
-        Drop(collider, _current, _currentKeys);
-        Drop(collider, _previous, _previousKeys);
+        ColliderPairs.Drop(collider, _current, _currentKeys);
+        ColliderPairs.Drop(collider, _previous, _previousKeys);
     }
 
     public static void Reset()
@@ -117,7 +121,7 @@ internal static class KinematicContacts
             // Jitter pairs kinematic bodies with dynamic ones itself.
             if (otherBody.IsDynamic) continue;
             if (!PhysicsLayers.Collides(self.Layer, other.Layer)) continue;
-            var key = KeyOf(self, other);
+            var key = ColliderPairs.KeyOf(self, other);
             if (_currentKeys.Contains(key)) continue;
 
             var otherPosition = otherBody.Jitter.Position;
@@ -156,9 +160,6 @@ internal static class KinematicContacts
         _current.Add(new Pair(key, self, other, point, normal.ToNumerics(), velocity.ToNumerics()));
     }
 
-    static long KeyOf(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
     /// <summary>An insertion sort by pair, ends before beginnings: stable and free of allocation.</summary>
     static void SortByKey()
     {
@@ -172,17 +173,6 @@ internal static class KinematicContacts
                 at--;
             }
             Events[at] = e;
-        }
-    }
-
-    static void Drop(Collider collider, List<Pair> pairs, HashSet<long> keys)
-    {
-        for (var i = pairs.Count - 1; i >= 0; i--)
-        {
-            var pair = pairs[i];
-            if (pair.Self != collider && pair.Other != collider) continue;
-            keys.Remove(pair.Key);
-            pairs.RemoveAt(i);
         }
     }
 }

@@ -11,7 +11,11 @@ namespace Railblade.Engine.Physics;
 /// </summary>
 internal static class TriggerPairs
 {
-    readonly record struct Pair(long Key, Collider Trigger, Collider Other);
+    readonly record struct Pair(long Key, Collider Trigger, Collider Other) : IColliderPair
+    {
+        Collider IColliderPair.First => Trigger;
+        Collider IColliderPair.Second => Other;
+    }
 
     readonly record struct PairEvent(Collider Trigger, Collider Other, bool Enter);
 
@@ -33,8 +37,8 @@ internal static class TriggerPairs
     /// <summary>Drops every pair of a collider that leaves the world, without reporting an end.</summary>
     public static void Forget(Collider collider)
     {
-        Drop(collider, _current, _currentKeys);
-        Drop(collider, _previous, _previousKeys);
+        ColliderPairs.Drop(collider, _current, _currentKeys);
+        ColliderPairs.Drop(collider, _previous, _previousKeys);
     }
 
     /// <summary>Finds this step's overlaps, then reports the pairs that ended and those that began.</summary>
@@ -90,27 +94,13 @@ internal static class TriggerPairs
             if (other?.Body is not { } otherBody || otherBody == body) continue;
             if (body.Owner is null && otherBody.Owner is null) continue;
             if (!PhysicsLayers.Collides(trigger.Layer, other.Layer)) continue;
-            var key = KeyOf(trigger, other);
+            var key = ColliderPairs.KeyOf(trigger, other);
             if (_currentKeys.Contains(key)) continue;
             var positionB = otherBody.Jitter.Position;
             var orientationB = otherBody.Jitter.Orientation;
             if (!NarrowPhase.Overlap(in shape, in otherShape, in orientationA, in orientationB, in positionA, in positionB)) continue;
             _currentKeys.Add(key);
             _current.Add(new Pair(key, trigger, other));
-        }
-    }
-
-    static long KeyOf(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
-    static void Drop(Collider collider, List<Pair> pairs, HashSet<long> keys)
-    {
-        for (var i = pairs.Count - 1; i >= 0; i--)
-        {
-            var pair = pairs[i];
-            if (pair.Trigger != collider && pair.Other != collider) continue;
-            keys.Remove(pair.Key);
-            pairs.RemoveAt(i);
         }
     }
 }
