@@ -102,9 +102,8 @@ internal sealed class ShurikenTargets
         if (_thrownAt.Contains(candidate)) return;
         var distance = Vector3.Distance(aim, camera.Transform.Position);
         if (distance >= nearest) return;
-        var size = Camera.ScreenSize;
         var screen = camera.WorldToScreenPoint(aim);
-        if (screen.Z <= 0f || screen.X < EdgeMargin || screen.Y < EdgeMargin || screen.X > size.X - EdgeMargin || screen.Y > size.Y - EdgeMargin) return;
+        if (!ScreenSight.OnScreen(screen, EdgeMargin)) return;
         nearest = distance;
         target = candidate;
         pixel = new Vector2(screen.X, screen.Y);

@@ -72,17 +72,10 @@ internal sealed class StrikeTargets(int retryFrames, int strokesEach)
         var distance = Vector3.Distance(ClosestPoint(box, eye), eye);
         if (distance >= nearest) return;
         var middle = box.Transform.TransformPoint(box.Center);
-        if (!OnScreen(camera.WorldToScreenPoint(middle))) return;
+        if (!ScreenSight.OnScreen(camera.WorldToScreenPoint(middle))) return;
         nearest = distance;
         target = candidate;
         through = middle;
-    }
-
-    /// <summary>A point projected in front of the eye and inside the screen: what a player sees.</summary>
-    static bool OnScreen(Vector3 screen)
-    {
-        var size = Camera.ScreenSize;
-        return screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X <= size.X && screen.Y <= size.Y;
     }
 
     /// <summary>The point of <paramref name="box"/> nearest to <paramref name="point"/>, in world space.</summary>
