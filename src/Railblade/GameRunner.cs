@@ -73,6 +73,7 @@ public static class GameRunner
             refusal = DataFolderLock.HeldMessage(directory);
             if (held is null) return null;
             Log.OpenFile(Path.Combine(directory, LogFileName));
+            Log.WriteToFile(LogLevel.Info, $"Railblade {Application.Version}");
             ProfileOptimization.SetProfileRoot(directory);
             ProfileOptimization.StartProfile(StartupProfileFileName);
             return held;

@@ -439,6 +439,11 @@ public sealed class RaylibPlatform : IPlatform
         Key.Enter => KeyboardKey.Enter,
         Key.R => KeyboardKey.R,
         Key.P => KeyboardKey.P,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.F3 => KeyboardKey.F3,
         _ => KeyboardKey.Null,
     };
 }
