@@ -45,4 +45,7 @@ public static class DataFolder
     public static string ShippedContent() => Path.Combine(AppContext.BaseDirectory, ContentFolderName);
 
     public const string ContentFolderName = "content";
+
+    /// <summary>The window's icon, inside the content folder (drawn by build/make-icon).</summary>
+    public static readonly string IconFile = Path.Combine("icon", "railblade.png");
 }

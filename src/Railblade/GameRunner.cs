@@ -110,7 +110,7 @@ public static class GameRunner
         {
             platform = settings.Headless
                 ? new HeadlessPlatform(settings.Size.Width, settings.Size.Height)
-                : new RaylibPlatform(settings.Window, "Railblade");
+                : new RaylibPlatform(settings.Window, "Railblade", Path.Combine(settings.ContentDirectory, DataFolder.IconFile));
         }
         catch (PlatformUnavailableException e)
         {

@@ -63,9 +63,12 @@ public sealed class RaylibPlatform : IPlatform
     {
     }
 
-    /// <summary>Opens a resizable window of a fixed size, or fitted to the monitor it opens on and centred there.</summary>
+    /// <summary>
+    /// Opens a resizable window of a fixed size, or fitted to the monitor it opens on and centred
+    /// there, with the picture file at <paramref name="iconPath"/> as its icon when one is given.
+    /// </summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
-    public RaylibPlatform(WindowSize size, string title)
+    public RaylibPlatform(WindowSize size, string title, string? iconPath = null)
     {
         if (s_windowOpen) throw new InvalidOperationException("a window is already open; raylib allows one per process");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -82,6 +85,7 @@ public sealed class RaylibPlatform : IPlatform
 
         try
         {
+            if (iconPath is not null) WindowIcon.Apply(iconPath);
             if (size.FitsMonitor) FitToMonitor(size);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(TargetFramesPerSecond);
