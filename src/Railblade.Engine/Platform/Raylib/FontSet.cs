@@ -1,3 +1,5 @@
+using Railblade.Engine.Logging;
+
 namespace Railblade.Engine.Platform.Raylib;
 
 using Raylib_cs;
@@ -8,7 +10,11 @@ internal sealed class FontSet : IDisposable
     /// <summary>Glyphs are rasterised at this size and scaled to each label's size.</summary>
     const int BaseSize = 64;
 
-    const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    /// <summary>
+    /// Where the fonts are looked for, in turn: a fonts folder beside the executable (a downloaded
+    /// build ships them there, as Windows and macOS have no DejaVu), then the system's own.
+    /// </summary>
+    static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
 
     /// <summary>Printable ASCII, Latin-1, and the few symbols UI text uses (dashes, bullet, ellipsis, arrows, star, heart).</summary>
     static readonly int[] Codepoints = BuildCodepoints();
@@ -18,8 +24,8 @@ internal sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        (Regular, _regularOwned) = Load(Path.Combine(FontFolder, "DejaVuSans.ttf"));
-        (Bold, _boldOwned) = Load(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf"));
+        (Regular, _regularOwned) = Load("DejaVuSans.ttf");
+        (Bold, _boldOwned) = Load("DejaVuSans-Bold.ttf");
     }
 
     public Font Regular { get; }
@@ -33,10 +39,12 @@ internal sealed class FontSet : IDisposable
         if (_boldOwned) Raylib.UnloadFont(Bold);
     }
 
-    static (Font Font, bool Owned) Load(string path)
+    static (Font Font, bool Owned) Load(string fileName)
     {
-        if (File.Exists(path))
+        foreach (var folder in FontFolders)
         {
+            var path = Path.Combine(folder, fileName);
+            if (!File.Exists(path)) continue;
             var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
@@ -44,6 +52,7 @@ internal sealed class FontSet : IDisposable
                 return (font, true);
             }
         }
+        Log.WriteToFile(LogLevel.Warning, $"no {fileName} in {string.Join(" or ", FontFolders)}; the UI is drawn in raylib's own font");
         return (Raylib.GetFontDefault(), false);
     }
 
