@@ -83,7 +83,7 @@ public static class FrameMeter
     }
 
     static string Milliseconds(double seconds) => double.IsPositiveInfinity(seconds)
-        ? $"over {FrameTimeHistogram.RangeSeconds * 1000:0} ms"
+        ? $"beyond {FrameTimeHistogram.RangeSeconds * 1000:0} ms"
         : $"{seconds * 1000:0.0} ms";
 
     /// <summary>Green at the target frame rate, amber somewhat below it, red far below.</summary>

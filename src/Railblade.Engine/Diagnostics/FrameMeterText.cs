@@ -24,7 +24,7 @@ public static class FrameMeterText
     /// <summary>"60 FPS"; above <see cref="MaxFramesPerSecond"/>, "999+ FPS".</summary>
     public static string FramesPerSecond(double framesPerSecond)
     {
-        var whole = double.IsNaN(framesPerSecond) ? 0 : (int)Math.Clamp(Math.Round(framesPerSecond), 0, MaxFramesPerSecond + 1);
+        var whole = double.IsNaN(framesPerSecond) ? 0 : (int)Math.Clamp(Math.Round(framesPerSecond, MidpointRounding.AwayFromZero), 0, MaxFramesPerSecond + 1);
         return s_framesPerSecond[whole] ??= whole > MaxFramesPerSecond
             ? string.Create(CultureInfo.InvariantCulture, $"{MaxFramesPerSecond}+ FPS")
             : string.Create(CultureInfo.InvariantCulture, $"{whole} FPS");
@@ -34,13 +34,13 @@ public static class FrameMeterText
     public static string Milliseconds(double seconds)
     {
         var milliseconds = double.IsNaN(seconds) ? 0 : Math.Max(0, seconds * 1000);
-        var tenths = Math.Round(milliseconds * 10);
+        var tenths = Math.Round(milliseconds * 10, MidpointRounding.AwayFromZero);
         if (tenths < TenthSlots)
         {
             var slot = (int)tenths;
             return s_milliseconds[slot] ??= string.Create(CultureInfo.InvariantCulture, $"{slot / 10}.{slot % 10} ms");
         }
-        var whole = (int)Math.Min(Math.Round(milliseconds), MaxMilliseconds + 1);
+        var whole = (int)Math.Min(Math.Round(milliseconds, MidpointRounding.AwayFromZero), MaxMilliseconds + 1);
         var index = TenthSlots + whole - TenthsBelow;
         return s_milliseconds[index] ??= whole > MaxMilliseconds
             ? string.Create(CultureInfo.InvariantCulture, $"{MaxMilliseconds}+ ms")
