@@ -24,14 +24,8 @@ public static class FrameMeter
     /// <summary>Whether the meter is drawn; F3 toggles it.</summary>
     public static bool Visible { get; set; }
 
-    /// <summary>The frames, mean and worst the meter shows now.</summary>
-    public static FrameSecond LastSecond => s_second;
-
     /// <summary>Every frame time of the run so far.</summary>
     public static FrameTimeHistogram Run => s_run;
-
-    /// <summary>The shown texts, in the order drawn: frames per second, mean frame time, worst frame time.</summary>
-    public static (string FramesPerSecond, string Mean, string Worst) Texts => (s_framesPerSecond, s_mean, s_worst);
 
     /// <summary>Counts one frame that lasted <paramref name="seconds"/> of real time and takes F3 from its input.</summary>
     public static void Step(float seconds, InputState input)
