@@ -5,6 +5,7 @@ using Railblade.Content;
 using Railblade.Content.Loading;
 using Railblade.Engine;
 using Railblade.Engine.Audio;
+using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
@@ -104,6 +105,7 @@ public static class GameRunner
         AnalyticsFile.Open(settings.DataDirectory);
         if (settings.Seed is { } seed) Rng.Seed(seed);
         AdNetwork.Offline = settings.Offline;
+        FrameMeter.Visible = settings.FrameMeter;
 
         IPlatform platform;
         try

@@ -33,6 +33,9 @@ public sealed record RunSettings
     /// <summary>As if the machine had no network: every ad load fails and is retried with its back-off.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The frame meter shows from the first frame.</summary>
+    public bool FrameMeter { get; init; }
+
     /// <summary>Every frame lasts exactly the headless frame time, in a window too.</summary>
     public bool FixedStep { get; init; }
 

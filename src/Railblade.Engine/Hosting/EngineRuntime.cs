@@ -1,5 +1,6 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
+using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
@@ -43,6 +44,7 @@ public static class EngineRuntime
         TweenPlayer.Reset();
         AudioSystem.Reset();
         Time.Reset();
+        FrameMeter.Reset();
         Pointer.Reset();
         Prefs.OpenInMemory();
     }

@@ -1,3 +1,4 @@
+using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
@@ -61,6 +62,7 @@ public sealed class GameHost
     {
         var delta = _options.FixedFrameTime ?? _platform.FrameTime;
         ReadInput();
+        FrameMeter.Step(_platform.FrameTime, _input);
         if (Paused)
         {
             Time.BeginFrame(0f);
@@ -92,6 +94,7 @@ public sealed class GameHost
         SceneManager.UnloadAll(includePersistent: true);
         Prefs.Flush();
         Log.Info($"quit after {Time.FrameCount} frames");
+        FrameMeter.LogRun(_platform.Renderer);
     }
 
     void ReadInput()
@@ -137,6 +140,7 @@ public sealed class GameHost
         }
         FrameOrder.Run(FrameOrder.Draw, _frame);
         if (Paused) DrawPauseOverlay();
+        FrameMeter.Draw(_frame, _platform.ScreenSize);
         _platform.Render(_frame);
     }
 

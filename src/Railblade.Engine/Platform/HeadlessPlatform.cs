@@ -12,6 +12,9 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>The fixed frame length, so that headless runs repeat exactly.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
+    /// <summary>The renderer of a platform that draws nothing.</summary>
+    public const string NoRenderer = "none (headless)";
+
     public HeadlessPlatform(int width = 720, int height = 1280)
     {
         if (width <= 0 || height <= 0)
@@ -25,6 +28,7 @@ public sealed class HeadlessPlatform : IPlatform
     public float FrameTime => FixedFrameTime;
     public bool Hidden => false;
     public IAudioOutput Audio => SilentAudio.Instance;
+    public string Renderer => NoRenderer;
 
     /// <summary>Clears the keys; the pointer keeps whatever a scripted input source wrote.</summary>
     public void PollInput(InputState state) => state.ClearKeys();

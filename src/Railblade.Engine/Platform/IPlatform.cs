@@ -37,4 +37,7 @@ public interface IPlatform : IDisposable
 
     /// <summary>The sound device that goes with this platform; silent unless a platform has one.</summary>
     IAudioOutput Audio => SilentAudio.Instance;
+
+    /// <summary>What draws the frames, for the log: the graphics vendor, renderer and version a window got.</summary>
+    string Renderer => HeadlessPlatform.NoRenderer;
 }

@@ -27,6 +27,7 @@ internal static class RailbladeCommand
         var screenshot = OptionParsers.Path("--screenshot", "with a window: save the last frame as a PNG before quitting");
         var seed = OptionParsers.AnyInt("--seed", "seed every random draw, so that a run repeats exactly");
         var offline = new Option<bool>("--offline") { Description = "run as without a network: every ad load fails and is retried later" };
+        var frameMeter = new Option<bool>("--frame-meter") { Description = "show the frame meter (frames per second, mean and worst frame time) from the start; F3 shows and hides it" };
         var shape = $"{RunSettings.DefaultWidth} x {RunSettings.DefaultHeight}";
         var width = OptionParsers.PositiveInt("--width",
             $"window width in pixels (default: the largest window of the {shape} shape within {RunSettings.MonitorShare * 100:0}% of the monitor; headless {RunSettings.DefaultWidth})");
@@ -38,7 +39,7 @@ internal static class RailbladeCommand
         until.HelpName = "RECORDS";
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, fixedStep, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, width, height })
+        foreach (var option in new Option[] { headless, fixedStep, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, frameMeter, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -66,6 +67,7 @@ internal static class RailbladeCommand
             ScreenshotFile = r.GetValue(screenshot),
             Seed = r.GetValue(seed),
             Offline = r.GetValue(offline),
+            FrameMeter = r.GetValue(frameMeter),
             Width = r.GetValue(width),
             Height = r.GetValue(height),
         }));

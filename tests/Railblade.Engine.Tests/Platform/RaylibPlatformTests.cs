@@ -30,6 +30,7 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
     {
         RequiredDevice.Display();
         using var platform = new RaylibPlatform(Width, Height, "Railblade window test");
+        Assert.Matches(@"^\S.* by \S.*, OpenGL \d+\.\d+", platform.Renderer);
         Exercise(platform);
     }
 

@@ -22,7 +22,9 @@ public sealed class CommandLineTests
         Assert.Equal(600, records[^1].GetProperty("frame").GetInt64());
         var frames = records.Select(r => r.GetProperty("frame").GetInt64()).ToList();
         Assert.Equal(frames.Order(), frames);
-        Assert.True(File.Exists(Path.Combine(dir.Path, "railblade.log")));
+        var log = File.ReadAllText(Path.Combine(dir.Path, "railblade.log"));
+        Assert.Contains("[info] frame time: median 16.7 ms, 99th percentile 16.7 ms over 600 frames", log);
+        Assert.Contains("[info] renderer: none (headless)", log);
 
         var reports = File.ReadAllLines(dir.File("analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["analytics Game Start 1", "social Quit", "analytics Quit Level 1"],

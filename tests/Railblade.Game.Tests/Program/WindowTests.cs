@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Tests.Support;
 
@@ -12,7 +13,7 @@ public sealed class WindowTests
         RequiredDevice.Display();
         using var dir = new TempFolder();
         var shot = dir.File("game.png");
-        var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640");
+        var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640", "--frame-meter");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene 'Game' loaded", run.Output);
         // The drawing and sound libraries report into the log file: the terminal shows our lines only.
@@ -30,6 +31,15 @@ public sealed class WindowTests
             colours.Add((c.R, c.G, c.B));
         }
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
+
+        // The frame meter's dark plate in the top-right corner, over the bright sky.
+        var plate = picture[picture.Width - 6, 10];
+        Assert.True(plate.R < 90 && plate.G < 90 && plate.B < 110, $"no frame meter plate at the top right: {plate}");
+        var log = File.ReadAllLines(dir.File("railblade.log"));
+        Assert.Contains(log, line => Regex.IsMatch(line, @"\[info\] frame time: median \d+\.\d ms, 99th percentile \d+\.\d ms over 240 frames$"));
+        Assert.Contains(log, line => Regex.IsMatch(line, @"\[info\] renderer: \S.* by \S.*, OpenGL \d+\.\d+"));
+        // raylib's information lines, read for the renderer, stay out of the log.
+        Assert.DoesNotContain(log, line => line.Contains("> Vendor:", StringComparison.Ordinal));
     }
 
     [Fact]

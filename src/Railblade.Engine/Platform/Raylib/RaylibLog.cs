@@ -14,6 +14,7 @@ using Raylib_cs;
 internal static unsafe class RaylibLog
 {
     static bool s_routed;
+    static GlDeviceReport? s_device;
 
     /// <summary>Routes raylib's log, once; call before the first window or device is opened.</summary>
     public static void Route()
@@ -25,6 +26,27 @@ internal static unsafe class RaylibLog
         AlsaLog.Route();
     }
 
+    /// <summary>
+    /// Reads raylib's report of the graphics device while <paramref name="openWindow"/> runs: its
+    /// information lines are read for the device's names, and kept out of the log as at other times.
+    /// </summary>
+    public static string ReadDeviceWhile(Action openWindow)
+    {
+        Route();
+        s_device = new GlDeviceReport();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        try
+        {
+            openWindow();
+            return s_device.ToString();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            s_device = null;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Write(int level, sbyte* format, sbyte* arguments)
     {
@@ -32,6 +54,11 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments);
+            if (level < (int)TraceLogLevel.Warning)
+            {
+                s_device?.Take(message);
+                return;
+            }
             Log.WriteToFile(ToLevel((TraceLogLevel)level), "raylib: " + message);
         }
         catch (Exception)

@@ -79,7 +79,7 @@ public sealed class RaylibPlatform : IPlatform
         // The monitor can only be measured once a window is open: a fitted window opens hidden
         // and shows once it has its size and place.
         Raylib.SetConfigFlags(size.FitsMonitor ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(size.Width, size.Height, title);
+        Renderer = RaylibLog.ReadDeviceWhile(() => Raylib.InitWindow(size.Width, size.Height, title));
         if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
         s_windowOpen = true;
 
@@ -111,6 +111,9 @@ public sealed class RaylibPlatform : IPlatform
     public float FrameTime => MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
     public bool Hidden => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
     public IAudioOutput Audio => RaylibAudio.Instance;
+
+    /// <summary>The graphics vendor, renderer and OpenGL version the window got.</summary>
+    public string Renderer { get; }
 
     /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
     public int UploadedMeshCount => _meshes.Count;
