@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Railblade.Engine.Audio;
+using Railblade.Engine.Logging;
+
+namespace Railblade.Engine.Platform.Raylib;
+
+using Raylib_cs;
+
+/// <summary>
+/// Puts a <see cref="SoftLimiter"/> on raylib's mixed output, so that music and effects summed
+/// past full scale do not clip.
+/// </summary>
+/// <remarks>
+/// raylib mixes every sound and stream into one float buffer of <see cref="MixChannels"/>
+/// interleaved channels on the audio thread, under its mixing lock, and then runs the mixed
+/// processors on it. The device applies the master volume after that (a gain of at most 1, which
+/// only moves the limited mix further from full scale) and only then converts to the sound
+/// server's sample format, so the limiter's ceiling is what reaches the conversion at full volume.
+/// The processor runs on the audio thread: it allocates nothing, takes no lock of ours and lets no
+/// exception out.
+/// </remarks>
+internal static unsafe class MixedOutputLimiter
+{
+    /// <summary>The channels of raylib's mixing buffer, fixed when raylib is built (AUDIO_DEVICE_CHANNELS).</summary>
+    const int MixChannels = 2;
+
+    /// <summary>
+    /// Set to 1 to leave the mix unlimited. Only for measuring what the limiter does
+    /// (scripts/mix-peaks plays the same run with and without it); players never need it.
+    /// </summary>
+    public const string BypassVariable = "RAILBLADE_UNLIMITED_MIX";
+
+    /// <summary>
+    /// The mix runs at the device's own rate, which raylib does not report; the time constants are
+    /// set for the usual 44.1 kHz and stay within a tenth of that at 48 kHz.
+    /// </summary>
+    static readonly SoftLimiter Limiter = new(AudioClip.DefaultSampleRate);
+
+    static bool _attached;
+    static volatile bool _faulted;
+
+    /// <summary>Attaches the limiter to the open device's mix, unless the bypass variable asks otherwise.</summary>
+    public static void Attach()
+    {
+        if (_attached) return;
+        if (Environment.GetEnvironmentVariable(BypassVariable) == "1")
+        {
+            Log.WriteToFile(LogLevel.Info, $"audio: the mix is not limited ({BypassVariable}=1)");
+            return;
+        }
+        Limiter.Reset();
+        _faulted = false;
+        Raylib.AttachAudioMixedProcessor(&Process);
+        _attached = true;
+    }
+
+    /// <summary>Detaches the limiter; raylib takes its mixing lock to do so, so once this returns the processor no longer runs.</summary>
+    public static void Detach()
+    {
+        if (!_attached) return;
+        Raylib.DetachAudioMixedProcessor(&Process);
+        _attached = false;
+        if (_faulted) Log.WriteToFile(LogLevel.Warning, "audio: the limiter failed on a buffer of the mix, which then played unlimited");
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Process(void* buffer, uint frames)
+    {
+        try
+        {
+            if (buffer is null || frames == 0) return;
+            Limiter.Process(new Span<float>(buffer, checked((int)frames * MixChannels)), MixChannels);
+        }
+        catch (Exception)
+        {
+            // An exception must not cross into the native audio thread; Detach reports it.
+            _faulted = true;
+        }
+    }
+}
