@@ -8,7 +8,8 @@ namespace Railblade.Engine.Audio;
 /// Three stages, per frame of interleaved samples:
 /// <list type="number">
 /// <item>An envelope follows the frame's loudest channel, rising fast (a drum hit is caught within
-/// about a millisecond) and falling slowly (so the gain does not pump back up between hits).</item>
+/// about a millisecond), holding its peaks briefly and falling slowly (so the gain neither follows
+/// the waveform nor pumps back up between hits).</item>
 /// <item>The gain maps the envelope through a soft knee: unity below <see cref="KneeStart"/>, then
 /// a curve that bends smoothly towards <see cref="HoldLevel"/> and never passes it. The channels
 /// share one gain, so the stereo image does not wander.</item>
@@ -18,7 +19,7 @@ namespace Railblade.Engine.Audio;
 /// </list>
 /// Both curves are <c>start + width · u / (1 + u)</c> with <c>u = (x − start) / width</c>: slope 1
 /// where they begin, so there is no corner to hear, and cheap enough for the audio thread.
-/// The limiter allocates nothing after construction and carries its envelope from one buffer to
+/// The limiter allocates nothing, adds no delay, and carries its envelope from one buffer to
 /// the next; one limiter serves one stream.
 /// </remarks>
 public sealed class SoftLimiter
@@ -41,12 +42,27 @@ public sealed class SoftLimiter
     /// <summary>How fast the envelope rises to a louder signal.</summary>
     public const float AttackSeconds = 0.001f;
 
+    /// <summary>
+    /// How long a peak holds the envelope up before it falls: longer than a period of the lowest
+    /// bass, so the gain does not follow the waveform itself.
+    /// </summary>
+    public const float HoldSeconds = 0.025f;
+
     /// <summary>How fast the envelope falls back once the signal is quieter.</summary>
     public const float ReleaseSeconds = 0.2f;
 
+    /// <summary>
+    /// The loudest level the envelope follows (+24 dB over full scale): louder samples are left to
+    /// the safety curve, so that one wild sample does not hold the mix down for seconds.
+    /// </summary>
+    const float LoudestTracked = 16f;
+
     readonly float _attack;
     readonly float _release;
+    readonly int _holdFrames;
     float _envelope;
+    float _held;
+    int _holdLeft;
 
     /// <summary>A limiter for a stream of <paramref name="sampleRate"/> frames a second.</summary>
     public SoftLimiter(int sampleRate)
@@ -54,6 +70,7 @@ public sealed class SoftLimiter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         _attack = Smoothing(AttackSeconds, sampleRate);
         _release = Smoothing(ReleaseSeconds, sampleRate);
+        _holdFrames = (int)(HoldSeconds * sampleRate);
     }
 
     /// <summary>The gain the envelope asks for at present, in (0, 1].</summary>
@@ -70,6 +87,8 @@ public sealed class SoftLimiter
             throw new ArgumentException($"{samples.Length} samples are not whole frames of {channels} channels", nameof(samples));
 
         var envelope = _envelope;
+        var held = _held;
+        var holdLeft = _holdLeft;
         for (var frame = 0; frame < samples.Length; frame += channels)
         {
             var peak = 0f;
@@ -78,19 +97,39 @@ public sealed class SoftLimiter
                 var level = MathF.Abs(samples[frame + c]);
                 if (level > peak) peak = level;
             }
-            // A peak that is not a finite number must not poison the envelope for ever after.
-            if (!float.IsFinite(peak)) peak = 0f;
-            envelope += (peak > envelope ? _attack : _release) * (peak - envelope);
+            // A sample that is not a number, or wildly loud, must not hold the mix down for seconds after.
+            peak = float.IsFinite(peak) ? MathF.Min(peak, LoudestTracked) : 0f;
+            if (peak >= held)
+            {
+                held = peak;
+                holdLeft = _holdFrames;
+            }
+            else if (holdLeft > 0)
+            {
+                holdLeft--;
+            }
+            else
+            {
+                held = peak;
+            }
+            envelope += (held > envelope ? _attack : _release) * (held - envelope);
 
             var gain = KneeGain(envelope);
             for (var c = 0; c < channels; c++)
                 samples[frame + c] = Safety(samples[frame + c] * gain);
         }
         _envelope = envelope;
+        _held = held;
+        _holdLeft = holdLeft;
     }
 
     /// <summary>Forgets the envelope, as if the stream had been silent.</summary>
-    public void Reset() => _envelope = 0f;
+    public void Reset()
+    {
+        _envelope = 0f;
+        _held = 0f;
+        _holdLeft = 0;
+    }
 
     static float KneeGain(float envelope) =>
         envelope <= KneeStart ? 1f : Bend(envelope, KneeStart, HoldLevel - KneeStart) / envelope;
@@ -105,14 +144,14 @@ public sealed class SoftLimiter
     /// <summary>Unity up to <paramref name="start"/>, then approaching start + width without reaching it.</summary>
     static float Bend(float level, float start, float width)
     {
-        if (float.IsPositiveInfinity(level)) return start + width * MaxBend;
         var u = (level - start) / width;
-        return start + width * MathF.Min(u / (1f + u), MaxBend);
+        // u / (1 + u), written so that an infinite u gives 1 rather than not a number.
+        return start + width * MathF.Min(1f - 1f / (1f + u), MaxBend);
     }
 
     /// <summary>
-    /// The share of the bend's width the curves go at most: in float, u / (1 + u) rounds to 1 for
-    /// huge u, and the output must stay strictly under the ceiling.
+    /// The share of the bend's width the curves go at most: in float the bend rounds to 1 for
+    /// huge levels, and the output must stay strictly under the ceiling.
     /// </summary>
     const float MaxBend = 0.999f;
 
