@@ -14,11 +14,12 @@ using Raylib_cs;
 /// <remarks>
 /// raylib mixes every sound and stream into one float buffer of <see cref="MixChannels"/>
 /// interleaved channels on the audio thread, under its mixing lock, and then runs the mixed
-/// processors on it. The device applies the master volume after that (a gain of at most 1, which
-/// only moves the limited mix further from full scale) and only then converts to the sound
-/// server's sample format, so the limiter's ceiling is what reaches the conversion at full volume.
-/// The processor runs on the audio thread: it allocates nothing, takes no lock of ours and lets no
-/// exception out.
+/// processors on it. Only after that does the device apply the master volume (a gain of at most 1,
+/// which moves the limited mix further from full scale: at half volume the limited peak is half
+/// the ceiling), clip to ±1 and convert to the sound server's own sample format (16-bit on a
+/// PulseAudio null sink). So at full volume the limiter's ceiling is what reaches that conversion,
+/// and it leaves a margin there. The processor runs on the audio thread: it allocates nothing,
+/// takes no lock of ours and lets no exception out.
 /// </remarks>
 internal static unsafe class MixedOutputLimiter
 {
