@@ -57,6 +57,15 @@ public sealed class LimitedMixTests : EngineTest
             Assert.Equal(0, clipped);
             Assert.True(peak > 0.8 * short.MaxValue, $"the loud mix was heard at only {peak} of {short.MaxValue}");
             Assert.True(peak <= SoftLimiter.Ceiling * short.MaxValue + 1, $"the mix peaked at {peak}, above the ceiling of {SoftLimiter.Ceiling * short.MaxValue:0}");
+
+            // Detached, the limiter no longer runs on the mix, so none of it is left behind when the device closes.
+            MixedOutputLimiter.Detach();
+            var detachedAt = MixedOutputLimiter.BuffersLimited;
+            RunFor(0.2);
+            Assert.Equal(detachedAt, MixedOutputLimiter.BuffersLimited);
+            MixedOutputLimiter.Attach();
+            RunFor(0.2);
+            Assert.True(MixedOutputLimiter.BuffersLimited > detachedAt, "the limiter did not run again once attached again");
         }
         finally
         {

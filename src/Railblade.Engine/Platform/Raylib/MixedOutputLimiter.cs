@@ -38,8 +38,15 @@ internal static unsafe class MixedOutputLimiter
     /// </summary>
     static readonly SoftLimiter Limiter = new(AudioClip.DefaultSampleRate);
 
+    /// <summary>One pointer for attaching and detaching: raylib finds the processor to detach by its address.</summary>
+    static readonly delegate* unmanaged[Cdecl]<void*, uint, void> Processor = &Process;
+
     static bool _attached;
     static volatile bool _faulted;
+    static long _buffersLimited;
+
+    /// <summary>How many of the device's buffers the limiter has worked on since the process started.</summary>
+    public static long BuffersLimited => Volatile.Read(ref _buffersLimited);
 
     /// <summary>Attaches the limiter to the open device's mix, unless the bypass variable asks otherwise.</summary>
     public static void Attach()
@@ -52,7 +59,7 @@ internal static unsafe class MixedOutputLimiter
         }
         Limiter.Reset();
         _faulted = false;
-        Raylib.AttachAudioMixedProcessor(&Process);
+        Raylib.AttachAudioMixedProcessor(Processor);
         _attached = true;
     }
 
@@ -60,7 +67,7 @@ internal static unsafe class MixedOutputLimiter
     public static void Detach()
     {
         if (!_attached) return;
-        Raylib.DetachAudioMixedProcessor(&Process);
+        Raylib.DetachAudioMixedProcessor(Processor);
         _attached = false;
         if (_faulted) Log.WriteToFile(LogLevel.Warning, "audio: the limiter failed on a buffer of the mix, which then played unlimited");
     }
@@ -72,6 +79,7 @@ internal static unsafe class MixedOutputLimiter
         {
             if (buffer is null || frames == 0) return;
             Limiter.Process(new Span<float>(buffer, checked((int)frames * MixChannels)), MixChannels);
+            Volatile.Write(ref _buffersLimited, _buffersLimited + 1);
         }
         catch (Exception)
         {
