@@ -52,7 +52,8 @@ public sealed class LimitedMixTests : EngineTest
             foreach (var sample in heard)
             {
                 peak = Math.Max(peak, Math.Abs((int)sample));
-                if (sample is short.MaxValue or short.MinValue) clipped++;
+                // The device turns a float of -1 into -32767, so full scale is 32767 either way.
+                if (Math.Abs((int)sample) >= short.MaxValue) clipped++;
             }
             Assert.Equal(0, clipped);
             Assert.True(peak > 0.8 * short.MaxValue, $"the loud mix was heard at only {peak} of {short.MaxValue}");
