@@ -57,6 +57,12 @@ public sealed class SoftLimiter
     /// </summary>
     const float LoudestTracked = 16f;
 
+    /// <summary>
+    /// An envelope this low (−200 dB) is silence: it is set to 0 rather than left to decay into
+    /// denormal numbers, which are slow on most processors.
+    /// </summary>
+    const float Inaudible = 1e-10f;
+
     readonly float _attack;
     readonly float _release;
     readonly int _holdFrames;
@@ -113,6 +119,7 @@ public sealed class SoftLimiter
                 held = peak;
             }
             envelope += (held > envelope ? _attack : _release) * (held - envelope);
+            if (envelope < Inaudible) envelope = 0f;
 
             var gain = KneeGain(envelope);
             for (var c = 0; c < channels; c++)
