@@ -37,14 +37,17 @@ public sealed class RaylibAudio : IAudioOutput
             Log.WriteToFile(LogLevel.Warning, $"audio: the native library cannot be loaded ({e.Message})");
             return false;
         }
-        if (IsDeviceOpen) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        return IsDeviceOpen;
+        if (!IsDeviceOpen) return false;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        MixedOutputLimiter.Attach();
+        return true;
     }
 
     public void Close()
     {
         if (!IsDeviceOpen) return;
         IsDeviceOpen = false;
+        MixedOutputLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 
