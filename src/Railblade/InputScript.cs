@@ -70,7 +70,7 @@ public static class InputScript
         if (version.GetString() != Application.Version)
             throw Fault(path, "version", $"recorded by Railblade {version.GetString()}; this is {Application.Version}, which may play the same input differently");
         if (!root.TryGetProperty("seed", out var seed)) throw Fault(path, "seed", "a replay names the seed of its random draws");
-        if (!seed.TryGetInt32(out var seedValue)) throw Fault(path, "seed", "must be a whole number that fits 32 bits");
+        if (seed.ValueKind != JsonValueKind.Number || !seed.TryGetInt32(out var seedValue)) throw Fault(path, "seed", "must be a whole number that fits 32 bits");
         var offline = root.TryGetProperty("offline", out var o) && Flag(path, o, "offline");
         long? startFrame = root.TryGetProperty("startFrame", out var s) ? WholeNumber(path, s, "startFrame", 1) : null;
         return new ReplayHeader(version.GetString()!, seedValue, offline, startFrame);
