@@ -179,13 +179,13 @@ public static class GameRunner
             if (GameHost.FirstCallbackError is { } first)
             {
                 Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
-                crash.Report(first.Error, first.Frame, recorder.BeforeFirstError);
+                crash.Report(first.Error, first.Frame, recorder.BeforeFirstError, stopped: false);
                 return ExitCodes.PlayError;
             }
             // Logged with its stack when it happened; the game played on in silence.
             if (ContentAssets.Shared.SoundFailure is { } sound)
             {
-                crash.Report(sound, recorder.Frame, null);
+                crash.Report(sound, recorder.Frame, null, stopped: false);
                 return ExitCodes.PlayError;
             }
             return ExitCodes.Success;

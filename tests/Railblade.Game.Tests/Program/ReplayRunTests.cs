@@ -129,6 +129,31 @@ public sealed class ReplayRunTests
         Assert.True(unarmed.ExitCode == 0, unarmed.ToString());
     }
 
+    [Fact]
+    public void A_callback_error_lets_the_game_play_on_and_then_reports_the_first_error_with_a_replay_up_to_it()
+    {
+        using var dir = new TempFolder();
+        const string save = """{"ints":{"currentLevel":5}}""";
+        var data = DataFolder(dir, "D1", save);
+        var armed = new Dictionary<string, string?> { [TestFault.Variable] = TestFault.CallbackAfterFirstCut };
+
+        var run = ProgramRun.Start(armed, "--headless", "--autoplay", "--seed", "1", "--data-dir", data, "--frames", "600");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("quit after 600 frames", run.Output);
+        var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        Assert.Contains($"railblade: the game met an error while playing; a report of the first is in {report}", run.Errors);
+        var text = File.ReadAllText(report);
+        Assert.Contains("ThrowingComponent.Update", text);
+        var frame = FrameOf(text);
+        Assert.Contains($"(frames 1 to {frame})", text);
+
+        var again = DataFolder(dir, "D2", save);
+        var replayed = ProgramRun.Start(armed, "--headless", "--input", report[..^".txt".Length] + ".replay.json", "--data-dir", again);
+        Assert.True(replayed.ExitCode == 1, replayed.ToString());
+        Assert.Equal(frame, FrameOf(File.ReadAllText(Assert.Single(Directory.GetFiles(again, "crash-*.txt")))));
+    }
+
     static long FrameOf(string report) =>
         long.Parse(report.Split('\n').Single(l => l.StartsWith("frame:", StringComparison.Ordinal))["frame:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
 }
