@@ -46,18 +46,33 @@ public static class GameRunner
             return ExitCodes.BadInput;
         }
 
+        RunRecorder recorder;
+        try
+        {
+            recorder = new RunRecorder(new ReplayHeader(Application.Version, settings.Seed ?? 0, settings.Offline), settings.RecordFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"railblade: --record {settings.RecordFile}: cannot write there ({e.Message})");
+            return ExitCodes.BadInput;
+        }
+
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
         if (held is null)
         {
+            recorder.Dispose();
+            if (settings.RecordFile is { } unused) File.Delete(unused);
             Console.Error.WriteLine(refusal);
             return ExitCodes.BadInput;
         }
         try
         {
-            return PlayLogged(settings, data, input);
+            return PlayLogged(settings, data, input, recorder);
         }
         finally
         {
+            // The recording ends with the run, however it ends: its last steps and its length go to the file.
+            recorder.Dispose();
             Log.CloseFile();
         }
     }
@@ -116,28 +131,16 @@ public static class GameRunner
         };
     }
 
-    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input)
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder)
     {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
         var startingSave = SaveOnDisk(settings.DataDirectory);
         AnalyticsFile.Open(settings.DataDirectory);
-        var seed = settings.Seed ?? 0;
+        var seed = recorder.Header.Seed;
         Rng.Seed(seed);
         Log.WriteToFile(LogLevel.Info, $"seed {seed}");
         AdNetwork.Offline = settings.Offline;
-
-        RunRecorder recorder;
-        try
-        {
-            recorder = new RunRecorder(new ReplayHeader(Application.Version, seed, settings.Offline), settings.RecordFile);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"railblade: --record {settings.RecordFile}: cannot write there ({e.Message})");
-            return ExitCodes.BadInput;
-        }
-        using var recording = recorder;
 
         IPlatform platform;
         try
