@@ -37,7 +37,7 @@ public static class GameRunner
         {
             data = DataLoader.Load(settings.ContentDirectory);
             var loaded = settings.InputFile is { } file ? InputScript.Load(file) : null;
-            settings = Repeatable(settings, loaded);
+            settings = Repeating(settings, loaded);
             input = settings.Autoplay ? new Autoplayer(settings.Seed, settings.NewHumanModel()) : loaded?.Source;
         }
         catch (Exception e) when (e is ContentException or InputScriptException)
@@ -82,7 +82,7 @@ public static class GameRunner
     /// run without a seed, one chosen now, so that its crash report's replay can repeat it.
     /// </summary>
     /// <exception cref="InputScriptException">The command line asks for another seed or network than the replay was recorded with.</exception>
-    static RunSettings Repeatable(RunSettings settings, LoadedInput? loaded)
+    static RunSettings Repeating(RunSettings settings, LoadedInput? loaded)
     {
         if (loaded?.Replay is not { } replay) return settings.Seed is null ? settings with { Seed = Random.Shared.Next() } : settings;
         if (settings.Seed is { } asked && asked != replay.Seed)

@@ -1,6 +1,7 @@
 using Railblade.Engine.Input;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Rendering;
+using Railblade.Replays;
 
 namespace Railblade.Crashes;
 
@@ -60,7 +61,7 @@ public static class ErrorScreen
 
     static bool AnyKey(InputState input)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in KeySet.All)
             if (input.KeyPressed(key)) return true;
         return false;
     }

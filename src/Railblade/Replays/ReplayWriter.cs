@@ -1,7 +1,8 @@
 using System.Buffers.Text;
 using System.Globalization;
-using System.Text;
+using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
+using Railblade.Engine.Logging;
 
 namespace Railblade.Replays;
 
@@ -29,6 +30,7 @@ public sealed class ReplayWriter : IDisposable
     long _lastWrittenFrame;
     bool _firstStep = true;
     bool _closed;
+    bool _failed;
 
     /// <summary>Creates (or replaces) <paramref name="path"/> and writes the header.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
@@ -39,9 +41,9 @@ public sealed class ReplayWriter : IDisposable
         var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         _file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        Append("{\"version\":"u8);
-        Append(Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(header.Version)));
-        Append(",\"seed\":"u8);
+        Append("{\"version\":\""u8);
+        Append(JsonEncodedText.Encode(header.Version).EncodedUtf8Bytes);
+        Append("\",\"seed\":"u8);
         AppendNumber(header.Seed);
         Append(header.Offline ? ",\"offline\":true"u8 : ",\"offline\":false"u8);
         if (header.StartFrame is { } start)
@@ -118,14 +120,29 @@ public sealed class ReplayWriter : IDisposable
         }
     }
 
-    /// <summary>Writes the buffered steps and the closing brackets after them; the next write starts over the brackets.</summary>
+    /// <summary>
+    /// Writes the buffered steps and the closing brackets after them; the next write starts over the
+    /// brackets. A write that fails (a full disk) ends the recording, said once in the log, and the
+    /// game plays on: the file keeps the replay up to the last write that worked.
+    /// </summary>
     void WriteOut()
     {
         var body = _length;
         Append("\n],\"frames\":"u8);
         AppendNumber(_lastFrame);
         Append("}\n"u8);
-        RandomAccess.Write(_file, _buffer.AsSpan(0, _length), _fileOffset);
+        if (!_failed)
+        {
+            try
+            {
+                RandomAccess.Write(_file, _buffer.AsSpan(0, _length), _fileOffset);
+            }
+            catch (IOException e)
+            {
+                _failed = true;
+                Log.Error($"the replay {Path} could not be written ({e.Message}); it ends at frame {_lastWrittenFrame}");
+            }
+        }
         _fileOffset += body;
         _length = 0;
         _lastWrittenFrame = _lastFrame;
