@@ -108,6 +108,31 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void Recording_a_frame_allocates_nothing_once_the_recording_runs()
+    {
+        using var dir = new TempFolder();
+        using var recorder = new RunRecorder(Header, dir.File("r.json"));
+        var state = new InputState { FrameTime = 1f / 60, ScreenSize = new(720, 1280) };
+        void Play(long from, long to)
+        {
+            for (var frame = from; frame <= to; frame++)
+            {
+                // A swipe every few frames, a key now and then: steps and writes to the file.
+                state.PointerHeld = frame % 40 < 12;
+                state.PointerPosition = new Vector2(frame % 720 * 1.37f, 640 + frame % 13);
+                state.SetKeyPressed(Key.M, frame % 500 == 0);
+                recorder.Record(frame, state);
+            }
+        }
+        Play(1, RecentInput.Capacity + 100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(RecentInput.Capacity + 101, RecentInput.Capacity + 3000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_pointer_script_of_the_readme_still_plays()
     {
         using var dir = new TempFolder();
