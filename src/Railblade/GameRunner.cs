@@ -3,6 +3,7 @@ using Kivo.Event;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
+using Railblade.Crashes;
 using Railblade.Engine;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Diagnostics;
@@ -15,6 +16,7 @@ using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
+using Railblade.Replays;
 using Railblade.Tracing;
 
 namespace Railblade;
@@ -35,7 +37,9 @@ public static class GameRunner
         try
         {
             data = DataLoader.Load(settings.ContentDirectory);
-            input = settings.Autoplay ? settings.NewHumanModel() is { } human ? new Autoplayer(human) : new Autoplayer() : settings.InputFile is null ? null : InputScript.Load(settings.InputFile);
+            var loaded = settings.InputFile is { } file ? InputScript.Load(file) : null;
+            settings = Repeating(settings, loaded);
+            input = settings.Autoplay ? new Autoplayer(settings.Seed, settings.NewHumanModel()) : loaded?.Source;
         }
         catch (Exception e) when (e is ContentException or InputScriptException)
         {
@@ -43,20 +47,50 @@ public static class GameRunner
             return ExitCodes.BadInput;
         }
 
+        RunRecorder recorder;
+        try
+        {
+            recorder = new RunRecorder(new ReplayHeader(Application.Version, settings.Seed ?? 0, settings.Offline), settings.RecordFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"railblade: --record {settings.RecordFile}: cannot write there ({e.Message})");
+            return ExitCodes.BadInput;
+        }
+
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
         if (held is null)
         {
+            recorder.Dispose();
+            if (settings.RecordFile is { } unused) File.Delete(unused);
             Console.Error.WriteLine(refusal);
             return ExitCodes.BadInput;
         }
         try
         {
-            return PlayLogged(settings, data, input);
+            return PlayLogged(settings, data, input, recorder);
         }
         finally
         {
+            // The recording ends with the run, however it ends: its last steps and its length go to the file.
+            recorder.Dispose();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// The settings a run repeats with: a replay's seed, offline state and length, or, for any other
+    /// run without a seed, one chosen now, so that its crash report's replay can repeat it.
+    /// </summary>
+    /// <exception cref="InputScriptException">The command line asks for another seed or network than the replay was recorded with.</exception>
+    static RunSettings Repeating(RunSettings settings, LoadedInput? loaded)
+    {
+        if (loaded?.Replay is not { } replay) return settings.Seed is null ? settings with { Seed = Random.Shared.Next() } : settings;
+        if (settings.Seed is { } asked && asked != replay.Seed)
+            throw new InputScriptException($"{settings.InputFile}: seed: the replay was recorded with --seed {replay.Seed}; this run asks for --seed {asked} (leave it out to replay the run)");
+        if (settings.Offline && !replay.Offline)
+            throw new InputScriptException($"{settings.InputFile}: offline: the replay was recorded with the network on; leave out --offline to replay it");
+        return settings with { Seed = replay.Seed, Offline = replay.Offline, Frames = settings.Frames ?? (loaded.Frames > 0 ? loaded.Frames : null) };
     }
 
     /// <summary>
@@ -98,12 +132,15 @@ public static class GameRunner
         };
     }
 
-    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input)
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder)
     {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
+        var startingSave = SaveOnDisk(settings.DataDirectory);
         AnalyticsFile.Open(settings.DataDirectory);
-        if (settings.Seed is { } seed) Rng.Seed(seed);
+        var seed = recorder.Header.Seed;
+        Rng.Seed(seed);
+        Log.WriteToFile(LogLevel.Info, $"seed {seed}");
         AdNetwork.Offline = settings.Offline;
         FrameMeter.Visible = settings.FrameMeter;
 
@@ -122,11 +159,20 @@ public static class GameRunner
 
         using var tracer = settings.TraceFile is null ? null : new EventTracer(settings.TraceFile);
         tracer?.Attach();
+        var crash = new CrashContext(settings, platform, recorder, startingSave);
         try
         {
             if (!platform.IsHeadless) AudioDevice.Open(platform.Audio);
             GameScenes.Register(data);
-            var host = new GameHost(platform, new GameHostOptions { MaxFrames = settings.Frames, Input = input, FixedFrameTime = settings.FixedStep ? HeadlessPlatform.FixedFrameTime : null });
+            var host = new GameHost(platform, new GameHostOptions
+            {
+                MaxFrames = settings.Frames,
+                Input = input,
+                Recorder = TestFault.Arm(recorder),
+                // Every run can be repeated by its crash report's replay, so its wall-clock waits follow the game's real time.
+                Repeatable = true,
+                FixedFrameTime = settings.FixedStep ? HeadlessPlatform.FixedFrameTime : null,
+            });
             if (settings.UntilRecords is { } until) QuitAfter(host, until);
             SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
             host.Run();
@@ -135,19 +181,31 @@ public static class GameRunner
                 platform.SaveScreenshot(shot);
                 Log.Info($"screenshot saved to {shot}");
             }
-            if (GameHost.CallbackErrors > 0)
+            if (GameHost.FirstCallbackError is { } first)
             {
                 Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
+                crash.Report(first.Error, first.Frame, recorder.BeforeFirstError, stopped: false);
                 return ExitCodes.PlayError;
             }
             // Logged with its stack when it happened; the game played on in silence.
-            if (ContentAssets.Shared.SoundFailure is not null) return ExitCodes.PlayError;
+            if (ContentAssets.Shared.SoundFailure is { } sound)
+            {
+                crash.Report(sound, recorder.Frame, null, stopped: false);
+                return ExitCodes.PlayError;
+            }
             return ExitCodes.Success;
+        }
+        catch (ArgumentException e) when (e.Message.StartsWith($"railblade: {TestFault.Variable}", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
         }
         catch (Exception e)
         {
             Log.Exception(e, "while playing");
+            // The save comes first: whatever happens to the report, the progress is on disk.
             Prefs.Flush();
+            crash.Report(e, recorder.Frame, null);
             return ExitCodes.PlayError;
         }
         finally
@@ -157,4 +215,20 @@ public static class GameRunner
             platform.Dispose();
         }
     }
+
+    /// <summary>The save the run starts from, as the file holds it; an empty save when there is none (or it was damaged and set aside).</summary>
+    static string SaveOnDisk(string directory)
+    {
+        try
+        {
+            var path = Path.Combine(directory, Prefs.FileName);
+            return File.Exists(path) ? File.ReadAllText(path) : EmptySave;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return EmptySave;
+        }
+    }
+
+    const string EmptySave = """{"ints":{},"floats":{},"strings":{}}""";
 }

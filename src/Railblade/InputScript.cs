@@ -1,15 +1,26 @@
 using System.Text.Json;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
+using Railblade.Replays;
 
 namespace Railblade;
 
 /// <summary>
-/// Reads a scripted pointer file: {"pointer": [{"frame": 30, "x": 360, "y": 900, "held": true}, ...]}.
-/// Steps are ordered by frame; between two steps of a held pointer the position glides.
+/// Reads an input file: a pointer script, {"pointer": [{"frame": 30, "x": 360, "y": 900, "held": true}, ...]},
+/// or a replay recorded by <c>--record</c>, which names the version that recorded it and adds the
+/// seed and, in its steps, keys, frame times, screen sizes and hidden spells. Steps are ordered by
+/// frame; between two steps of a held pointer the position glides. Every fault is refused with the
+/// file, the field and the reason.
 /// </summary>
 public static class InputScript
 {
-    public static ScriptedInput Load(string path)
+    static readonly string[] ScriptFields = ["pointer"];
+    static readonly string[] ReplayFields = ["version", "seed", "offline", "startFrame", "pointer", "frames"];
+    static readonly string[] ScriptStepFields = ["frame", "x", "y", "held"];
+    static readonly string[] ReplayStepFields = ["frame", "x", "y", "held", "frameTime", "screen", "hidden", "keys"];
+    static readonly string[] ScreenFields = ["width", "height"];
+
+    public static LoadedInput Load(string path)
     {
         JsonDocument document;
         try
@@ -27,30 +38,118 @@ public static class InputScript
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("pointer", out var pointer) || pointer.ValueKind != JsonValueKind.Array)
-                throw new InputScriptException($"{path}: pointer: an array of steps is required");
-            var steps = new List<PointerStep>();
+            if (root.ValueKind != JsonValueKind.Object) throw Fault(path, "(top)", "must be an object with a pointer array");
+            var header = root.TryGetProperty("version", out _) ? ReadHeader(path, root) : null;
+            OnlyKnown(path, root, "", header is null ? ScriptFields : ReplayFields);
+            if (!root.TryGetProperty("pointer", out var pointer) || pointer.ValueKind != JsonValueKind.Array)
+                throw Fault(path, "pointer", "an array of steps is required");
+            long? frames = header is not null && root.TryGetProperty("frames", out var f) ? WholeNumber(path, f, "frames", 0) : null;
+
+            var steps = new List<ReplayStep>();
             var index = 0;
-            foreach (var step in pointer.EnumerateArray())
+            foreach (var element in pointer.EnumerateArray())
             {
-                var field = $"pointer[{index}]";
-                if (step.ValueKind != JsonValueKind.Object) throw new InputScriptException($"{path}: {field}: must be an object");
-                var frame = Number(path, step, field, "frame");
-                if (frame < 0 || frame != Math.Floor(frame)) throw new InputScriptException($"{path}: {field}.frame: must be a whole number of at least 0");
-                var held = step.TryGetProperty("held", out var h) && h.ValueKind is JsonValueKind.True or JsonValueKind.False
-                    ? h.GetBoolean()
-                    : throw new InputScriptException($"{path}: {field}.held: must be true or false");
-                steps.Add(new PointerStep((long)frame, (float)Number(path, step, field, "x"), (float)Number(path, step, field, "y"), held));
-                if (steps.Count > 1 && steps[^1].Frame < steps[^2].Frame)
-                    throw new InputScriptException($"{path}: {field}.frame: comes before the frame of the step ahead of it");
+                var step = ReadStep(path, element, $"pointer[{index}]", header is not null);
+                if (steps.Count > 0 && (step.Frame < steps[^1].Frame || (header is not null && step.Frame == steps[^1].Frame)))
+                    throw Fault(path, $"pointer[{index}].frame", header is null ? "comes before the frame of the step ahead of it" : "must come after the frame of the step ahead of it");
+                steps.Add(step);
                 index++;
             }
-            return new ScriptedInput(steps);
+            if (header is null) return new LoadedInput(new ScriptedInput(steps.Select(s => s.Pointer)), null, null);
+            if (header.StartFrame is { } start and > 1)
+                throw Fault(path, "startFrame", $"the replay begins at frame {start}, the tail of a longer run a crash report kept; no save holds the game as it stood then, so it cannot be played back");
+            return new LoadedInput(new ReplayInput(steps), header, frames);
         }
     }
 
-    static double Number(string path, JsonElement step, string field, string name) =>
-        step.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble())
-            ? value.GetDouble()
-            : throw new InputScriptException($"{path}: {field}.{name}: must be a number");
+    static ReplayHeader ReadHeader(string path, JsonElement root)
+    {
+        var version = root.GetProperty("version");
+        if (version.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(version.GetString()))
+            throw Fault(path, "version", "must name the version of Railblade that recorded the replay");
+        if (version.GetString() != Application.Version)
+            throw Fault(path, "version", $"recorded by Railblade {version.GetString()}; this is {Application.Version}, which may play the same input differently");
+        if (!root.TryGetProperty("seed", out var seed)) throw Fault(path, "seed", "a replay names the seed of its random draws");
+        if (seed.ValueKind != JsonValueKind.Number || !seed.TryGetInt32(out var seedValue)) throw Fault(path, "seed", "must be a whole number that fits 32 bits");
+        var offline = root.TryGetProperty("offline", out var o) && Flag(path, o, "offline");
+        long? startFrame = root.TryGetProperty("startFrame", out var s) ? WholeNumber(path, s, "startFrame", 1) : null;
+        return new ReplayHeader(version.GetString()!, seedValue, offline, startFrame);
+    }
+
+    static ReplayStep ReadStep(string path, JsonElement step, string field, bool replay)
+    {
+        if (step.ValueKind != JsonValueKind.Object) throw Fault(path, field, "must be an object");
+        OnlyKnown(path, step, field + ".", replay ? ReplayStepFields : ScriptStepFields);
+        var frame = step.TryGetProperty("frame", out var f) ? WholeNumber(path, f, $"{field}.frame", replay ? 1 : 0) : throw Fault(path, $"{field}.frame", "must be a whole number");
+        var held = step.TryGetProperty("held", out var h) && h.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? h.GetBoolean()
+            : throw Fault(path, $"{field}.held", "must be true or false");
+        var pointer = new PointerStep(frame, Number(path, step, field, "x"), Number(path, step, field, "y"), held);
+        if (!replay) return new ReplayStep(pointer, default, null, null, null);
+
+        float? frameTime = null;
+        if (step.TryGetProperty("frameTime", out var t))
+        {
+            frameTime = t.ValueKind == JsonValueKind.Number && t.TryGetSingle(out var seconds) && float.IsFinite(seconds) && seconds >= 0
+                ? seconds
+                : throw Fault(path, $"{field}.frameTime", "must be a number of seconds of zero or more");
+        }
+        Vector2? screen = null;
+        if (step.TryGetProperty("screen", out var size))
+        {
+            if (size.ValueKind != JsonValueKind.Object) throw Fault(path, $"{field}.screen", "must be an object with a width and a height");
+            OnlyKnown(path, size, $"{field}.screen.", ScreenFields);
+            var width = Number(path, size, $"{field}.screen", "width");
+            var height = Number(path, size, $"{field}.screen", "height");
+            if (!(width >= 1 && height >= 1)) throw Fault(path, $"{field}.screen", $"must be at least one pixel each way (is {width} x {height})");
+            screen = new Vector2(width, height);
+        }
+        bool? hidden = step.TryGetProperty("hidden", out var hid) ? Flag(path, hid, $"{field}.hidden") : null;
+        var keys = default(KeySet);
+        if (step.TryGetProperty("keys", out var names))
+        {
+            if (names.ValueKind != JsonValueKind.Array) throw Fault(path, $"{field}.keys", "must be an array of key names");
+            var k = 0;
+            foreach (var name in names.EnumerateArray())
+            {
+                var keyIndex = name.ValueKind == JsonValueKind.String ? KeySet.IndexOf(name.GetString()!) : -1;
+                if (keyIndex < 0)
+                    throw Fault(path, $"{field}.keys[{k}]", $"{name.GetRawText()} is not a key the game reads ({string.Join(", ", KeySet.All)})");
+                keys = keys.With(keyIndex);
+                k++;
+            }
+        }
+        return new ReplayStep(pointer, keys, frameTime, screen, hidden);
+    }
+
+    static void OnlyKnown(string path, JsonElement element, string prefix, string[] known)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (Array.IndexOf(known, property.Name) < 0)
+                throw Fault(path, prefix + property.Name, $"unknown field (known here: {string.Join(", ", known)})");
+    }
+
+    static long WholeNumber(string path, JsonElement value, string field, long least) =>
+        value.ValueKind == JsonValueKind.Number && (value.TryGetInt64(out var number) || WholeDouble(value, out number)) && number >= least
+            ? number
+            : throw Fault(path, field, $"must be a whole number of at least {least}");
+
+    /// <summary>A whole number written with a point (30.0), as pointer scripts always allowed.</summary>
+    static bool WholeDouble(JsonElement value, out long number)
+    {
+        var ok = value.TryGetDouble(out var d) && d == Math.Floor(d) && Math.Abs(d) < 1e15;
+        number = ok ? (long)d : 0;
+        return ok;
+    }
+
+    static bool Flag(string path, JsonElement value, string field) =>
+        value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Fault(path, field, "must be true or false");
+
+    /// <summary>Read in single precision straight from the text, so that a recorded float comes back bit for bit.</summary>
+    static float Number(string path, JsonElement element, string field, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)
+            ? number
+            : throw Fault(path, $"{field}.{name}", "must be a number");
+
+    static InputScriptException Fault(string path, string field, string reason) => new($"{path}: {field}: {reason}");
 }

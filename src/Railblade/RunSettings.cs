@@ -15,9 +15,15 @@ public sealed record RunSettings
     public required string ContentDirectory { get; init; }
     public bool Autoplay { get; init; }
     public string? InputFile { get; init; }
+    /// <summary>Where to write the run's input, frame by frame, as a replay that <see cref="InputFile"/> plays back.</summary>
+    public string? RecordFile { get; init; }
+
     public string? TraceFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>The command line the run was started with, for a crash report.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 
     /// <summary>With <see cref="Autoplay"/>: the bot's mean reaction before a swipe, in milliseconds; none for no delay.</summary>
     public double? AutoplayReactionMs { get; init; }

@@ -31,9 +31,10 @@ public sealed class GameHost
     {
         _platform = platform;
         _options = options ?? new GameHostOptions();
-        // With a fixed frame time the wall clock must keep the game's pace too, or waits in wall-clock
-        // milliseconds would end after a different number of frames from run to run.
-        RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless || _options.FixedFrameTime is not null;
+        // With a fixed frame time, and while a run is recorded or replayed, the wall clock must keep the
+        // game's pace too, or waits in wall-clock milliseconds would end after a different number of
+        // frames from run to run.
+        RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless || _options.FixedFrameTime is not null || _options.Repeatable;
     }
 
     public IPlatform Platform => _platform;
@@ -43,6 +44,9 @@ public sealed class GameHost
 
     /// <summary>Errors raised by components' callbacks so far.</summary>
     public static int CallbackErrors => ComponentLifecycle.ErrorCount;
+
+    /// <summary>The first error raised by a component's callback, with its frame; null while there was none.</summary>
+    public static (Exception Error, long Frame)? FirstCallbackError => ComponentLifecycle.FirstError;
 
     /// <summary>The frame last collected for drawing.</summary>
     public RenderFrame LastFrame => _frame;
@@ -60,9 +64,9 @@ public sealed class GameHost
 
     public void RunFrame()
     {
-        var delta = _options.FixedFrameTime ?? _platform.FrameTime;
         ReadInput();
         FrameMeter.Step(_platform.FrameTime, _input);
+        var delta = _input.FrameTime;
         if (Paused)
         {
             Time.BeginFrame(0f);
@@ -99,14 +103,29 @@ public sealed class GameHost
 
     void ReadInput()
     {
-        _platform.PollInput(_input);
-        // A run at a fixed frame time repeats a headless one, which no lost focus ever pauses.
-        GameVisibility.Update(_options.FixedFrameTime is not null || !_platform.Hidden);
-        _options.Input?.Apply(Time.FrameCount + 1, _input);
+        ReadOutsideWorld();
+        GameVisibility.Update(!_input.Hidden);
         Pointer.Update(_input);
-        Camera.ScreenSize = _platform.ScreenSize;
+        Camera.ScreenSize = _input.ScreenSize;
         if (_input.KeyPressed(Key.Escape)) Paused = !Paused;
         if (_input.KeyPressed(Key.F11)) _platform.ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Fills the frame's input from the platform, lets the input source override any of it and hands
+    /// the result to the recorder: the rest of the frame uses only these values.
+    /// </summary>
+    void ReadOutsideWorld()
+    {
+        _platform.PollInput(_input);
+        _input.FrameTime = _options.FixedFrameTime ?? _platform.FrameTime;
+        _input.ScreenSize = _platform.ScreenSize;
+        // A run at a fixed frame time repeats a headless one, which no lost focus ever pauses.
+        _input.Hidden = _options.FixedFrameTime is null && _platform.Hidden;
+        var frame = Time.FrameCount + 1;
+        _options.Input?.Apply(frame, _input);
+        if (_input.ScreenSize != _platform.ScreenSize) _platform.RequestScreenSize(_input.ScreenSize);
+        _options.Recorder?.Record(frame, _input);
     }
 
     void RunPhysicsSteps()

@@ -10,6 +10,7 @@ public readonly record struct PointerStep(long Frame, float X, float Y, bool Hel
 public sealed class ScriptedInput : IInputSource
 {
     readonly PointerStep[] _steps;
+    int _current;
 
     public ScriptedInput(IEnumerable<PointerStep> steps)
     {
@@ -22,17 +23,33 @@ public sealed class ScriptedInput : IInputSource
     public void Apply(long frame, InputState state)
     {
         if (_steps.Length == 0 || frame < _steps[0].Frame) return;
-        var i = 0;
-        while (i + 1 < _steps.Length && _steps[i + 1].Frame <= frame) i++;
-        var step = _steps[i];
-        var position = new Vector2(step.X, step.Y);
-        if (i + 1 < _steps.Length && step.Held)
-        {
-            var next = _steps[i + 1];
-            var t = (frame - step.Frame) / (float)(next.Frame - step.Frame);
-            position = Vector2.Lerp(position, new Vector2(next.X, next.Y), t);
-        }
-        state.PointerPosition = position;
+        _current = StepAt(_steps, frame, _current);
+        var step = _steps[_current];
+        state.PointerPosition = _current + 1 < _steps.Length ? Glide(step, _steps[_current + 1], frame) : new Vector2(step.X, step.Y);
         state.PointerHeld = step.Held;
+    }
+
+    /// <summary>
+    /// The index of the last step at or before <paramref name="frame"/> (which must not come before
+    /// the first step), searched from <paramref name="hint"/> on, as frames mostly go forward.
+    /// </summary>
+    public static int StepAt(ReadOnlySpan<PointerStep> steps, long frame, int hint)
+    {
+        var i = hint < steps.Length && steps[hint].Frame <= frame ? hint : 0;
+        while (i + 1 < steps.Length && steps[i + 1].Frame <= frame) i++;
+        return i;
+    }
+
+    /// <summary>
+    /// The pointer at <paramref name="frame"/>, between <paramref name="from"/> and the next step
+    /// <paramref name="to"/>: gliding in a straight line while <paramref name="from"/> is held,
+    /// still otherwise. Written out in single precision, so that a recording can tell exactly
+    /// which frames the glide reproduces.
+    /// </summary>
+    public static Vector2 Glide(in PointerStep from, in PointerStep to, long frame)
+    {
+        if (!from.Held || to.Frame == from.Frame) return new Vector2(from.X, from.Y);
+        var t = (frame - from.Frame) / (float)(to.Frame - from.Frame);
+        return new Vector2(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t);
     }
 }

@@ -26,6 +26,9 @@ internal static class ComponentLifecycle
 
     public static int ErrorCount { get; private set; }
 
+    /// <summary>The first error a callback raised since the last reset, and the frame it was raised in.</summary>
+    public static (Exception Error, long Frame)? FirstError { get; private set; }
+
     public static void Added(Component component)
     {
         var callbacks = CallbacksOf(component.GetType());
@@ -154,6 +157,7 @@ internal static class ComponentLifecycle
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
         ErrorCount = 0;
+        FirstError = null;
     }
 
     /// <summary>Runs a callback of a component; an error ends that callback only and is logged.</summary>
@@ -166,6 +170,7 @@ internal static class ComponentLifecycle
         catch (Exception e)
         {
             ErrorCount++;
+            FirstError ??= (e, Timing.Time.FrameCount);
             Log.Exception(e, $"{component.GetType().Name} on '{component.GameObjectOrNull?.Name}'");
         }
     }

@@ -23,7 +23,7 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public bool IsHeadless => true;
-    public Vector2 ScreenSize { get; }
+    public Vector2 ScreenSize { get; private set; }
     public bool CloseRequested => false;
     public float FrameTime => FixedFrameTime;
     public bool Hidden => false;
@@ -42,6 +42,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void ToggleFullscreen()
     {
+    }
+
+    public void RequestScreenSize(Vector2 size)
+    {
+        if (size.X > 0 && size.Y > 0) ScreenSize = size;
     }
 
     public void Dispose()

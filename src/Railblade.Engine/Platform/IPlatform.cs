@@ -35,6 +35,14 @@ public interface IPlatform : IDisposable
 
     void ToggleFullscreen();
 
+    /// <summary>
+    /// Asks for a screen of this size, as a replay recorded in another window does: a window asks
+    /// to be resized (once per size asked), a headless screen takes it; others keep theirs.
+    /// </summary>
+    void RequestScreenSize(Vector2 size)
+    {
+    }
+
     /// <summary>The sound device that goes with this platform; silent unless a platform has one.</summary>
     IAudioOutput Audio => SilentAudio.Instance;
 

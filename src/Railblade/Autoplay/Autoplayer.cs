@@ -66,6 +66,9 @@ public sealed class Autoplayer : IInputSource
         (new(0.1f, 0.7f), new(0.1f, -0.8f)),
     ];
 
+    /// <summary>Mixed into the run's seed for the bot's choices, so that they do not repeat the game's own draws.</summary>
+    const int ChoiceStream = 0x2C1B7E95;
+
     /// <summary>Frames the pointer stays down for a throw.</summary>
     const int TapFrames = 2;
 
@@ -74,7 +77,7 @@ public sealed class Autoplayer : IInputSource
     readonly UpgradePurchase _upgradePurchase = new();
     readonly ShurikenTargets _shurikenTargets = new();
     readonly StrikeTargets _strikeTargets = new(RetryFrames, Strokes.Length);
-    readonly DebriefChoice _debrief = new();
+    readonly DebriefChoice _debrief;
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
     readonly HumanModel? _human;
@@ -90,13 +93,22 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Real time at which the swipe being reacted to may start; null while none waits.</summary>
     double? _reactedAt;
 
-    /// <summary>A bot as sure and quick as a machine.</summary>
+    /// <summary>A bot as sure and quick as a machine, whose choices come from an unseeded sequence.</summary>
     public Autoplayer()
+        : this(seed: null)
     {
     }
 
-    /// <summary>A bot with a person's reaction time and aim.</summary>
-    public Autoplayer(HumanModel human) => _human = human;
+    /// <summary>
+    /// A bot whose choices come from a sequence of its own drawn from <paramref name="seed"/>, never
+    /// from the game's: a replay of its run, which has no bot, must leave the game's draws as they were.
+    /// With a <paramref name="human"/>, it has a person's reaction time and aim.
+    /// </summary>
+    public Autoplayer(int? seed, HumanModel? human = null)
+    {
+        _human = human;
+        _debrief = new DebriefChoice(seed is { } s ? new Random(s ^ ChoiceStream) : new Random());
+    }
 
     public void Apply(long frame, InputState state)
     {

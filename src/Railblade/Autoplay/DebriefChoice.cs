@@ -1,6 +1,5 @@
 using Kivo.Data;
 using Kivo.Emitter;
-using Railblade.Engine;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Services.Ads;
 
@@ -9,9 +8,9 @@ namespace Railblade.Autoplay;
 /// <summary>
 /// What the bot does at the level's end: closes an interstitial once it may, watches a rewarded ad
 /// to its end, and on the debrief either collects when the offer reaches a multiplier drawn from
-/// the seed or takes the plain reward with "No thanks".
+/// the bot's own seeded sequence or takes the plain reward with "No thanks".
 /// </summary>
-internal sealed class DebriefChoice
+internal sealed class DebriefChoice(Random choices)
 {
     const string CollectPrefix = "Collect x";
 
@@ -31,7 +30,7 @@ internal sealed class DebriefChoice
         if (debrief != _decidedFor)
         {
             _decidedFor = debrief;
-            _collectAt = Rng.Range(0, Choices) is var draw && draw == 0 ? 0 : draw + 1;
+            _collectAt = choices.Next(0, Choices) is var draw && draw == 0 ? 0 : draw + 1;
         }
         var button = _collectAt == 0 ? debrief.noThanksBtn : OfferReached(debrief) ? debrief.collectBtn : null;
         if (!ButtonSight.Pressable(button)) return false;

@@ -20,7 +20,8 @@ internal static class RailbladeCommand
             "with --autoplay: the bot waits about this many milliseconds of real time before each swipe (normal, 20% spread)");
         var aim = OptionParsers.NonNegativeNumber("--autoplay-aim",
             "with --autoplay: the bot's strokes miss their ends by this standard deviation in pixels of a 1280-pixel-high window");
-        var input = OptionParsers.Path("--input", "a scripted pointer input file");
+        var input = OptionParsers.Path("--input", "a scripted pointer input file, or a replay written by --record, played back exactly");
+        var record = OptionParsers.Path("--record", "write the run's pointer, keys, frame times, window size and hidden spells, frame by frame, to a replay that --input plays back exactly");
         var until = RecordNames.Option("--until",
             "quit cleanly after the frame in which one of these event records (comma-separated, e.g. FinishEvent,LoseEvent) is first sent");
         var trace = OptionParsers.Path("--trace", "write every event record sent, one JSON object per line");
@@ -39,7 +40,7 @@ internal static class RailbladeCommand
         until.HelpName = "RECORDS";
 
         var root = new RootCommand("Railblade: a first-person ninja action game");
-        foreach (var option in new Option[] { headless, fixedStep, frames, until, dataDir, content, autoplay, reaction, aim, input, trace, screenshot, seed, offline, frameMeter, width, height })
+        foreach (var option in new Option[] { headless, fixedStep, frames, until, dataDir, content, autoplay, reaction, aim, input, record, trace, screenshot, seed, offline, frameMeter, width, height })
             root.Options.Add(option);
         root.Validators.Add(r =>
         {
@@ -63,6 +64,8 @@ internal static class RailbladeCommand
             AutoplayReactionMs = r.GetValue(reaction),
             AutoplayAimPixels = r.GetValue(aim),
             InputFile = r.GetValue(input),
+            RecordFile = r.GetValue(record),
+            Arguments = r.Tokens.Select(t => t.Value).ToArray(),
             TraceFile = r.GetValue(trace),
             ScreenshotFile = r.GetValue(screenshot),
             Seed = r.GetValue(seed),

@@ -40,6 +40,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
     [InlineData("--headless --frames 5 --input /nonexistent/steps.json", "steps.json")]
+    [InlineData("--headless --frames 5 --record /proc/replay.json", "--record /proc/replay.json: cannot write there")]
     [InlineData("--autoplay --autoplay-reaction 0", "--autoplay-reaction")]
     [InlineData("--autoplay --autoplay-reaction -250", "--autoplay-reaction")]
     [InlineData("--autoplay --autoplay-reaction fast", "--autoplay-reaction")]

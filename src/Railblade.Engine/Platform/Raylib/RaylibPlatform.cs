@@ -55,6 +55,7 @@ public sealed class RaylibPlatform : IPlatform
     Vector2 _lastOffset;
     RlColor _lastBackdrop;
     bool _disposed;
+    Vector2 _askedSize;
 
     /// <summary>Opens a resizable window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
@@ -189,6 +190,13 @@ public sealed class RaylibPlatform : IPlatform
     /// resolution (the monitor's mode is left alone); the window comes back at its size and place.
     /// </summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void RequestScreenSize(Vector2 size)
+    {
+        if (size == _askedSize || !(size.X >= 1 && size.Y >= 1)) return;
+        _askedSize = size;
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
+    }
 
     /// <summary>Draws every frame as soon as it is made instead of at the display's pace (for measuring).</summary>
     public void UncapFrameRate() => Raylib.SetTargetFPS(0);
