@@ -44,6 +44,8 @@ public static class EngineRuntime
         AudioSystem.Reset();
         Time.Reset();
         Pointer.Reset();
+        GamePause.Reset();
+        Application.ResetQuit();
         Prefs.OpenInMemory();
     }
 }

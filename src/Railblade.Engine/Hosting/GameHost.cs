@@ -33,12 +33,17 @@ public sealed class GameHost
         // With a fixed frame time the wall clock must keep the game's pace too, or waits in wall-clock
         // milliseconds would end after a different number of frames from run to run.
         RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless || _options.FixedFrameTime is not null;
+        Screen.Use(platform);
     }
 
     public IPlatform Platform => _platform;
 
-    /// <summary>While paused (Esc), the world stands still and only the pause overlay is drawn.</summary>
-    public bool Paused { get; set; }
+    /// <summary>While paused (Esc, or the window losing the focus) the world stands still; see <see cref="GamePause"/>.</summary>
+    public bool Paused
+    {
+        get => GamePause.IsPaused;
+        set => GamePause.IsPaused = value;
+    }
 
     /// <summary>Errors raised by components' callbacks so far.</summary>
     public static int CallbackErrors => ComponentLifecycle.ErrorCount;
@@ -49,7 +54,7 @@ public sealed class GameHost
     /// <summary>Runs frames until the window closes, the frame limit is reached or <see cref="RequestQuit"/>; then quits.</summary>
     public void Run()
     {
-        while (!_quit && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
+        while (!_quit && !Application.QuitRequested && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
             RunFrame();
         Quit();
     }
@@ -60,11 +65,12 @@ public sealed class GameHost
     public void RunFrame()
     {
         var delta = _options.FixedFrameTime ?? _platform.FrameTime;
+        GamePause.WasPausedAtFrameStart = Paused;
         ReadInput();
+        KeepPointerFromGameAcrossPause();
         if (Paused)
         {
-            Time.BeginFrame(0f);
-            Draw();
+            RunPausedFrame(delta);
             return;
         }
         Time.BeginFrame(delta);
@@ -98,12 +104,53 @@ public sealed class GameHost
     {
         _platform.PollInput(_input);
         // A run at a fixed frame time repeats a headless one, which no lost focus ever pauses.
-        GameVisibility.Update(_options.FixedFrameTime is not null || !_platform.Hidden);
+        var shown = _options.FixedFrameTime is not null || !_platform.Hidden;
+        PauseOnFocusLoss(shown);
+        GameVisibility.Update(shown);
         _options.Input?.Apply(Time.FrameCount + 1, _input);
         Pointer.Update(_input);
         Camera.ScreenSize = _platform.ScreenSize;
-        if (_input.KeyPressed(Key.Escape)) Paused = !Paused;
+        TogglePauseOnEscape();
         if (_input.KeyPressed(Key.F11)) _platform.ToggleFullscreen();
+    }
+
+    /// <summary>Losing the focus pauses; getting it back leaves the pause to the player.</summary>
+    void PauseOnFocusLoss(bool shown)
+    {
+        if (!shown && GameVisibility.IsShown) Paused = true;
+    }
+
+    /// <summary>Esc pauses; it resumes too unless a pause menu takes Esc itself.</summary>
+    void TogglePauseOnEscape()
+    {
+        if (!_input.KeyPressed(Key.Escape)) return;
+        if (!Paused) Paused = true;
+        else if (GamePause.EscapeResumes) Paused = false;
+    }
+
+    /// <summary>A press held as the pause begins or ends belongs to the UI until released, so that it never becomes a stroke.</summary>
+    void KeepPointerFromGameAcrossPause()
+    {
+        if (Paused != GamePause.WasPausedAtFrameStart && Pointer.RawHeld) Pointer.CaptureForUi();
+    }
+
+    /// <summary>
+    /// A frame in which the world stands still: time is frozen and no physics, frame callback,
+    /// routine, animation or tween runs; the UI that works while paused takes the pointer, the
+    /// paused-frame callbacks run, the frame is drawn, the sound plays on, and the end of the frame
+    /// (destroyed objects, a requested scene load, changed preferences) is done as in any frame.
+    /// </summary>
+    void RunPausedFrame(float delta)
+    {
+        Time.BeginPausedFrame(delta);
+        FrameOrder.Run(FrameOrder.PausedAfterInput);
+        ComponentLifecycle.RunPausedUpdate();
+        Draw();
+        FrameOrder.Run(FrameOrder.PausedEndOfFrame);
+        Pointer.EndFrame();
+        ComponentLifecycle.FlushDestroyed();
+        SceneManager.ApplyPendingLoad();
+        Prefs.Flush();
     }
 
     void RunPhysicsSteps()
@@ -136,16 +183,7 @@ public sealed class GameHost
             MeshRenderer.CollectAll(_frame);
         }
         FrameOrder.Run(FrameOrder.Draw, _frame);
-        if (Paused) DrawPauseOverlay();
         _platform.Render(_frame);
-    }
-
-    void DrawPauseOverlay()
-    {
-        var size = _platform.ScreenSize;
-        _frame.Ui.Add(new UiDraw(UiDrawKind.Rect, 0, 0, size.X, size.Y, new Color(0, 0, 0, 150)));
-        _frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, size.Y * 0.45f, size.X, size.Y * 0.1f, Color.White,
-            Text: "PAUSED", FontSize: size.Y * 0.05f, Bold: true));
     }
 
     static void EndFrame()

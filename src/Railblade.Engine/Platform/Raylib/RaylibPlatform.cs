@@ -183,6 +183,8 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>Draws every frame as soon as it is made instead of at the display's pace (for measuring).</summary>
     public void UncapFrameRate() => Raylib.SetTargetFPS(0);
 
