@@ -15,6 +15,7 @@ public static class GameSceneBuilder
 
         var ui = PreLevelUiBuilder.Build(location.Transform);
         var debrief = DebriefUiBuilder.Build();
+        PauseMenuUiBuilder.Build(inLevel: true);
 
         var root = new GameObject("Starter");
         var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };

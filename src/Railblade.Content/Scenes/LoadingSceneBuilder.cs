@@ -29,6 +29,8 @@ public static class LoadingSceneBuilder
         var loadingText = UiBuilder.CreateText(canvas, "Loading Text", "Loading", 30, Palette.UiMuted);
         Place(loadingText.RectTransform, new Vector2(0, -210), new Vector2(520, 50));
 
+        PauseMenuUiBuilder.Build(inLevel: false);
+
         var root = new GameObject("Loading");
         var emitter = root.AddComponent(new LoadingEmitter { LoadingSceneName = gameSceneName, SliderBar = bar });
         root.AddComponent(new LoadingStarter { loadingEmitter = emitter });
