@@ -22,6 +22,7 @@ public static class PauseMenuUiBuilder
     public const int SortOrder = 100;
 
     static readonly Color Backdrop = new(10, 8, 16, 175);
+    static readonly Color PanelColor = Palette.UiPanel with { A = 248 };
     static readonly Color Row = new(56, 50, 66);
     static readonly Color Neutral = new(78, 70, 92);
     static readonly Color Track = new(255, 255, 255, 45);
@@ -31,7 +32,7 @@ public static class PauseMenuUiBuilder
     const float FrameWidth = 7f;
 
     const float ButtonWidth = 460f, ButtonHeight = 96f;
-    const float RowWidth = 560f, SliderRowHeight = 112f, ToggleHeight = 84f;
+    const float RowWidth = 560f, SliderRowHeight = 108f, ToggleHeight = 80f, RowRadius = 28f;
 
     public static PauseMenuEmitter Build(bool inLevel)
     {
@@ -41,8 +42,11 @@ public static class PauseMenuUiBuilder
         var backdrop = UiBuilder.CreatePanel(canvas, "Pause Backdrop", Backdrop);
         emitter.root = backdrop.GameObject;
         emitter.versionText = UiBuilder.CreateText(backdrop, "Version", "", 26, Palette.UiMuted, TextAlign.Left)
-            .At(BottomLeft, new Vector2(20, 10), new Vector2(240, 34));
+            .At(TopLeft, new Vector2(20, -12), new Vector2(240, 34));
+        // The panels are centred in the room above the banner's strip.
         var column = ScreenCanvas.Column(backdrop);
+        column.SizeDelta = new Vector2(column.SizeDelta.X, -ScreenCanvas.AboveBanner);
+        column.AnchoredPosition = new Vector2(0, ScreenCanvas.AboveBanner / 2f);
         var muteLines = new List<Text>(2);
         BuildMainPage(column, emitter, muteLines);
         BuildSettingsPage(column, emitter, muteLines);
@@ -67,34 +71,34 @@ public static class PauseMenuUiBuilder
 
     static void BuildSettingsPage(RectTransform column, PauseMenuEmitter emitter, List<Text> muteLines)
     {
-        var panel = Panel(column, "Settings Page", 856f);
+        var panel = Panel(column, "Settings Page", 800f);
         emitter.settingsPage = panel.GameObject;
-        UiBuilder.CreateText(panel, "Title", "SETTINGS", 64, Palette.UiGold, bold: true).At(Top, new Vector2(0, -28), new Vector2(560, 84));
+        UiBuilder.CreateText(panel, "Title", "SETTINGS", 60, Palette.UiGold, bold: true).At(Top, new Vector2(0, -22), new Vector2(560, 76));
         var focus = new GameObject[6];
-        emitter.musicSlider = VolumeRow(panel, "Music", "MUSIC", -122f, out emitter.musicValue, out focus[0]);
-        emitter.soundSlider = VolumeRow(panel, "Sound", "SOUND", -248f, out emitter.soundValue, out focus[1]);
-        emitter.fullScreenBtn = Toggle(panel, "Full Screen", "FULL SCREEN", -378f, out emitter.fullScreenState, out emitter.fullScreenPill, out focus[2]);
-        emitter.frameMeterBtn = Toggle(panel, "Frame Meter", "FRAME METER", -478f, out emitter.frameMeterState, out emitter.frameMeterPill, out focus[3]);
-        emitter.vibrationBtn = Toggle(panel, "Vibration", "VIBRATION", -578f, out emitter.vibrationState, out emitter.vibrationPill, out focus[4]);
-        muteLines.Add(MuteLine(panel, -676f));
-        emitter.backBtn = MenuButton(panel, "Back Button", "BACK", Neutral, -736f, out focus[5], width: 360f, height: 90f);
+        emitter.musicSlider = VolumeRow(panel, "Music", "MUSIC", -108f, out emitter.musicValue, out focus[0]);
+        emitter.soundSlider = VolumeRow(panel, "Sound", "SOUND", -232f, out emitter.soundValue, out focus[1]);
+        emitter.fullScreenBtn = Toggle(panel, "Full Screen", "FULL SCREEN", -356f, out emitter.fullScreenState, out emitter.fullScreenPill, out focus[2]);
+        emitter.frameMeterBtn = Toggle(panel, "Frame Meter", "FRAME METER", -452f, out emitter.frameMeterState, out emitter.frameMeterPill, out focus[3]);
+        emitter.vibrationBtn = Toggle(panel, "Vibration", "VIBRATION", -548f, out emitter.vibrationState, out emitter.vibrationPill, out focus[4]);
+        muteLines.Add(MuteLine(panel, -640f));
+        emitter.backBtn = MenuButton(panel, "Back Button", "BACK", Neutral, -692f, out focus[5], width: 360f, height: 84f);
         emitter.settingsFocus = focus;
         panel.GameObject.SetActive(false);
     }
 
     static Image Panel(RectTransform column, string name, float height)
     {
-        var panel = UiBuilder.CreateImage(column, name, Vector2.Zero, Palette.UiPanel).At(Centre, Vector2.Zero, new Vector2(640, height));
+        var panel = UiBuilder.CreateImage(column, name, Vector2.Zero, PanelColor).At(Centre, Vector2.Zero, new Vector2(640, height));
         panel.CornerRadius = 36;
         return panel;
     }
 
     /// <summary>A gold frame a little larger than the item, behind it: shown while the item has the focus.</summary>
-    static GameObject FocusFrame(Component parent, string name, float top, Vector2 size)
+    static GameObject FocusFrame(Component parent, string name, float top, Vector2 size, float cornerRadius)
     {
         var frame = UiBuilder.CreateImage(parent, name + " Focus", Vector2.Zero, Palette.UiGold)
             .At(Top, new Vector2(0, top + FrameWidth), size + new Vector2(2 * FrameWidth));
-        frame.CornerRadius = size.Y / 2f + FrameWidth;
+        frame.CornerRadius = cornerRadius + FrameWidth;
         frame.RaycastTarget = false;
         frame.GameObject.SetActive(false);
         return frame.GameObject;
@@ -104,7 +108,7 @@ public static class PauseMenuUiBuilder
         float width = ButtonWidth, float height = ButtonHeight)
     {
         var size = new Vector2(width, height);
-        focus = FocusFrame(panel, name, top, size);
+        focus = FocusFrame(panel, name, top, size, height / 2f);
         return UiBuilder.CreateButton(panel, name, label, size, color, Palette.UiText, 40, height / 2f).At(Top, new Vector2(0, top), size);
     }
 
@@ -112,9 +116,9 @@ public static class PauseMenuUiBuilder
     static Slider VolumeRow(Component panel, string name, string label, float top, out Text? value, out GameObject focus)
     {
         var size = new Vector2(RowWidth, SliderRowHeight);
-        focus = FocusFrame(panel, name, top, size);
+        focus = FocusFrame(panel, name, top, size, RowRadius);
         var row = UiBuilder.CreateImage(panel, name + " Row", Vector2.Zero, Row).At(Top, new Vector2(0, top), size);
-        row.CornerRadius = 28;
+        row.CornerRadius = RowRadius;
         row.RaycastTarget = false;
         UiBuilder.CreateText(row, "Label", label, 36, Palette.UiText, TextAlign.Left, bold: true).At(TopLeft, new Vector2(30, -10), new Vector2(300, 50));
         value = UiBuilder.CreateText(row, "Value", "100 %", 36, Palette.UiGold, TextAlign.Right, bold: true).At(TopRight, new Vector2(-30, -10), new Vector2(200, 50));
@@ -132,7 +136,7 @@ public static class PauseMenuUiBuilder
     static Button Toggle(Component panel, string name, string label, float top, out Text? state, out Image? pill, out GameObject focus)
     {
         var size = new Vector2(RowWidth, ToggleHeight);
-        focus = FocusFrame(panel, name, top, size);
+        focus = FocusFrame(panel, name, top, size, ToggleHeight / 2f);
         var button = UiBuilder.CreateButton(panel, name + " Toggle", "", size, Row, Palette.UiText, 36, ToggleHeight / 2f).At(Top, new Vector2(0, top), size);
         var text = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         text.Value = label;

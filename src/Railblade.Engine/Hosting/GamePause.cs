@@ -1,3 +1,5 @@
+using Railblade.Engine.Logging;
+
 namespace Railblade.Engine.Hosting;
 
 /// <summary>
@@ -9,7 +11,18 @@ namespace Railblade.Engine.Hosting;
 public static class GamePause
 {
     /// <summary>True while the world stands still (Esc, or the window losing the focus).</summary>
-    public static bool IsPaused { get; set; }
+    public static bool IsPaused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused) return;
+            _paused = value;
+            Log.WriteToFile(LogLevel.Info, value ? "paused" : "resumed");
+        }
+    }
+
+    static bool _paused;
 
     /// <summary>
     /// True (the default) while Esc resumes a paused game by itself; a pause menu that takes Esc
@@ -27,7 +40,7 @@ public static class GamePause
 
     internal static void Reset()
     {
-        IsPaused = false;
+        _paused = false;
         EscapeResumes = true;
         WasPausedAtFrameStart = false;
     }
