@@ -25,6 +25,7 @@ public sealed class GameHost
     readonly RenderFrame _frame = new();
     float _physicsTime;
     bool _quit;
+    bool _ranPaused;
 
     public GameHost(IPlatform platform, GameHostOptions? options = null)
     {
@@ -65,7 +66,7 @@ public sealed class GameHost
     public void RunFrame()
     {
         var delta = _options.FixedFrameTime ?? _platform.FrameTime;
-        GamePause.WasPausedAtFrameStart = Paused;
+        GamePause.WasPausedAtFrameStart = _ranPaused;
         ReadInput();
         KeepPointerFromGameAcrossPause();
         if (Paused)
@@ -131,7 +132,8 @@ public sealed class GameHost
     /// <summary>A press held as the pause begins or ends belongs to the UI until released, so that it never becomes a stroke.</summary>
     void KeepPointerFromGameAcrossPause()
     {
-        if (Paused != GamePause.WasPausedAtFrameStart && Pointer.RawHeld) Pointer.CaptureForUi();
+        if (Paused != _ranPaused && Pointer.RawHeld) Pointer.CaptureForUi();
+        _ranPaused = Paused;
     }
 
     /// <summary>

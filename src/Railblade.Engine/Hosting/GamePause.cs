@@ -31,7 +31,7 @@ public static class GamePause
     public static bool EscapeResumes { get; set; } = true;
 
     /// <summary>
-    /// True when the game was paused already as this frame began: the keys of the frame in which the
+    /// True when the frame before this one ran paused already: the keys of the frame in which the
     /// pause began (the Esc that paused) are not taken a second time by what works while paused.
     /// </summary>
     public static bool KeysAreForPause => IsPaused && WasPausedAtFrameStart;
