@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kivo.Event;
 using Managers;
+using Railblade.Content.Ui;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Hosting;
@@ -10,6 +11,8 @@ using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
+using Railblade.Engine.UI;
+using Railblade.Game.Tests.Scenes;
 using Railblade.Game.Tests.Program;
 using Systems.UI;
 using SettingsItem = Systems.UI.PauseMenu.SettingsItem;
@@ -209,6 +212,25 @@ public sealed class PauseMenuTests : IDisposable
         _world.Game.Engine.Step();
         Assert.Equal(1, Prefs.GetInt(SettingsManager.FullScreenKey));
         Assert.Equal(1, Prefs.GetInt(SettingsManager.FrameMeterKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenLayoutTests.Windows), MemberType = typeof(ScreenLayoutTests))]
+    public void Both_pages_lie_whole_on_the_window_above_the_banners_strip_in_any_shape(int width, int height)
+    {
+        _world.Game.Engine.Platform.ScreenSize = new Vector2(width, height);
+        _world.Press(Key.Escape);
+        var main = RectTransform.Of(PauseWorld.Ui.mainPage!).GetPixelRect();
+        _world.Press(Key.Down);
+        _world.Press(Key.Down);
+        _world.Press(Key.Enter);
+        var settings = RectTransform.Of(PauseWorld.Ui.settingsPage!).GetPixelRect();
+        Assert.True(PauseWorld.Menu.OnSettingsPage);
+
+        var scale = Math.Min(width / ScreenCanvas.LeastArea.X, height / ScreenCanvas.LeastArea.Y);
+        var bannerTop = height - ScreenCanvas.BannerHeight * scale;
+        foreach (var page in new[] { main, settings })
+            Assert.True(page.X >= 0 && page.Y >= 0 && page.XMax <= width && page.YMax <= bannerTop + 0.5f, $"{page} on {width} x {height}");
     }
 
     static AudioSource ShortSource()
