@@ -51,6 +51,7 @@ public static class PauseMenuUiBuilder
         BuildMainPage(column, emitter, muteLines);
         BuildSettingsPage(column, emitter, muteLines);
         emitter.muteLines = muteLines.ToArray();
+        backdrop.GameObject.SetActive(false);
         canvas.GameObject.AddComponent(new PauseMenu { emitter = emitter });
         return emitter;
     }

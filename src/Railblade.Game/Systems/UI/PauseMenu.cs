@@ -81,7 +81,6 @@ public sealed class PauseMenu : Component
         e.soundSlider.Released += _ => SoundChosen();
         e.versionText!.Value = "v" + Application.Version;
         if (e.inLevel) GEventPool.AddListener<AnalyticLevelFailEvent>(_ => _levelFailed = true);
-        e.root!.SetActive(false);
     }
 
     protected override void Update()
