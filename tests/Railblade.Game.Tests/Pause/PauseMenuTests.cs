@@ -165,6 +165,22 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_dragged_volume_is_heard_at_once_and_kept_once_the_drag_ends_or_the_game_quits()
+    {
+        _world.Press(Key.Escape);
+        _world.Press(Key.Down);
+        _world.Press(Key.Down);
+        _world.Press(Key.Enter);
+        PauseWorld.Ui.musicSlider!.Value = 0.42f;
+        _world.Game.Engine.Step(3);
+        Assert.Equal(0.42f, AudioListener.GetChannelVolume(AudioChannel.Music));
+        Assert.False(Prefs.HasKey(SettingsManager.MusicVolumeKey), "saved on every frame of the drag");
+
+        Host.Quit();
+        Assert.Equal(0.42f, Prefs.GetFloat(SettingsManager.MusicVolumeKey));
+    }
+
+    [Fact]
     public void Restart_level_during_a_level_reports_it_failed_and_plays_it_again_from_its_start()
     {
         _world.UntilSocialIsReady();
