@@ -6,7 +6,7 @@ using Railblade.Engine.Scenes;
 
 namespace Railblade.Content.Scenes;
 
-/// <summary>The game scene: the world, the in-level UI, the debrief screen and the composition root with its data.</summary>
+/// <summary>The game scene: the world, the in-level UI, the debrief screen, the pause menu and the composition root with its data.</summary>
 public static class GameSceneBuilder
 {
     public static void Build(Scene scene, LoadedData data, ContentAssets assets)

@@ -8,7 +8,7 @@ using Railblade.Engine.UI;
 
 namespace Railblade.Content.Scenes;
 
-/// <summary>The loading scene: title, progress bar and the composition root that loads the game scene.</summary>
+/// <summary>The loading scene: title, progress bar, the pause menu and the composition root that loads the game scene.</summary>
 public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene, string gameSceneName)

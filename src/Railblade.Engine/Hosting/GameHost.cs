@@ -14,8 +14,9 @@ namespace Railblade.Engine.Hosting;
 /// <summary>
 /// Runs the frames. One frame: read input, physics steps, frame callbacks, deferred routines,
 /// animation, tweens, draw the scene and then the UI, end of frame (destroy what was destroyed,
-/// run a requested scene load, save changed preferences). The engine modules' work at each stage
-/// is listed, in order, in <see cref="FrameOrder"/>.
+/// run a requested scene load, save changed preferences). While paused a frame runs only what works
+/// while the world stands still (see <see cref="RunPausedFrame"/>). The engine modules' work at
+/// each stage is listed, in order, in <see cref="FrameOrder"/>.
 /// </summary>
 public sealed class GameHost
 {
