@@ -11,6 +11,7 @@ public static class GameRuntime
         GEventPool.Clear();
         TimeManager.Reset();
         AudioManager.Reset();
+        SettingsManager.Reset();
         AdsManager.Reset();
         AnalyticsManager.Reset();
         NearEnemyManager.Reset();

@@ -1,6 +1,7 @@
 using Kivo.Data;
 using Kivo.Emitter;
 using Kivo.System;
+using Managers;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 using Systems.Loading;
@@ -15,6 +16,7 @@ public sealed class LoadingStarter : Component
     protected override void Start()
     {
         Time.TargetFrameRate = 60;
+        SettingsManager.Init();
         GDataPool.Set(loadingEmitter!);
         _system.Add(new LoadingSystem());
         _system.Initialize();

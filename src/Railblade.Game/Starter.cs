@@ -78,6 +78,7 @@ public sealed class Starter : Component
     public void InitializeAssistants()
     {
         _ = GInvoke.Instance;
+        SettingsManager.Init();
         VibrationManager.Initialize(vibrationData!);
         GameState.Initialize();
         LevelManager.Init(levelListData!);

@@ -6,7 +6,7 @@ using Railblade.Engine.Scenes;
 
 namespace Railblade.Content.Scenes;
 
-/// <summary>The game scene: the world, the in-level UI, the debrief screen and the composition root with its data.</summary>
+/// <summary>The game scene: the world, the in-level UI, the debrief screen, the pause menu and the composition root with its data.</summary>
 public static class GameSceneBuilder
 {
     public static void Build(Scene scene, LoadedData data, ContentAssets assets)
@@ -15,6 +15,7 @@ public static class GameSceneBuilder
 
         var ui = PreLevelUiBuilder.Build(location.Transform);
         var debrief = DebriefUiBuilder.Build();
+        PauseMenuUiBuilder.Build(inLevel: true);
 
         var root = new GameObject("Starter");
         var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };

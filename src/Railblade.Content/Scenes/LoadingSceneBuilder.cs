@@ -8,7 +8,7 @@ using Railblade.Engine.UI;
 
 namespace Railblade.Content.Scenes;
 
-/// <summary>The loading scene: title, progress bar and the composition root that loads the game scene.</summary>
+/// <summary>The loading scene: title, progress bar, the pause menu and the composition root that loads the game scene.</summary>
 public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene, string gameSceneName)
@@ -28,6 +28,8 @@ public static class LoadingSceneBuilder
         bar.GameObject.SetActive(false);
         var loadingText = UiBuilder.CreateText(canvas, "Loading Text", "Loading", 30, Palette.UiMuted);
         Place(loadingText.RectTransform, new Vector2(0, -210), new Vector2(520, 50));
+
+        PauseMenuUiBuilder.Build(inLevel: false);
 
         var root = new GameObject("Loading");
         var emitter = root.AddComponent(new LoadingEmitter { LoadingSceneName = gameSceneName, SliderBar = bar });

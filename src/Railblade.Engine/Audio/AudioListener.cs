@@ -1,10 +1,15 @@
 namespace Railblade.Engine.Audio;
 
-/// <summary>The ear of the game: one overall volume and a mute switch over every source.</summary>
+/// <summary>
+/// The ear of the game: one overall volume and a mute switch over every source, and a volume for
+/// each channel (music, sound effects) that multiplies the sources of that channel.
+/// </summary>
 public static class AudioListener
 {
     static float _volume = 1f;
     static bool _mute;
+    static float _musicVolume = 1f;
+    static float _soundVolume = 1f;
 
     /// <summary>Overall volume in [0, 1]; values outside are clamped.</summary>
     public static float Volume
@@ -28,6 +33,17 @@ public static class AudioListener
         }
     }
 
+    /// <summary>The volume in [0, 1] of a channel; values outside are clamped. Playing sources of the channel take it at once.</summary>
+    public static float GetChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _soundVolume;
+
+    public static void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        var clamped = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (channel == AudioChannel.Music) _musicVolume = clamped;
+        else _soundVolume = clamped;
+        AudioSystem.ApplyChannelVolume(channel);
+    }
+
     /// <summary>What the device multiplies every source by.</summary>
     public static float Gain => _mute ? 0f : _volume;
 
@@ -41,6 +57,7 @@ public static class AudioListener
     {
         _volume = 1f;
         _mute = false;
+        _musicVolume = _soundVolume = 1f;
         Apply();
     }
 }

@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
     float _pitch = 1f;
     bool _loop;
     bool _mute;
+    AudioChannel _channel;
     PlayState _state;
     double _position;
     long _startFrame;
@@ -100,6 +101,17 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The listener's channel whose volume multiplies this source's (sound effects unless set).</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            ApplyVolumeAndPitch();
+        }
+    }
+
     /// <summary>True while the clip plays (not while paused); one-shots are counted by <see cref="OneShotsPlaying"/>.</summary>
     public bool IsPlaying => _state == PlayState.Playing;
 
@@ -130,7 +142,8 @@ public sealed class AudioSource : Component
         AudioDevice.IsReal && _state == PlayState.Playing &&
         (_music is not null ? _music.IsPlaying : _clip?.Native?.IsPlaying(_voice) == true);
 
-    float EffectiveVolume => _mute ? 0f : _volume;
+    /// <summary>The volume the device plays this source at: its own times its channel's.</summary>
+    float EffectiveVolume => _mute ? 0f : _volume * AudioListener.GetChannelVolume(_channel);
 
     /// <summary>Starts the clip from its beginning (again, if it plays already).</summary>
     public void Play()
@@ -322,6 +335,8 @@ public sealed class AudioSource : Component
     }
 
     static void StopVoice(in OneShot shot) => shot.Clip.Native?.Stop(shot.Voice);
+
+    internal void ApplyVolume() => ApplyVolumeAndPitch();
 
     void ApplyVolumeAndPitch()
     {

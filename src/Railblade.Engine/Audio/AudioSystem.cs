@@ -14,9 +14,20 @@ internal static class AudioSystem
 
     public static void Remove(AudioSource source) => Sources.Remove(source);
 
-    internal static void Update()
+    internal static void Update() => Advance(Time.UnscaledDeltaTime);
+
+    /// <summary>While the game is paused the sound plays on (the music under a pause menu): on the paused frame's real length.</summary>
+    internal static void UpdateWhilePaused() => Advance(Time.PausedFrameTime);
+
+    /// <summary>Sends the listener's volume of a channel to every source of that channel at once.</summary>
+    internal static void ApplyChannelVolume(AudioChannel channel)
     {
-        var delta = Time.UnscaledDeltaTime;
+        for (var i = 0; i < Sources.Count; i++)
+            if (Sources[i].Channel == channel) Sources[i].ApplyVolume();
+    }
+
+    static void Advance(float delta)
+    {
         var frame = Time.FrameCount;
         for (var i = 0; i < Sources.Count; i++) Sources[i].Advance(delta, frame);
     }

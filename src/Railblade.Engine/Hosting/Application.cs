@@ -11,6 +11,14 @@ public static class Application
     /// </summary>
     public static string Version { get; } = ReadVersion();
 
+    /// <summary>True once <see cref="Quit"/> was called, until the host has quit.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit after this frame, as closing the window does (every component hears of the quit).</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static void ResetQuit() => QuitRequested = false;
+
     static string ReadVersion()
     {
         var stamped = typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

@@ -46,6 +46,8 @@ public static class EngineRuntime
         Time.Reset();
         FrameMeter.Reset();
         Pointer.Reset();
+        GamePause.Reset();
+        Application.ResetQuit();
         Prefs.OpenInMemory();
     }
 }

@@ -42,6 +42,12 @@ internal static class FrameOrder
     /// <summary>At the end of the frame, before destroyed objects go: the audio sources advance on real time.</summary>
     public static readonly Action[] EndOfFrame = [AudioSystem.Update];
 
+    /// <summary>In a paused frame, after the input was read: the UI of the canvases that work while paused takes the pointer.</summary>
+    public static readonly Action[] PausedAfterInput = [UiModule.HandlePointer];
+
+    /// <summary>At the end of a paused frame: the audio sources play on (the music under a pause menu).</summary>
+    public static readonly Action[] PausedEndOfFrame = [AudioSystem.UpdateWhilePaused];
+
     public static void Run(Action[] stage)
     {
         for (var i = 0; i < stage.Length; i++) stage[i]();

@@ -15,8 +15,9 @@ namespace Railblade.Engine.Hosting;
 /// <summary>
 /// Runs the frames. One frame: read input, physics steps, frame callbacks, deferred routines,
 /// animation, tweens, draw the scene and then the UI, end of frame (destroy what was destroyed,
-/// run a requested scene load, save changed preferences). The engine modules' work at each stage
-/// is listed, in order, in <see cref="FrameOrder"/>.
+/// run a requested scene load, save changed preferences). While paused a frame runs only what works
+/// while the world stands still (see <see cref="RunPausedFrame"/>). The engine modules' work at
+/// each stage is listed, in order, in <see cref="FrameOrder"/>.
 /// </summary>
 public sealed class GameHost
 {
@@ -26,6 +27,8 @@ public sealed class GameHost
     readonly RenderFrame _frame = new();
     float _physicsTime;
     bool _quit;
+    bool _ranPaused;
+    bool _hadFocus;
 
     public GameHost(IPlatform platform, GameHostOptions? options = null)
     {
@@ -35,12 +38,17 @@ public sealed class GameHost
         // game's pace too, or waits in wall-clock milliseconds would end after a different number of
         // frames from run to run.
         RoutineScheduler.WallClockFollowsRealTime = platform.IsHeadless || _options.FixedFrameTime is not null || _options.Repeatable;
+        Screen.Use(platform);
     }
 
     public IPlatform Platform => _platform;
 
-    /// <summary>While paused (Esc), the world stands still and only the pause overlay is drawn.</summary>
-    public bool Paused { get; set; }
+    /// <summary>While paused (Esc, or the window losing the focus) the world stands still; see <see cref="GamePause"/>.</summary>
+    public bool Paused
+    {
+        get => GamePause.IsPaused;
+        set => GamePause.IsPaused = value;
+    }
 
     /// <summary>Errors raised by components' callbacks so far.</summary>
     public static int CallbackErrors => ComponentLifecycle.ErrorCount;
@@ -54,7 +62,7 @@ public sealed class GameHost
     /// <summary>Runs frames until the window closes, the frame limit is reached or <see cref="RequestQuit"/>; then quits.</summary>
     public void Run()
     {
-        while (!_quit && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
+        while (!_quit && !Application.QuitRequested && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
             RunFrame();
         Quit();
     }
@@ -64,13 +72,14 @@ public sealed class GameHost
 
     public void RunFrame()
     {
+        GamePause.WasPausedAtFrameStart = _ranPaused;
         ReadInput();
+        KeepPointerFromGameAcrossPause();
         FrameMeter.Step(_platform.FrameTime, _input);
         var delta = _input.FrameTime;
         if (Paused)
         {
-            Time.BeginFrame(0f);
-            Draw();
+            RunPausedFrame(delta);
             return;
         }
         Time.BeginFrame(delta);
@@ -104,10 +113,12 @@ public sealed class GameHost
     void ReadInput()
     {
         ReadOutsideWorld();
-        GameVisibility.Update(!_input.Hidden);
+        var shown = !_input.Hidden;
+        PauseOnFocusLoss(shown);
+        GameVisibility.Update(shown);
         Pointer.Update(_input);
         Camera.ScreenSize = _input.ScreenSize;
-        if (_input.KeyPressed(Key.Escape)) Paused = !Paused;
+        TogglePauseOnEscape();
         if (_input.KeyPressed(Key.F11)) _platform.ToggleFullscreen();
     }
 
@@ -121,11 +132,55 @@ public sealed class GameHost
         _input.FrameTime = _options.FixedFrameTime ?? _platform.FrameTime;
         _input.ScreenSize = _platform.ScreenSize;
         // A run at a fixed frame time repeats a headless one, which no lost focus ever pauses.
-        _input.Hidden = _options.FixedFrameTime is null && _platform.Hidden;
+        _input.Hidden = _options.FixedFrameTime is null && !_options.PlaysWithoutFocus && _platform.Hidden;
         var frame = Time.FrameCount + 1;
         _options.Input?.Apply(frame, _input);
         if (_input.ScreenSize != _platform.ScreenSize) _platform.RequestScreenSize(_input.ScreenSize);
         _options.Recorder?.Record(frame, _input);
+    }
+
+    /// <summary>
+    /// Losing the focus pauses; getting it back leaves the pause to the player. A window that opens
+    /// without the focus has not lost it: the game starts unpaused and pauses once a focus it had is lost.
+    /// </summary>
+    void PauseOnFocusLoss(bool shown)
+    {
+        if (shown) _hadFocus = true;
+        else if (_hadFocus && GameVisibility.IsShown) Paused = true;
+    }
+
+    /// <summary>Esc pauses; it resumes too unless a pause menu takes Esc itself.</summary>
+    void TogglePauseOnEscape()
+    {
+        if (!_input.KeyPressed(Key.Escape)) return;
+        if (!Paused) Paused = true;
+        else if (GamePause.EscapeResumes) Paused = false;
+    }
+
+    /// <summary>A press held as the pause begins or ends belongs to the UI until released, so that it never becomes a stroke.</summary>
+    void KeepPointerFromGameAcrossPause()
+    {
+        if (Paused != _ranPaused && Pointer.RawHeld) Pointer.CaptureForUi();
+        _ranPaused = Paused;
+    }
+
+    /// <summary>
+    /// A frame in which the world stands still: time is frozen and no physics, frame callback,
+    /// routine, animation or tween runs; the UI that works while paused takes the pointer, the
+    /// paused-frame callbacks run, the frame is drawn, the sound plays on, and the end of the frame
+    /// (destroyed objects, a requested scene load, changed preferences) is done as in any frame.
+    /// </summary>
+    void RunPausedFrame(float delta)
+    {
+        Time.BeginPausedFrame(delta);
+        FrameOrder.Run(FrameOrder.PausedAfterInput);
+        ComponentLifecycle.RunPausedUpdate();
+        Draw();
+        FrameOrder.Run(FrameOrder.PausedEndOfFrame);
+        Pointer.EndFrame();
+        ComponentLifecycle.FlushDestroyed();
+        SceneManager.ApplyPendingLoad();
+        Prefs.Flush();
     }
 
     void RunPhysicsSteps()
@@ -158,17 +213,8 @@ public sealed class GameHost
             MeshRenderer.CollectAll(_frame);
         }
         FrameOrder.Run(FrameOrder.Draw, _frame);
-        if (Paused) DrawPauseOverlay();
         FrameMeter.Draw(_frame, _platform.ScreenSize);
         _platform.Render(_frame);
-    }
-
-    void DrawPauseOverlay()
-    {
-        var size = _platform.ScreenSize;
-        _frame.Ui.Add(new UiDraw(UiDrawKind.Rect, 0, 0, size.X, size.Y, new Color(0, 0, 0, 150)));
-        _frame.Ui.Add(new UiDraw(UiDrawKind.Text, 0, size.Y * 0.45f, size.X, size.Y * 0.1f, Color.White,
-            Text: "PAUSED", FontSize: size.Y * 0.05f, Bold: true));
     }
 
     static void EndFrame()

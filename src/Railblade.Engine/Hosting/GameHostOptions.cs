@@ -23,6 +23,12 @@ public sealed record GameHostOptions
     /// <summary>When set, every frame lasts this many seconds instead of the platform's measured frame time.</summary>
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>
+    /// The window losing the focus hides nothing and pauses nothing, as for a player who needs no
+    /// focus (a bot); a run with a fixed frame time behaves so too.
+    /// </summary>
+    public bool PlaysWithoutFocus { get; init; }
+
     /// <summary>At most this many physics steps run in one frame; the rest of the time is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
 }

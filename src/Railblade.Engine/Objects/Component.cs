@@ -40,6 +40,9 @@ public abstract class Component : EngineObject
     protected virtual void Start() { }
     protected virtual void FixedUpdate() { }
     protected virtual void Update() { }
+
+    /// <summary>Runs in place of the frame callback while the game is paused: only for what works while the world stands still (a pause menu).</summary>
+    protected virtual void PausedUpdate() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void OnApplicationQuit() { }
@@ -62,6 +65,7 @@ public abstract class Component : EngineObject
     internal void InvokeStart() => Start();
     internal void InvokeFixedUpdate() => FixedUpdate();
     internal void InvokeUpdate() => Update();
+    internal void InvokePausedUpdate() => PausedUpdate();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();

@@ -14,6 +14,7 @@ internal static class ComponentLifecycle
     static readonly ConcurrentDictionary<global::System.Type, Callbacks> CallbacksByType = new();
     static readonly List<Component> Updaters = new(256);
     static readonly List<Component> FixedUpdaters = new(64);
+    static readonly List<Component> PausedUpdaters = new(4);
     static readonly List<Component> QuitListeners = new(16);
     static readonly List<Component> PendingStart = new(64);
     static readonly List<Component> StartBatch = new(64);
@@ -22,7 +23,7 @@ internal static class ComponentLifecycle
     static bool _listsDirty;
 
     [Flags]
-    enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, Quit = 4 }
+    enum Callbacks { None = 0, Update = 1, FixedUpdate = 2, Quit = 4, PausedUpdate = 8 }
 
     public static int ErrorCount { get; private set; }
 
@@ -34,6 +35,7 @@ internal static class ComponentLifecycle
         var callbacks = CallbacksOf(component.GetType());
         if ((callbacks & Callbacks.Update) != 0) Updaters.Add(component);
         if ((callbacks & Callbacks.FixedUpdate) != 0) FixedUpdaters.Add(component);
+        if ((callbacks & Callbacks.PausedUpdate) != 0) PausedUpdaters.Add(component);
         if ((callbacks & Callbacks.Quit) != 0) QuitListeners.Add(component);
         if (component.GameObject.ActiveInHierarchy) Activate(component);
     }
@@ -99,6 +101,8 @@ internal static class ComponentLifecycle
 
     public static void RunUpdate() => RunList(Updaters, static c => c.InvokeUpdate());
 
+    public static void RunPausedUpdate() => RunList(PausedUpdaters, static c => c.InvokePausedUpdate());
+
     public static void RunApplicationQuit()
     {
         for (var i = 0; i < QuitListeners.Count; i++)
@@ -132,6 +136,7 @@ internal static class ComponentLifecycle
         _listsDirty = false;
         Updaters.RemoveAll(static c => c.Destroyed);
         FixedUpdaters.RemoveAll(static c => c.Destroyed);
+        PausedUpdaters.RemoveAll(static c => c.Destroyed);
         QuitListeners.RemoveAll(static c => c.Destroyed);
         PendingStart.RemoveAll(static c => c.Destroyed);
     }
@@ -152,6 +157,7 @@ internal static class ComponentLifecycle
     {
         Updaters.Clear();
         FixedUpdaters.Clear();
+        PausedUpdaters.Clear();
         QuitListeners.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
@@ -226,6 +232,7 @@ internal static class ComponentLifecycle
         var callbacks = Callbacks.None;
         if (Overrides(t, "Update")) callbacks |= Callbacks.Update;
         if (Overrides(t, "FixedUpdate")) callbacks |= Callbacks.FixedUpdate;
+        if (Overrides(t, "PausedUpdate")) callbacks |= Callbacks.PausedUpdate;
         if (Overrides(t, "OnApplicationQuit")) callbacks |= Callbacks.Quit;
         return callbacks;
     });

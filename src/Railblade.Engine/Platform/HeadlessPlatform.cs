@@ -40,9 +40,10 @@ public sealed class HeadlessPlatform : IPlatform
     public void SaveScreenshot(string path) =>
         throw new InvalidOperationException("screenshots need a window; run without --headless");
 
-    public void ToggleFullscreen()
-    {
-    }
+    /// <summary>Keeps the state a window would have, so that a setting that follows it behaves as on the desktop.</summary>
+    public void ToggleFullscreen() => IsFullScreen = !IsFullScreen;
+
+    public bool IsFullScreen { get; private set; }
 
     public void RequestScreenSize(Vector2 size)
     {

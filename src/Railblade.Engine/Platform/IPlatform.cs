@@ -33,6 +33,7 @@ public interface IPlatform : IDisposable
     /// <summary>Writes the last presented frame to a PNG file.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>Switches between the window and full screen.</summary>
     void ToggleFullscreen();
 
     /// <summary>
@@ -42,6 +43,9 @@ public interface IPlatform : IDisposable
     void RequestScreenSize(Vector2 size)
     {
     }
+
+    /// <summary>True while the window covers the whole monitor.</summary>
+    bool IsFullScreen => false;
 
     /// <summary>The sound device that goes with this platform; silent unless a platform has one.</summary>
     IAudioOutput Audio => SilentAudio.Instance;

@@ -16,8 +16,20 @@ public static class Haptics
     static readonly Random ShakeRandom = new(7);
     static double _shakeEndsAt;
     static double _shakeLength;
+    static bool _shakesScreen = true;
 
     public static bool IsInitialized { get; private set; }
+
+    /// <summary>When off (the player's choice), vibrations are still counted but no longer shake the picture.</summary>
+    public static bool ShakesScreen
+    {
+        get => _shakesScreen;
+        set
+        {
+            _shakesScreen = value;
+            if (!value) _shakeEndsAt = 0;
+        }
+    }
 
     /// <summary>Number of vibrations since the start.</summary>
     public static int VibrationCount { get; private set; }
@@ -35,6 +47,7 @@ public static class Haptics
         if (milliseconds <= 0) return;
         VibrationCount++;
         LastDurationMilliseconds = milliseconds;
+        if (!_shakesScreen) return;
         _shakeLength = milliseconds / 1000.0;
         _shakeEndsAt = Time.RealTime + _shakeLength;
     }
@@ -56,6 +69,7 @@ public static class Haptics
     internal static void Reset()
     {
         IsInitialized = false;
+        _shakesScreen = true;
         VibrationCount = 0;
         LastDurationMilliseconds = 0;
         _shakeEndsAt = _shakeLength = 0;

@@ -73,6 +73,20 @@ public static class Time
         FrameCount++;
     }
 
+    /// <summary>
+    /// Begins a frame in which the world stands still: game and real time stay, the frame's deltas
+    /// are 0; <see cref="PausedFrameTime"/> keeps the real length of the frame for the sound, which plays on.
+    /// </summary>
+    internal static void BeginPausedFrame(float unscaledDelta)
+    {
+        PausedFrameTime = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
+        UnscaledDeltaTime = DeltaTime = 0f;
+        FrameCount++;
+    }
+
+    /// <summary>Real seconds of the last paused frame.</summary>
+    internal static float PausedFrameTime { get; private set; }
+
     internal static void BeginFixedStep()
     {
         InFixedStep = true;
@@ -92,7 +106,7 @@ public static class Time
         _timeScale = 1f;
         _fixedDeltaTime = DefaultFixedDeltaTime;
         _gameTime = _realTime = _fixedTime = 0;
-        DeltaTime = UnscaledDeltaTime = 0f;
+        DeltaTime = UnscaledDeltaTime = PausedFrameTime = 0f;
         FrameCount = 0;
         TargetFrameRate = 60;
         InFixedStep = false;

@@ -28,6 +28,9 @@ public sealed class Canvas : Component
     /// <summary>Higher draws on top and is hit-tested first; canvases of equal order keep their creation order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>True for the UI that works while the game is paused (a pause menu): only such canvases take the pointer then.</summary>
+    public bool WorksWhilePaused { get; set; }
+
     /// <summary>Window pixels per canvas unit for the current window size.</summary>
     public float ScaleFactor => ScaleFor(Camera.ScreenSize, ReferenceResolution, ScaleMode, _matchWidthOrHeight);
 

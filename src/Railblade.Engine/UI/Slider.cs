@@ -18,6 +18,9 @@ public sealed class Slider : PointerControl
     /// <summary>Raised with the new value whenever it changes, by dragging or by code.</summary>
     public event Action<float>? ValueChanged;
 
+    /// <summary>Raised with the value when a drag of the slider ends: the moment to keep a value chosen by dragging.</summary>
+    public event Action<float>? Released;
+
     public float MinValue
     {
         get => _minValue;
@@ -83,7 +86,10 @@ public sealed class Slider : PointerControl
 
     internal override void PointerUp(Vector2 pixel, bool over)
     {
+        if (IsInteractable && Released is not null) ComponentLifecycle.Guard(this, static c => ((Slider)c).RaiseReleased());
     }
+
+    void RaiseReleased() => Released?.Invoke(_value);
 
     void DragTo(Vector2 pixel)
     {

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -17,12 +18,16 @@ public static class UiModule
     static long _nextSequence;
 
     /// <summary>The topmost raycast target under a window pixel (top-left origin), or null where the UI lets the pointer through.</summary>
-    public static Graphic? Raycast(Vector2 pixel)
+    public static Graphic? Raycast(Vector2 pixel) => Raycast(pixel, pausedOnly: false);
+
+    /// <summary>While paused only the canvases that work while paused are hit.</summary>
+    static Graphic? Raycast(Vector2 pixel, bool pausedOnly)
     {
         OrderCanvases();
         for (var i = Ordered.Count - 1; i >= 0; i--)
         {
             var canvas = Ordered[i];
+            if (pausedOnly && !canvas.WorksWhilePaused) continue;
             var hit = HitTest(canvas.GameObject, canvas.Placement, pixel);
             if (hit is not null) return hit;
         }
@@ -50,11 +55,14 @@ public static class UiModule
     internal static void HandlePointer()
     {
         var position = Pointer.Position;
+        var paused = GamePause.IsPaused;
         if (_pressed is not null && !EngineObject.IsAlive(_pressed)) _pressed = null;
+        // A press on the game's UI held into the pause ends there without a click.
+        if (paused && _pressed is not null && !WorksWhilePaused(_pressed)) Release(position, over: false);
         if (Pointer.RawDown)
         {
             if (_pressed is not null) Release(position, over: false);
-            var hit = Raycast(position);
+            var hit = Raycast(position, paused);
             if (hit is null) return;
             Pointer.CaptureForUi();
             _pressed = ControlOf(hit);
@@ -62,7 +70,7 @@ public static class UiModule
         }
         else if (_pressed is not null)
         {
-            var over = _pressed.IsActiveAndEnabled && ControlUnder(position) == _pressed;
+            var over = _pressed.IsActiveAndEnabled && ControlUnder(position, paused) == _pressed;
             if (!Pointer.RawHeld) Release(position, over);
             else if (!_pressed.IsActiveAndEnabled) Release(position, over: false);
             else _pressed.PointerHeld(position, over);
@@ -76,7 +84,14 @@ public static class UiModule
         control.PointerUp(position, over);
     }
 
-    static PointerControl? ControlUnder(Vector2 pixel) => Raycast(pixel) is { } hit ? ControlOf(hit) : null;
+    static PointerControl? ControlUnder(Vector2 pixel, bool pausedOnly) => Raycast(pixel, pausedOnly) is { } hit ? ControlOf(hit) : null;
+
+    static bool WorksWhilePaused(PointerControl control)
+    {
+        for (var t = control.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas.WorksWhilePaused;
+        return false;
+    }
 
     /// <summary>The control a press on <paramref name="hit"/> goes to: on its object or the nearest above it, within its canvas.</summary>
     static PointerControl? ControlOf(Graphic hit)

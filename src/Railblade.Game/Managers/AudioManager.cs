@@ -12,7 +12,8 @@ namespace Managers;
 /// <summary>
 /// All sound: the two music themes, started, faded out and bent in volume and pitch, and the short
 /// effect sounds played over each other on one shared source. Built once per process on the
-/// persistent "Audio Manager" object.
+/// persistent "Audio Manager" object. The themes play on the listener's music channel, the rest
+/// on its sound channel, so that the two volume settings part them.
 /// </summary>
 public static class AudioManager
 {
@@ -48,6 +49,7 @@ public static class AudioManager
             var source = CreateAudioSource(AssetRegistry.Get<AudioClip>(sound.audioClip), sound.volume);
             // A theme loops so that a level never falls silent, however long it takes.
             source.Loop = true;
+            source.Channel = AudioChannel.Music;
             DictionaryLongSounds.Add(sound.longSoundType, source);
         }
         foreach (var sound in audioData.shortSounds)
@@ -76,6 +78,14 @@ public static class AudioManager
     {
         if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
         _shortAudioSource.Pitch = Rng.Range(MinShortPitch, MaxShortPitch);
+        _shortAudioSource.PlayOneShot(clip);
+    }
+
+    /// <summary>Plays the effect once at its own pitch: a sample of the sound volume the player just set.</summary>
+    public static void PlaySample(ShortSoundType type)
+    {
+        if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
+        _shortAudioSource.Pitch = 1f;
         _shortAudioSource.PlayOneShot(clip);
     }
 

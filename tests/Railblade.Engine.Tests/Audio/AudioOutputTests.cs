@@ -57,6 +57,65 @@ public sealed class AudioOutputTests : EngineTest
     }
 
     [Fact]
+    public void Channel_volumes_reach_the_device_at_once_for_the_music_and_for_the_sounds_apart()
+    {
+        var output = new RecordingOutput();
+        AudioDevice.Open(output);
+        try
+        {
+            _music!.Clip = Theme;
+            _music.Loop = true;
+            _music.Channel = AudioChannel.Music;
+            _music.Volume = 0.8f;
+            _music.Play();
+            _effects!.Volume = 0.5f;
+            _effects.PlayOneShot(Blip);
+            output.Calls.Clear();
+
+            AudioListener.SetChannelVolume(AudioChannel.Music, 0.5f);
+            Assert.Contains("stream theme volume 0.4", output.Calls);
+            Assert.DoesNotContain(output.Calls, call => call.Contains("blip", StringComparison.Ordinal));
+            output.Calls.Clear();
+            AudioListener.SetChannelVolume(AudioChannel.Sound, 0.25f);
+            Assert.Equal(["voice blip set volume 0.125 pitch 1"], output.Calls);
+            output.Calls.Clear();
+            _effects.PlayOneShot(Blip, 0.5f);
+            Assert.Equal(["voice blip volume 0.0625 pitch 1"], output.Calls);
+        }
+        finally
+        {
+            AudioDevice.Close();
+        }
+    }
+
+    [Fact]
+    public void Music_plays_on_while_the_game_is_paused()
+    {
+        var output = new RecordingOutput();
+        AudioDevice.Open(output);
+        try
+        {
+            _music!.Clip = Theme;
+            _music.Loop = true;
+            _music.Play();
+            Frames(2);
+            var at = _music.Time;
+            output.Calls.Clear();
+
+            Host.Paused = true;
+            Frames(30);
+
+            Assert.Equal(Enumerable.Repeat("stream theme update", 30), output.Calls);
+            Assert.Equal(at + 0.5f, _music.Time, 3);
+            Assert.True(_music.IsSoundingOnDevice);
+        }
+        finally
+        {
+            AudioDevice.Close();
+        }
+    }
+
+    [Fact]
     public void Without_a_device_one_line_says_sound_is_off_and_sources_keep_their_state()
     {
         var lines = new List<(LogLevel, string)>();

@@ -40,17 +40,21 @@ public sealed class FrameInputTests
         var recorder = new Recording();
         var host = new GameHost(platform, new GameHostOptions { Input = new Replaying(), Recorder = recorder });
         var shown = new List<bool>();
+        var paused = new List<bool>();
 
         host.RunFrame();
         Assert.Equal(0.05f, Time.UnscaledDeltaTime);
         Assert.Equal(new Vector2(1920, 1080), Camera.ScreenSize);
         host.RunFrame();
         shown.Add(GameVisibility.IsShown);
+        paused.Add(host.Paused);
         host.RunFrame();
         shown.Add(GameVisibility.IsShown);
+        paused.Add(host.Paused);
 
         Assert.Equal([false, true], shown);
-        Assert.True(host.Paused);
+        // The hidden frame pauses; the recorded Esc of the next frame resumes.
+        Assert.Equal([true, false], paused);
         Assert.Equal(new Vector2(3, 6), Pointer.Position);
         Assert.Equal(
             [(1, 0.05f, new Vector2(1920, 1080), false, new Vector2(1, 2), false),

@@ -73,6 +73,22 @@ public sealed class SliderTests : UiTest
     }
 
     [Fact]
+    public void The_end_of_a_drag_is_raised_once_with_the_value_it_left()
+    {
+        BuildSlider(0f, 10f, 0f);
+        var released = new List<float>();
+        _slider.Released += released.Add;
+
+        Press(TrackLeft + TrackWidth * 0.25f, TrackY);
+        MoveTo(TrackLeft + TrackWidth * 0.5f, TrackY);
+        Assert.Empty(released);
+        Release();
+        Frame();
+
+        Assert.Equal([5f], released);
+    }
+
+    [Fact]
     public void A_slider_that_is_not_interactable_is_a_progress_bar_the_pointer_passes_through()
     {
         BuildSlider(0f, 1f, 0.4f, interactable: false);

@@ -159,6 +159,8 @@ public sealed class AnalyticsManagerTests : IDisposable
         _engine.StepSeconds(20);
         Assert.True(TimeManager.IsSlowMo);
         _engine.Platform.Hidden = false;
+        // Losing the focus paused the game; the player resumes.
+        _engine.Host.Paused = false;
         _engine.StepSeconds(2.4);
         Assert.True(TimeManager.IsSlowMo);
         Assert.Equal(0.05f, Time.TimeScale);

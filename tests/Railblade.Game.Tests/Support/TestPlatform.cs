@@ -4,9 +4,11 @@ using Railblade.Engine.Rendering;
 
 namespace Railblade.Game.Tests.Support;
 
-/// <summary>A platform for tests: no window, nothing drawn, no input of its own, a fixed frame time.</summary>
+/// <summary>A platform for tests: no window, nothing drawn, no input but the keys a test presses, a fixed frame time.</summary>
 public sealed class TestPlatform : IPlatform
 {
+    readonly List<Key> _pressed = new();
+
     /// <summary>The length of every frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
@@ -18,7 +20,18 @@ public sealed class TestPlatform : IPlatform
     /// <summary>True while the window is minimised or out of focus; a test sets it, as a player switching away.</summary>
     public bool Hidden { get; set; }
 
-    public void PollInput(InputState state) => state.ClearKeys();
+    /// <summary>True while the "window" is in full screen; toggled as a window would be.</summary>
+    public bool IsFullScreen { get; private set; }
+
+    /// <summary>Presses the keys in the next frame, as a player would.</summary>
+    public void Press(params Key[] keys) => _pressed.AddRange(keys);
+
+    public void PollInput(InputState state)
+    {
+        state.ClearKeys();
+        foreach (var key in _pressed) state.SetKeyPressed(key, true);
+        _pressed.Clear();
+    }
 
     public void Render(RenderFrame frame)
     {
@@ -28,9 +41,7 @@ public sealed class TestPlatform : IPlatform
     {
     }
 
-    public void ToggleFullscreen()
-    {
-    }
+    public void ToggleFullscreen() => IsFullScreen = !IsFullScreen;
 
     public void Dispose()
     {

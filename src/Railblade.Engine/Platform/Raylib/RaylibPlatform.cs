@@ -198,6 +198,8 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowSize((int)size.X, (int)size.Y);
     }
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>Draws every frame as soon as it is made instead of at the display's pace (for measuring).</summary>
     public void UncapFrameRate() => Raylib.SetTargetFPS(0);
 
