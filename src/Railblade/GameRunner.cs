@@ -171,8 +171,8 @@ public static class GameRunner
                 Recorder = TestFault.Arm(recorder),
                 // Every run can be repeated by its crash report's replay, so its wall-clock waits follow the game's real time.
                 Repeatable = true,
-                // The bot needs no focus: its window plays on behind others.
-                PlaysWithoutFocus = settings.Autoplay,
+                // The bot and a scripted pointer need no focus: their window plays on behind others.
+                PlaysWithoutFocus = settings.Autoplay || settings.InputFile is not null,
                 FixedFrameTime = settings.FixedStep ? HeadlessPlatform.FixedFrameTime : null,
             });
             if (settings.UntilRecords is { } until) QuitAfter(host, until);

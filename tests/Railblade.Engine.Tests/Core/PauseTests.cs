@@ -140,11 +140,33 @@ public sealed class PauseTests : UiTest
         for (var i = 0; i < 5; i++) Frame();
         Assert.True(Host.Paused);
 
+        // Neither a fixed-step run nor one that plays without the focus pauses for it.
+        foreach (var options in new[] { new GameHostOptions { FixedFrameTime = HeadlessPlatform.FixedFrameTime }, new GameHostOptions { PlaysWithoutFocus = true } })
+        {
+            Host.Paused = false;
+            var host = new GameHost(Platform, options);
+            Platform.Hidden = false;
+            host.RunFrame();
+            Platform.Hidden = true;
+            host.RunFrame();
+            Assert.False(host.Paused);
+        }
+    }
+
+    [Fact]
+    public void A_window_that_opens_without_the_focus_pauses_only_once_it_had_the_focus_and_lost_it()
+    {
+        BuildWorld();
         Host.Paused = false;
-        var fixedStep = new GameHost(Platform, new GameHostOptions { FixedFrameTime = HeadlessPlatform.FixedFrameTime });
+        var host = new GameHost(Platform);
         Platform.Hidden = true;
-        fixedStep.RunFrame();
-        Assert.False(fixedStep.Paused);
+        for (var i = 0; i < 3; i++) host.RunFrame();
+        Assert.False(host.Paused);
+        Platform.Hidden = false;
+        host.RunFrame();
+        Platform.Hidden = true;
+        host.RunFrame();
+        Assert.True(host.Paused);
     }
 
     public static TheoryData<bool, bool[]> EscapePresses => new()

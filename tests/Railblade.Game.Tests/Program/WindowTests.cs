@@ -13,7 +13,8 @@ public sealed class WindowTests
         RequiredDevice.Display();
         using var dir = new TempFolder();
         var shot = dir.File("game.png");
-        var run = ProgramRun.Start("--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640", "--frame-meter");
+        // A fixed step: another test's window taking the focus would otherwise pause this one.
+        var run = ProgramRun.Start("--fixed-step", "--frames", "240", "--data-dir", dir.Path, "--screenshot", shot, "--width", "360", "--height", "640", "--frame-meter");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("scene 'Game' loaded", run.Output);
         // The drawing and sound libraries report into the log file: the terminal shows our lines only.
