@@ -1,6 +1,7 @@
 using Railblade;
 using Railblade.CommandLine;
 
+WindowsConsole.AttachToParent();
 var command = RailbladeCommand.Build(GameRunner.Play, ContentCheck.Run);
 var parsed = command.Parse(args);
 if (parsed.Errors.Count > 0)
