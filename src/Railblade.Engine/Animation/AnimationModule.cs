@@ -1,4 +1,4 @@
-using Railblade.Engine.Logging;
+using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Animation;
 
@@ -25,7 +25,7 @@ internal static class AnimationModule
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"animator on '{animator.GameObject.Name}'");
+                ComponentLifecycle.RecordError(e, $"animator on '{animator.GameObject.Name}'");
             }
         }
     }

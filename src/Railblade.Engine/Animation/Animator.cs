@@ -338,7 +338,7 @@ public sealed class Animator : Component
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, $"animation event {e} of '{GameObject.Name}' in {receiver.GetType().Name}");
+                    ComponentLifecycle.RecordError(ex, $"animation event {e} of '{GameObject.Name}' in {receiver.GetType().Name}");
                 }
             }
         }

@@ -175,10 +175,20 @@ internal static class ComponentLifecycle
         }
         catch (Exception e)
         {
-            ErrorCount++;
-            FirstError ??= (e, Timing.Time.FrameCount);
-            Log.Exception(e, $"{component.GetType().Name} on '{component.GameObjectOrNull?.Name}'");
+            RecordError(e, $"{component.GetType().Name} on '{component.GameObjectOrNull?.Name}'");
         }
+    }
+
+    /// <summary>
+    /// Counts and logs an error that one piece of the game raised while the rest played on (a
+    /// component's callback, a routine, an animation event, a tween's completion, a slice's
+    /// callback), so that the run still ends as failed and its first error is reported.
+    /// </summary>
+    public static void RecordError(Exception error, string where)
+    {
+        ErrorCount++;
+        FirstError ??= (error, Timing.Time.FrameCount);
+        Log.Exception(error, where);
     }
 
     static void RunList(List<Component> list, Action<Component> callback)

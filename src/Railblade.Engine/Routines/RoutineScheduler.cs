@@ -1,4 +1,3 @@
-using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 
@@ -64,7 +63,7 @@ internal static class RoutineScheduler
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"routine of {routine.Owner.GetType().Name}");
+            ComponentLifecycle.RecordError(e, $"routine of {routine.Owner.GetType().Name}");
             more = false;
         }
         if (!more || !routine.IsRunning)

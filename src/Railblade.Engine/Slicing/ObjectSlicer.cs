@@ -67,7 +67,7 @@ public sealed class ObjectSlicer : Component
         }
         catch (Exception e)
         {
-            Log.Error($"slice callback for '{target?.Name}' failed: {e}");
+            ComponentLifecycle.RecordError(e, $"slice callback for '{target?.Name}'");
         }
     }
 

@@ -1,4 +1,3 @@
-using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Tweens;
@@ -150,7 +149,7 @@ public abstract class Tween
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"completion of a tween on {Target}");
+            ComponentLifecycle.RecordError(e, $"completion of a tween on {Target}");
         }
     }
 

@@ -1,4 +1,5 @@
 using Kivo.Invoke;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Scenes;
@@ -100,8 +101,9 @@ public sealed class GInvokeTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_ends_only_its_own_call()
+    public void A_failing_callback_is_logged_counted_against_the_run_and_ends_only_its_own_call()
     {
+        var errorsBefore = GameHost.CallbackErrors;
         var errors = new List<string>();
         Action<LogLevel, string> onLine = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         Log.LineWritten += onLine;
@@ -121,8 +123,9 @@ public sealed class GInvokeTests
 
         Assert.Equal(["before", "same frame", "later"], _log);
         var error = Assert.Single(errors);
-        Assert.StartsWith("delayed call", error);
+        Assert.StartsWith("routine of GInvoke", error);
         Assert.Contains("broken callback", error);
+        Assert.Equal(errorsBefore + 1, GameHost.CallbackErrors);
     }
 
     sealed class FrameProbe : Component

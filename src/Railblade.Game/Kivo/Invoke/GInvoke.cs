@@ -1,5 +1,4 @@
 using Kivo.Extension;
-using Railblade.Engine.Logging;
 using Railblade.Engine.Routines;
 
 namespace Kivo.Invoke;
@@ -23,15 +22,8 @@ public sealed class GInvoke : Singleton<GInvoke>
     static IEnumerator<object?> DelayCoroutine(DelayStruct delay)
     {
         yield return delay.UnscaledTime ? Wait.RealSeconds(delay.DelayTime) : Wait.Seconds(delay.DelayTime);
-        try
-        {
-            delay.Callback();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "delayed call");
-        }
-        yield return null;
+        // An error ends this call only: the routine's guard logs it and counts it against the run.
+        delay.Callback();
     }
 
     /// <summary>One pending call.</summary>
