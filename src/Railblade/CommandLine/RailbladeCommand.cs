@@ -13,7 +13,7 @@ internal static class RailbladeCommand
             Description = "with a window too: every frame lasts exactly 1/60 s of game time and a lost focus pauses nothing, so that a windowed run repeats the headless one frame by frame",
         };
         var frames = OptionParsers.PositiveLong("--frames", "quit cleanly after N frames");
-        var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade)");
+        var dataDir = OptionParsers.Path("--data-dir", "folder of prefs.json, analytics.jsonl (one JSON line per analytics report) and the log (default: $XDG_DATA_HOME/railblade on Linux, %APPDATA%\\Railblade on Windows, ~/Library/Application Support/Railblade on macOS)");
         var content = OptionParsers.Path("--content", "read levels and data from this folder instead of the shipped content");
         var autoplay = new Option<bool>("--autoplay") { Description = "a bot plays as a person would, through the pointer only" };
         var reaction = OptionParsers.PositiveNumber("--autoplay-reaction",
