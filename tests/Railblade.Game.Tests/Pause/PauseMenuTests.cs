@@ -221,6 +221,30 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_level_is_won_restart_level_is_dimmed_and_skipped_by_the_keys()
+    {
+        _world.UntilSocialIsReady();
+        _world.StartLevel();
+        GEventPool.SendMessage(new FinishEvent());
+        var starter = SceneManager.FindComponent<Starter>();
+
+        _world.Press(Key.Escape);
+        Assert.False(PauseWorld.Ui.restartBtn!.IsInteractable);
+        _world.Press(Key.Down);
+        Assert.Equal((int)PauseMenu.MainItem.Settings, PauseWorld.Menu.Focus);
+        _world.Press(Key.Up);
+        Assert.Equal((int)PauseMenu.MainItem.Resume, PauseWorld.Menu.Focus);
+        _world.Press(Key.Down);
+        _world.Press(Key.Enter);
+        _world.Game.Engine.Step();
+
+        Assert.True(Host.Paused);
+        Assert.True(PauseWorld.Menu.OnSettingsPage);
+        Assert.Same(starter, SceneManager.FindComponent<Starter>());
+        Assert.Equal(0, _world.Count("AnalyticLevelFailEvent"));
+    }
+
+    [Fact]
     public void F11_and_F3_changes_are_followed_by_the_saved_settings()
     {
         _world.Press(Key.F11);

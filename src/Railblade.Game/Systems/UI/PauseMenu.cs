@@ -47,6 +47,7 @@ public sealed class PauseMenu : Component
     bool _onSettings;
     int _focus;
     bool _levelFailed;
+    bool _levelOver;
     bool _volumesUnsaved;
 
     /// <summary>True while the menu is shown.</summary>
@@ -80,7 +81,19 @@ public sealed class PauseMenu : Component
         e.musicSlider.Released += _ => SaveVolumes();
         e.soundSlider.Released += _ => SoundChosen();
         e.versionText!.Value = "v" + Application.Version;
-        if (e.inLevel) GEventPool.AddListener<AnalyticLevelFailEvent>(_ => _levelFailed = true);
+        if (!e.inLevel) return;
+        GEventPool.AddListener<AnalyticLevelFailEvent>(_ => _levelFailed = true);
+        GEventPool.AddListener<FinishEvent>(_ => LevelOver());
+    }
+
+    /// <summary>
+    /// Once the level is won, its end (the ad, the debrief and its reward) plays out and the next
+    /// level follows: there is no level left to restart, so RESTART LEVEL is dimmed and skipped.
+    /// </summary>
+    void LevelOver()
+    {
+        _levelOver = true;
+        emitter!.restartBtn!.Interactable = false;
     }
 
     protected override void Update()
@@ -117,7 +130,11 @@ public sealed class PauseMenu : Component
         }
     }
 
-    void MoveFocus(int by) => _focus = (_focus + by + ItemCount) % ItemCount;
+    void MoveFocus(int by)
+    {
+        _focus = (_focus + by + ItemCount) % ItemCount;
+        if (!_onSettings && _levelOver && _focus == (int)MainItem.Restart) _focus = (_focus + by + ItemCount) % ItemCount;
+    }
 
     void Activate()
     {
@@ -210,7 +227,7 @@ public sealed class PauseMenu : Component
     /// </summary>
     void Restart()
     {
-        if (!_open) return;
+        if (!_open || _levelOver) return;
         if (emitter!.inLevel && GameState.IsRunning && !_levelFailed) GEventPool.SendMessage(new AnalyticLevelFailEvent());
         SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
         Resume();
