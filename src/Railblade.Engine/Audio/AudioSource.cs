@@ -336,9 +336,7 @@ public sealed class AudioSource : Component
 
     static void StopVoice(in OneShot shot) => shot.Clip.Native?.Stop(shot.Voice);
 
-    internal void ApplyVolume() => ApplyVolumeAndPitch();
-
-    void ApplyVolumeAndPitch()
+    internal void ApplyVolumeAndPitch()
     {
         _music?.SetVolume(EffectiveVolume);
         _music?.SetPitch(_pitch);

@@ -23,7 +23,7 @@ internal static class AudioSystem
     internal static void ApplyChannelVolume(AudioChannel channel)
     {
         for (var i = 0; i < Sources.Count; i++)
-            if (Sources[i].Channel == channel) Sources[i].ApplyVolume();
+            if (Sources[i].Channel == channel) Sources[i].ApplyVolumeAndPitch();
     }
 
     static void Advance(float delta)

@@ -24,8 +24,14 @@ public sealed class ScriptedInput : IInputSource
     {
         if (_steps.Length == 0 || frame < _steps[0].Frame) return;
         _current = StepAt(_steps, frame, _current);
-        var step = _steps[_current];
-        state.PointerPosition = _current + 1 < _steps.Length ? Glide(step, _steps[_current + 1], frame) : new Vector2(step.X, step.Y);
+        ApplyStep(_steps, _current, frame, state);
+    }
+
+    /// <summary>Sets the pointer of <paramref name="state"/> as step <paramref name="index"/> gives it at <paramref name="frame"/>: held or not, and gliding towards the next step while held.</summary>
+    public static void ApplyStep(ReadOnlySpan<PointerStep> steps, int index, long frame, InputState state)
+    {
+        ref readonly var step = ref steps[index];
+        state.PointerPosition = index + 1 < steps.Length ? Glide(step, steps[index + 1], frame) : new Vector2(step.X, step.Y);
         state.PointerHeld = step.Held;
     }
 

@@ -74,18 +74,16 @@ public static class AudioManager
     }
 
     /// <summary>Plays the effect once over whatever plays, at a slightly random pitch.</summary>
-    public static void Play(ShortSoundType type)
-    {
-        if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
-        _shortAudioSource.Pitch = Rng.Range(MinShortPitch, MaxShortPitch);
-        _shortAudioSource.PlayOneShot(clip);
-    }
+    public static void Play(ShortSoundType type) => PlayShort(type, randomPitch: true);
 
     /// <summary>Plays the effect once at its own pitch: a sample of the sound volume the player just set.</summary>
-    public static void PlaySample(ShortSoundType type)
+    public static void PlaySample(ShortSoundType type) => PlayShort(type, randomPitch: false);
+
+    /// <summary>The pitch is drawn only for an effect that plays, so that a missing one takes no random draw.</summary>
+    static void PlayShort(ShortSoundType type, bool randomPitch)
     {
         if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
-        _shortAudioSource.Pitch = 1f;
+        _shortAudioSource.Pitch = randomPitch ? Rng.Range(MinShortPitch, MaxShortPitch) : 1f;
         _shortAudioSource.PlayOneShot(clip);
     }
 

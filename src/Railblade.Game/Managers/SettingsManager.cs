@@ -67,6 +67,13 @@ public static class SettingsManager
         if (save) Prefs.SetFloat(SoundVolumeKey, SoundVolume);
     }
 
+    /// <summary>Saves both volumes as they are, after changes made with <c>save</c> false (a drag).</summary>
+    public static void SaveVolumes()
+    {
+        Prefs.SetFloat(MusicVolumeKey, MusicVolume);
+        Prefs.SetFloat(SoundVolumeKey, SoundVolume);
+    }
+
     /// <summary>Switches the window; what is saved is the state the window took.</summary>
     public static void SetFullScreen(bool on)
     {

@@ -37,9 +37,8 @@ public sealed class ReplayInput : IInputSource
     {
         if (_steps.Length == 0 || frame < _steps[0].Frame) return;
         var i = _current = ScriptedInput.StepAt(_pointer, frame, _current);
+        ScriptedInput.ApplyStep(_pointer, i, frame, state);
         ref readonly var step = ref _steps[i];
-        state.PointerPosition = i + 1 < _steps.Length ? ScriptedInput.Glide(_pointer[i], _pointer[i + 1], frame) : new Vector2(step.Pointer.X, step.Pointer.Y);
-        state.PointerHeld = step.Pointer.Held;
         (step.Frame == frame ? step.Keys : default).ApplyTo(state);
         if (_frameTime[i] is { } time) state.FrameTime = time;
         if (_screen[i] is { } screen) state.ScreenSize = screen;

@@ -36,11 +36,13 @@ public sealed class RaycastTests : PhysicsTest
         var origin = new Vector3(0f, fromHeight, 0f);
         var found = Queries.Raycast(origin, new Vector3(0f, -3f, 0f), maxDistance, mask, out var hit, triggers);
         Assert.Equal(expected is not null, found);
-        if (expected is null) return;
-        Assert.Equal(expected, hit.Collider.GameObject.Name);
-        Assert.Equal(distance, hit.Distance, 3);
-        Assert.Equal(origin.Y - distance, hit.Point.Y, 3);
-        Assert.Equal(Vector3.UnitY, hit.Normal);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, hit.Collider.GameObject.Name);
+            Assert.Equal(distance, hit.Distance, 3);
+            Assert.Equal(origin.Y - distance, hit.Point.Y, 3);
+            Assert.Equal(Vector3.UnitY, hit.Normal);
+        }
     }
 
     [Fact]

@@ -266,8 +266,7 @@ public sealed class PauseMenu : Component
     {
         if (!_volumesUnsaved) return;
         _volumesUnsaved = false;
-        SettingsManager.SetMusicVolume(SettingsManager.MusicVolume);
-        SettingsManager.SetSoundVolume(SettingsManager.SoundVolume);
+        SettingsManager.SaveVolumes();
     }
 
     static void FlipFullScreen() => SettingsManager.SetFullScreen(!SettingsManager.FullScreen);
