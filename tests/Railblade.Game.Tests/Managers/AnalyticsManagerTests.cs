@@ -45,19 +45,7 @@ public sealed class AnalyticsManagerTests : IDisposable
     void UntilSocialIsReady() => _engine.StepSeconds(SocialLayer.InitializationSeconds + 0.1);
 
     /// <summary>The reports written so far, one short line each: "analytics fail Quit Level 1", "social Quit Level=1".</summary>
-    List<string> Reports()
-    {
-        var path = Path.Combine(_data.Path, AnalyticsFile.FileName);
-        if (!File.Exists(path)) return [];
-        return File.ReadAllLines(path).Select(line =>
-        {
-            var report = JsonDocument.Parse(line).RootElement;
-            var layer = report.GetProperty("layer").GetString();
-            if (layer == "analytics") return $"analytics {report.GetProperty("status").GetString()} {report.GetProperty("text").GetString()}";
-            var parameters = report.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value}");
-            return $"social {report.GetProperty("event").GetString()} {string.Join(' ', parameters)}";
-        }).ToList();
-    }
+    List<string> Reports() => AnalyticsReports.In(_data.Path);
 
     [Fact]
     public void The_game_start_goes_to_analytics_only_once_the_social_layer_is_ready_and_once_per_process()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kivo.Event;
 using Managers;
 using Railblade.Content.Ui;
@@ -14,6 +13,7 @@ using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Scenes;
 using Railblade.Game.Tests.Program;
+using Railblade.Game.Tests.Support;
 using Systems.UI;
 using SettingsItem = Systems.UI.PauseMenu.SettingsItem;
 
@@ -280,16 +280,5 @@ public sealed class PauseMenuTests : IDisposable
         return sources.First(s => !AudioManager.DictionaryLongSounds.ContainsValue(s));
     }
 
-    List<string> Reports()
-    {
-        var path = Path.Combine(_data.Path, AnalyticsFile.FileName);
-        return File.ReadAllLines(path).Select(line =>
-        {
-            var report = JsonDocument.Parse(line).RootElement;
-            var layer = report.GetProperty("layer").GetString();
-            if (layer == "analytics") return $"analytics {report.GetProperty("status").GetString()} {report.GetProperty("text").GetString()}";
-            var parameters = report.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value}");
-            return $"social {report.GetProperty("event").GetString()} {string.Join(' ', parameters)}";
-        }).ToList();
-    }
+    List<string> Reports() => AnalyticsReports.In(_data.Path);
 }
