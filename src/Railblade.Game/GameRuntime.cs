@@ -15,6 +15,7 @@ public static class GameRuntime
         AdsManager.Reset();
         AnalyticsManager.Reset();
         NearEnemyManager.Reset();
+        PlaySummaryManager.Reset();
         Systems.Player.ShakeCameraSystem.Reset();
     }
 }

@@ -61,6 +61,7 @@ public sealed class Starter : Component
     protected override void OnApplicationQuit()
     {
         GEventPool.SendMessage(new AnalyticQuitGameEvent());
+        PlaySummaryManager.LogSummary();
         ClearSystem(fullClear: true);
     }
 
@@ -88,6 +89,7 @@ public sealed class Starter : Component
         ProjectVersionManager.Init(versionData!);
         MoneyManager.Init();
         NearEnemyManager.Initialize();
+        PlaySummaryManager.Initialize();
     }
 
     void RegisterData()

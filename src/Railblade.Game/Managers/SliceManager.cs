@@ -1,11 +1,31 @@
 namespace Managers;
 
-/// <summary>Katana swings left in the current slow motion; shown on the HUD, never a limit on cutting.</summary>
+/// <summary>
+/// Katana swings left in the current slow motion. A swing is one stroke, from a press to the next
+/// press, that cuts at least one enemy or piece: its first cut spends the swing and its further
+/// cuts are free; a stroke that cuts nothing spends none. With no swing left, a stroke that has
+/// spent none cuts nothing.
+/// </summary>
 public static class SliceManager
 {
     static int _sliceCount;
+    static bool _strokeSpent;
 
-    public static void SetSlices(int slices) => _sliceCount = slices;
+    /// <summary>Refills the budget to <paramref name="slices"/>; a stroke under way starts over with it.</summary>
+    public static void SetSlices(int slices)
+    {
+        _sliceCount = slices;
+        _strokeSpent = false;
+    }
+
+    /// <summary>Swings left in this slow motion.</summary>
+    public static int Slices => _sliceCount;
+
+    /// <summary>A new stroke begins: it has spent no swing yet.</summary>
+    public static void BeginStroke() => _strokeSpent = false;
+
+    /// <summary>Whether the blade cuts now: its stroke has already spent its swing, or a swing is left to spend.</summary>
+    public static bool MaySlice() => _strokeSpent || _sliceCount > 0;
 
     /// <summary>Uses one swing; <paramref name="leftSlices"/> is the number left after it (-1 when none was left).</summary>
     public static bool TrySlice(ref int leftSlices)
@@ -14,5 +34,16 @@ public static class SliceManager
         if (_sliceCount - 1 < 0) return false;
         _sliceCount--;
         return true;
+    }
+
+    /// <summary>
+    /// Charges the stroke under way for a cut it made: the first cut of a stroke uses one swing
+    /// (true, with <paramref name="leftSlices"/> the number left), any later cut of it nothing (false).
+    /// </summary>
+    public static bool SpendStroke(ref int leftSlices)
+    {
+        if (_strokeSpent) return false;
+        _strokeSpent = TrySlice(ref leftSlices);
+        return _strokeSpent;
     }
 }

@@ -1,9 +1,11 @@
+using Information;
 using Kivo.Data;
 using Kivo.Emitter;
 using Kivo.Event;
 using Managers;
 using Railblade.Content;
 using Railblade.Content.Loading;
+using Railblade.Engine.Objects;
 using Railblade.Engine.Preferences;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
@@ -79,24 +81,29 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_combo_label_shows_from_the_second_cut_of_a_slow_motion_and_goes_when_it_ends()
+    public void The_combo_label_shows_from_the_second_enemy_cut_in_a_slow_motion_and_goes_when_it_ends()
     {
         Open();
         var combo = Ui.comboText!;
+        var enemy = new GameObject("cut enemy").AddComponent<EnemyInformation>();
         Send(new StartSlowMotionEvent(SlowMotionType.Run));
-        Send(new SuccessSliceEvent());
+        Send(new SuccessSliceEvent(SliceSource.Katana, enemy));
         Assert.False(combo.GameObject.ActiveSelf);
 
-        Send(new SuccessSliceEvent());
+        Send(new SuccessSliceEvent(SliceSource.Katana, enemy));
         Assert.True(combo.GameObject.ActiveSelf);
         Assert.Equal("COMBO X2", combo.Value);
-        Send(new SuccessSliceEvent());
+        Send(new SuccessSliceEvent(SliceSource.Shuriken, enemy));
+        Assert.Equal("COMBO X3", combo.Value);
+        // The halves of the dead hanging in the air are no enemies: cutting them again adds nothing.
+        Send(new SuccessSliceEvent(SliceSource.Katana, null));
         Assert.Equal("COMBO X3", combo.Value);
 
         Send(new EndSlowMotionEvent());
         Assert.False(combo.GameObject.ActiveSelf);
         Send(new StartSlowMotionEvent(SlowMotionType.Run));
-        Send(new SuccessSliceEvent());
+        Send(new SuccessSliceEvent(SliceSource.Katana, enemy));
+        Send(new SuccessSliceEvent(SliceSource.Katana, null));
         Assert.False(combo.GameObject.ActiveSelf);
     }
 

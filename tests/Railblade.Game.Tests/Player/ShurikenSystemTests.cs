@@ -124,7 +124,7 @@ public sealed class ShurikenSystemTests
     }
 
     [Fact]
-    public void A_star_still_flying_when_its_jump_is_over_cuts_nothing_and_spends_no_swing()
+    public void A_star_still_flying_when_its_jump_is_over_still_cuts_as_a_star()
     {
         StartGame();
         SlowDown(SlowMotionType.Jump);
@@ -139,8 +139,8 @@ public sealed class ShurikenSystemTests
         _world.Engine.StepSeconds(4);
 
         Assert.Equal(1, _world.Count("EndSlowMotionEvent"));
-        Assert.Equal(1, _world.Count("ShurikenHitEvent"));
-        Assert.Empty(slices);
+        Assert.True(_world.Records.FindIndex(r => r.Name == "EndSlowMotionEvent") < _world.Records.FindIndex(r => r.Name == "ShurikenHitEvent"));
+        Assert.Equal(SliceSource.Shuriken, Assert.Single(slices).Source);
     }
 
     static GameObject Obstacle(string name, Vector3 position, bool enemy, bool mesh)

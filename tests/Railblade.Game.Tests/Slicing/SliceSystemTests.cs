@@ -51,18 +51,20 @@ public sealed class SliceSystemTests
     }
 
     [Fact]
-    public void A_first_slice_with_only_a_piece_cuts_the_piece_and_locks_out_every_enemy()
+    public void A_first_slice_with_only_a_piece_cuts_the_piece_and_leaves_the_group_to_the_first_enemy_cut()
     {
         var first = _world.Ninja(0);
         _world.Slice(first);
         var piece = Halves()[0].GetComponent<MeshRenderer>()!;
-        var enemy = _world.Ninja(0, x: 3);
+        var enemy = _world.Ninja(1, x: 3);
+        var other = _world.Ninja(0, x: -3);
 
         GEventPool.SendMessage(new StartSlowMotionEvent(SlowMotionType.Run));
         _world.Slice(null, _world.PlaneThrough(first, level: true), piece);
         _world.Slice(enemy);
-        Assert.Equal(2, _world.Count("SuccessSliceEvent"));
-        Assert.Equal(1, MoneyManager.Money);
+        _world.Slice(other);
+        Assert.Equal(3, _world.Count("SuccessSliceEvent"));
+        Assert.Equal(2, MoneyManager.Money);
     }
 
     [Fact]

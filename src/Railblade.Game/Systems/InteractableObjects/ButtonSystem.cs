@@ -26,6 +26,7 @@ public sealed class ButtonSystem : IStartSystem
     {
         if (!collision.GameObject.CompareTag(Tags.Weapon)) return;
         Log.Info($"Button pressed: {buttonInformation.GameObject.Name}");
+        GEventPool.SendMessage(new ButtonPressedEvent(buttonInformation.GameObject.Name));
         AnimatorOf(buttonInformation).SetBool(PressButtonKey, true);
         if (buttonInformation.saws is { } saws)
             foreach (var saw in saws)

@@ -79,6 +79,7 @@ public sealed partial class InanimateBodySystem : IStartSystem, IRunSystem, IFix
     public void ExploadInanimateBody(InanimateBodyColliderInformatiion prop)
     {
         Log.Info($"Prop exploded: {prop.GameObject.Name}");
+        GEventPool.SendMessage(new PropExplodedEvent(prop.GameObject.Name));
         if (EngineObject.IsAlive(prop.SelfCollider)) prop.SelfCollider.Enabled = false;
         var propRotation = prop.Transform.Rotation;
         foreach (var part in prop.bodyParts)

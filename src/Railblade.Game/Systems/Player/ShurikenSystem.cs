@@ -137,15 +137,13 @@ public sealed class ShurikenSystem : IStartSystem, IRunSystem
     void Collision((Collider Other, Transform Plane) contact)
     {
         GEventPool.SendMessage(new ShurikenHitEvent());
-        // A star still flying once its jump's slow motion is over cuts nothing: its hit would spend
-        // a swing of the katana's next slow motion, which a stray star could empty before the first stroke.
-        if (!_mayDrop) return;
+        // A star cuts for its whole flight, also once its jump's slow motion is over; its cuts spend no katana swing.
         var touched = contact.Other.GameObject;
         // Enemies carry their information on the body's root, above the colliders of their parts.
         if (touched.GetComponentInParent<EnemyInformation>() is { } enemy)
-            GEventPool.SendMessage(new SliceEvent([enemy], [], contact.Plane));
+            GEventPool.SendMessage(new SliceEvent([enemy], [], contact.Plane, SliceSource.Shuriken));
         else if (touched.GetComponent<MeshRenderer>() is { } mesh)
-            GEventPool.SendMessage(new SliceEvent([], [mesh], contact.Plane));
+            GEventPool.SendMessage(new SliceEvent([], [mesh], contact.Plane, SliceSource.Shuriken));
     }
 
     /// <summary>Starts the swap to the throwing hand (<paramref name="shuriken"/>) or to the katana, and returns at once.</summary>

@@ -14,7 +14,7 @@ namespace Systems.Player;
 /// <summary>
 /// Turns every slice record into cuts: freezes an enemy's pose, cuts it along the blade's plane,
 /// pays a coin, and lets both halves drift apart, hang while time is slowed and then fall.
-/// Within one slow motion only enemies of one group can be cut.
+/// Within one slow motion the katana and the shurikens cut only enemies of one group; a saw cuts any.
 /// </summary>
 public sealed class SliceSystem : IStartSystem
 {
@@ -36,7 +36,11 @@ public sealed class SliceSystem : IStartSystem
 
     void SliceEnemies(SliceEvent e)
     {
-        if (_newGroup)
+        // A saw's blade cuts whoever it sweeps through; the player's weapons cut one group a slow motion.
+        var locked = e.Source != SliceSource.Saw;
+        // Only a record that names an enemy fixes the group: a first touch of hanging halves would
+        // otherwise fix a group no enemy has, and the blade could cut no one for the rest of the slow motion.
+        if (_newGroup && locked && e.Enemies.Count > 0)
         {
             _cutGroup = int.MaxValue;
             foreach (var enemy in e.Enemies)
@@ -45,7 +49,7 @@ public sealed class SliceSystem : IStartSystem
         }
         foreach (var enemy in e.Enemies)
         {
-            if (GameState.IsStarting || enemy.groupIndex != _cutGroup || !EngineObject.IsAlive(enemy.skinnedMeshRenderer) || AlreadyCut(enemy.staticMesh)) continue;
+            if (GameState.IsStarting || (locked && enemy.groupIndex != _cutGroup) || !EngineObject.IsAlive(enemy.skinnedMeshRenderer) || AlreadyCut(enemy.staticMesh)) continue;
             var baked = enemy.skinnedMeshRenderer.BakeMesh();
             if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = baked;
             if (PassesBeside(enemy.staticMesh, e.Plane))
@@ -60,7 +64,7 @@ public sealed class SliceSystem : IStartSystem
                 held.Transform.SetParent(null, keepWorldPose: true);
                 held.IsKinematic = false;
             }
-            if (SliceEnemy(enemy.staticMesh, enemy.Transform, e.Plane, enemy))
+            if (SliceEnemy(enemy.staticMesh, enemy.Transform, e.Plane, e.Source, enemy))
             {
                 MoneyManager.Add(1);
                 GEventPool.SendMessage(new UpdateCountMoneyEvent());
@@ -68,7 +72,7 @@ public sealed class SliceSystem : IStartSystem
             else if (enemy.meshFilter is not null) enemy.meshFilter.Mesh = null;
         }
         foreach (var mesh in e.Meshes)
-            if (EngineObject.IsAlive(mesh) && !AlreadyCut(mesh.GameObject) && !PassesBeside(mesh.GameObject, e.Plane)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, null);
+            if (EngineObject.IsAlive(mesh) && !AlreadyCut(mesh.GameObject) && !PassesBeside(mesh.GameObject, e.Plane)) SliceEnemy(mesh.GameObject, mesh.Transform, e.Plane, e.Source, null);
         AudioManager.Play(ShortSoundType.Slice);
         VibrationManager.Vibrate(VibrationType.Medium);
     }
@@ -88,10 +92,10 @@ public sealed class SliceSystem : IStartSystem
     static bool AlreadyCut(GameObject? target) =>
         EngineObject.IsAlive(target) && target.GetComponent<Sliceable>() is { IsCut: true };
 
-    bool SliceEnemy(GameObject? target, Transform objectTransform, Transform plane, EnemyInformation? enemy)
+    bool SliceEnemy(GameObject? target, Transform objectTransform, Transform plane, SliceSource source, EnemyInformation? enemy)
     {
         if (!EngineObject.IsAlive(target) || target.GetComponent<Sliceable>() is not { } sliceable) return false;
-        var request = new CutRequest(_sliceId++, target, objectTransform, plane, plane.Position, plane.Up, enemy) { Sliced = true };
+        var request = new CutRequest(_sliceId++, target, objectTransform, plane, plane.Position, plane.Up, source, enemy) { Sliced = true };
         sliceable.Slice(request.PlanePoint, request.PlaneNormal, (success, positive, negative) => Report(request, success, positive, negative));
         return request.Sliced;
     }
@@ -104,7 +108,7 @@ public sealed class SliceSystem : IStartSystem
             request.Sliced = false;
             return;
         }
-        GEventPool.SendMessage(new SuccessSliceEvent());
+        GEventPool.SendMessage(new SuccessSliceEvent(request.Source, request.Enemy));
         GEventPool.SendMessage(new SliceEffectEvent(request.Plane));
         Half(request, positive, +1f);
         Half(request, negative, -1f);
@@ -153,7 +157,7 @@ public sealed class SliceSystem : IStartSystem
         GameObject.Destroy(cube);
     }
 
-    sealed class CutRequest(int id, GameObject target, Transform objectTransform, Transform plane, Vector3 planePoint, Vector3 planeNormal, EnemyInformation? enemy)
+    sealed class CutRequest(int id, GameObject target, Transform objectTransform, Transform plane, Vector3 planePoint, Vector3 planeNormal, SliceSource source, EnemyInformation? enemy)
     {
         public int Id { get; } = id;
         public GameObject Target { get; } = target;
@@ -161,6 +165,7 @@ public sealed class SliceSystem : IStartSystem
         public Transform Plane { get; } = plane;
         public Vector3 PlanePoint { get; } = planePoint;
         public Vector3 PlaneNormal { get; } = planeNormal;
+        public SliceSource Source { get; } = source;
         public EnemyInformation? Enemy { get; } = enemy;
         public bool Sliced { get; set; }
     }

@@ -4,6 +4,7 @@ using Kivo.Data;
 using Kivo.Event;
 using Kivo.Extension;
 using Kivo.System;
+using Managers;
 using Railblade.Engine;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
@@ -11,6 +12,7 @@ using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Timing;
+using Types;
 
 namespace Systems.Player;
 
@@ -18,7 +20,9 @@ namespace Systems.Player;
 /// Drives the katana once the level has started: while the finger is held the blade glides, in
 /// real time, towards a point in front of the camera under the finger and turns with its motion;
 /// when the finger is lifted it glides back to rest. A blade contact with an enemy-layer collider
-/// sends one slice record, then the blade stays blunt for a short wall-clock pause.
+/// sends one slice record, then the blade stays blunt for a short wall-clock pause. Each press
+/// begins a stroke; once the slow motion's swings are spent, a stroke that has cut nothing yet
+/// cuts nothing.
 /// </summary>
 public sealed class SwordSystem : IStartSystem, IRunSystem
 {
@@ -38,6 +42,7 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     Camera? _camera;
     bool _maySlice = true;
     bool _gameStarted;
+    bool _attackSlowMotion;
 
     public SwordSystem() => _katanaData = GDataPool.Get<KatanaData>();
 
@@ -45,12 +50,21 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     {
         GEventPool.AddListener<SpawnPlayerEvent>(SpawnPlayer);
         GEventPool.AddListener<StartGameEvent>(StartGame);
+        GEventPool.AddListener<StartSlowMotionEvent>(e => _attackSlowMotion = e.SlowMotionType == SlowMotionType.Run);
+        GEventPool.AddListener<EndSlowMotionEvent>(_ => _attackSlowMotion = false);
     }
 
     public void Run()
     {
         if (!_gameStarted || _katanaPointer is null || _katanaPivot is null || _katanaDefault is null || !EngineObject.IsAlive(_camera)) return;
+        if (Pointer.Down) BeginStroke();
         Follow(_katanaPointer, _katanaPivot, _katanaDefault, _camera);
+    }
+
+    void BeginStroke()
+    {
+        SliceManager.BeginStroke();
+        if (_attackSlowMotion) GEventPool.SendMessage(new StrokeEvent());
     }
 
     /// <summary>Re-arms the blade after the wall-clock pause, whatever the time scale.</summary>
@@ -110,7 +124,7 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
 
     void OnKatanaContact(Collider other)
     {
-        if (other.GameObject.Layer != PhysicsLayers.NameToLayer(Layers.Enemy) || !_maySlice) return;
+        if (other.GameObject.Layer != PhysicsLayers.NameToLayer(Layers.Enemy) || !_maySlice || !SliceManager.MaySlice()) return;
         _maySlice = false;
         NextFrame();
 

@@ -7,7 +7,7 @@ using Kivo.System;
 
 namespace Systems.UI;
 
-/// <summary>The combo label: counts the cuts of one slow motion and shows the count from the second cut on.</summary>
+/// <summary>The combo label: counts the enemies cut in one slow motion and shows the count from the second on; halves cut again count nothing.</summary>
 public sealed class ComboSystem : IStartSystem
 {
     static readonly CompositeFormat ComboFormat = CompositeFormat.Parse("COMBO X{0}");
@@ -25,8 +25,9 @@ public sealed class ComboSystem : IStartSystem
         GEventPool.AddListener<EndSlowMotionEvent>(EndSlowMotion);
     }
 
-    void SuccessSlice(SuccessSliceEvent _)
+    void SuccessSlice(SuccessSliceEvent e)
     {
+        if (e.Enemy is null) return;
         _comboAmount++;
         RefreshComboText();
     }

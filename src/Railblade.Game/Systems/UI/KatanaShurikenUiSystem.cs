@@ -20,8 +20,9 @@ namespace Systems.UI;
 /// The swing and throw budgets with their icons: at the start of the level it works out from the
 /// upgrades how many swings and throws each slow motion gives, makes one icon for each and hands
 /// the counts to the budgets; every slow motion refills both and whitens the icons, and each swing
-/// or throw spent fades one icon out, from the last towards the first. The throw icons show during
-/// jump slow motions.
+/// or throw spent fades one icon out, from the last towards the first. A swing is spent by the
+/// first cut of a katana stroke; shurikens and saws spend none. The swing icons show during
+/// attack slow motions, the throw icons during jump slow motions.
 /// </summary>
 public sealed class KatanaShurikenUiSystem : IStartSystem
 {
@@ -59,11 +60,12 @@ public sealed class KatanaShurikenUiSystem : IStartSystem
         _uiSliceItems = InitializeInterface(swings, SliceManager.SetSlices, _uiEmitter.katanaPanel!, AssetRegistry.Get<Template>(_katanaData.uiImage));
         _uiShotItems = InitializeInterface(throws, ShotManager.SetShots, _uiEmitter.shurikenPanel!, AssetRegistry.Get<Template>(_shurikenData.uiImage));
 
-        // Registered only now, so that each slice record reaches this system after the slicing.
-        GEventPool.AddListener<SliceEvent>(Slice);
+        GEventPool.AddListener<SuccessSliceEvent>(Slice);
         GEventPool.AddListener<ShotEvent>(Shot);
         GEventPool.AddListener<StartSlowMotionEvent>(StartSlowMotion);
         GEventPool.AddListener<EndSlowMotionEvent>(EndSlowMotion);
+        // A defeat stops time inside the attack's slow motion, which then never ends: the swing icons go with the fight.
+        GEventPool.AddListener<LoseEvent>(_ => _uiEmitter.katanaPanel?.SetActive(false));
     }
 
     /// <summary>The first row of the upgrade table of <paramref name="type"/>.</summary>
@@ -90,9 +92,14 @@ public sealed class KatanaShurikenUiSystem : IStartSystem
     {
         RefreshImages();
         _uiEmitter.shurikenPanel?.SetActive(e.SlowMotionType != SlowMotionType.Run);
+        _uiEmitter.katanaPanel?.SetActive(e.SlowMotionType == SlowMotionType.Run);
     }
 
-    void EndSlowMotion(EndSlowMotionEvent _) => _uiEmitter.shurikenPanel?.SetActive(false);
+    void EndSlowMotion(EndSlowMotionEvent _)
+    {
+        _uiEmitter.shurikenPanel?.SetActive(false);
+        _uiEmitter.katanaPanel?.SetActive(false);
+    }
 
     void RefreshImages()
     {
@@ -102,10 +109,12 @@ public sealed class KatanaShurikenUiSystem : IStartSystem
         foreach (var item in _uiShotItems) MakeImageColor(item);
     }
 
-    void Slice(SliceEvent _)
+    void Slice(SuccessSliceEvent e)
     {
         var left = 0;
-        if (SliceManager.TrySlice(ref left) && left < _uiSliceItems.Length) MakeImageGray(_uiSliceItems[left], _katanaData.disappearanceSpeed);
+        if (e.Source != SliceSource.Katana || !SliceManager.SpendStroke(ref left)) return;
+        GEventPool.SendMessage(new SwingSpentEvent(left));
+        if (left < _uiSliceItems.Length) MakeImageGray(_uiSliceItems[left], _katanaData.disappearanceSpeed);
     }
 
     void Shot(ShotEvent _)
