@@ -9,10 +9,11 @@ namespace Railblade.Game.Tests.Scenes;
 /// <summary>The real loading and game scenes on the shipped data, headless, with every record sent kept in order.</summary>
 public sealed class GameSceneFixture
 {
-    public GameSceneFixture()
+    /// <param name="pointer">A pointer the test moves, to press the scene's buttons; none by default.</param>
+    public GameSceneFixture(TestPointer? pointer = null)
     {
         GameRuntime.Reset();
-        Engine = new TestEngine();
+        Engine = new TestEngine(pointer is null ? null : new Railblade.Engine.Hosting.GameHostOptions { Input = pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
         GEventPool.Observer = record => Records.Add(record.GetType().Name);
     }
