@@ -14,18 +14,19 @@ namespace Railblade.Autoplay;
 /// <summary>
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
 /// shows and presses, holds and drags the pointer. It presses the buttons it is offered (before a
-/// level the cheapest upgrade it can afford, then START) and,
-/// while time is slowed by an attack, swipes through every enemy within the blade's reach,
-/// nearest first, coming in from another side when an enemy still stands after a stroke. It keeps
-/// the pointer down between strokes until time runs again, so the blade stays out of the halves.
-/// Once no enemy stands within the blade's reach, it strikes the props and buttons on screen that
-/// are. While a jump's slow motion shows the throw icons, it taps every enemy it can see within
-/// throwing range instead, nearest first and once each, while bright icons remain, and then the
-/// props and buttons in range. At the level's
-/// end it closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
-/// watching the rewarded ad to its end, or else presses "No thanks". Given a <see cref="HumanModel"/>,
-/// it waits a person's reaction time in real time before each swipe, counted from when the swipe
-/// could first have started, and its strokes miss their ends as an unsteady hand would.
+/// level the cheapest upgrade it can afford, then START) and, while time is slowed by an attack,
+/// strokes through the enemies within the blade's reach, nearest first, lifting the pointer after
+/// each stroke. It reads the swing icons: a stroke that cuts spends one, so where two enemies stand
+/// within reach it strokes through both at once, and with no swing left it strikes nothing more. An
+/// enemy still standing after a stroke gets another from another side. Once no enemy stands
+/// within the blade's reach, it strikes the props and buttons on screen that are. While a jump's
+/// slow motion shows the throw icons, it taps every enemy it can see within throwing range
+/// instead, nearest first and once each, while bright icons remain, and then the props and
+/// buttons in range. At the level's end it closes the interstitial, and on the debrief collects at
+/// a multiplier drawn from the seed, watching the rewarded ad to its end, or else presses "No
+/// thanks". Given a <see cref="HumanModel"/>, it waits a person's reaction time in real time
+/// before each swipe, counted from when the swipe could first have started, and its strokes miss
+/// their ends as an unsteady hand would.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -66,6 +67,12 @@ public sealed class Autoplayer : IInputSource
         (new(0.1f, 0.7f), new(0.1f, -0.8f)),
     ];
 
+    /// <summary>Two enemies closer than this share of the screen's height to each other on screen are stroked through at once.</summary>
+    const float PairReach = 0.35f;
+
+    /// <summary>How far beyond each of two enemies stroked at once the stroke runs, in world units at the first one.</summary>
+    const float PairOvershoot = 0.7f;
+
     /// <summary>Mixed into the run's seed for the bot's choices, so that they do not repeat the game's own draws.</summary>
     const int ChoiceStream = 0x2C1B7E95;
 
@@ -80,6 +87,8 @@ public sealed class Autoplayer : IInputSource
     readonly DebriefChoice _debrief;
     readonly Dictionary<EnemyInformation, (long Frame, int Count)> _swipes = new();
     readonly List<EnemyInformation> _visible = new();
+    readonly List<EnemyInformation> _inReach = new();
+    readonly CounterIcons _counterIcons = new();
     readonly HumanModel? _human;
     Button? _seenButton;
     Vector2? _seenPixel;
@@ -87,7 +96,6 @@ public sealed class Autoplayer : IInputSource
     Button? _upgrade;
     long _seenSince;
     bool _swiping;
-    bool _holding;
     Vector2 _pointer;
 
     /// <summary>Real time at which the swipe being reacted to may start; null while none waits.</summary>
@@ -119,33 +127,19 @@ public sealed class Autoplayer : IInputSource
     void Play(long frame, InputState state)
     {
         var slowing = Time.TimeScale > 0f && Time.TimeScale < 1f;
-        // Between strokes, and while a slow motion winds down, the blade is held where the last
-        // stroke left it, in the plane its halves drift away from, and goes back to rest only once
-        // time runs again: on its way back it would sweep through the halves hanging between, and
-        // halves cut once the slow motion is over stay on the enemies' layer, where the first touch
-        // of the next slow motion would fix a group that no enemy has.
-        if (_holding && !slowing)
-        {
-            _gesture.Cancel();
-            _holding = false;
-        }
-        // A stroke still under way when the slow motion ends stops where it is and is held there,
-        // once: restarting the hold every frame would keep the pointer down for good.
-        if (_swiping && !TimeManager.IsSlowMo)
-        {
-            _gesture.DragAndHold(frame, _pointer, _pointer, 1);
-            _swiping = false;
-            _holding = true;
-        }
+        // A stroke still under way when the slow motion ends is let go where it is.
+        if (_swiping && !TimeManager.IsSlowMo) _gesture.Cancel();
         if (_gesture.IsMoving(frame))
         {
             _gesture.Apply(frame, state);
             return;
         }
+        // The pointer is lifted for a frame after every stroke, so that the next press begins a stroke of its own.
         if (_swiping)
         {
             _swiping = false;
-            _holding = true;
+            _gesture.Apply(frame, state);
+            return;
         }
         if (TimeManager.IsSlowMo && slowing && _shurikenTargets.ThrowsShown() > 0)
         {
@@ -178,24 +172,36 @@ public sealed class Autoplayer : IInputSource
         if (camera is null) return false;
         EnemyInformation? target = null;
         var nearest = StrikeReach;
-        var enemyInReach = false;
         // Everything the screen shows counts, also enemies waiting at a landing before their group is called.
         _visible.Clear();
         SceneManager.FindComponents(_visible);
+        _inReach.Clear();
         foreach (var enemy in _visible)
         {
             if (!EngineObject.IsAlive(enemy) || !enemy.GameObject.ActiveInHierarchy) continue;
-            var distance = Vector3.Distance((enemy.center ?? enemy.Transform).Position, camera.Transform.Position);
+            var distance = Vector3.Distance(Chest(enemy), camera.Transform.Position);
             if (distance >= StrikeReach) continue;
-            enemyInReach = true;
+            _inReach.Add(enemy);
             if (_swipes.TryGetValue(enemy, out var last) && frame - last.Frame < RetryFrames) continue;
             if (distance >= nearest) continue;
             nearest = distance;
             target = enemy;
         }
-        if (target is not null) return Reacted() && SwipeEnemy(frame, state, camera, target);
+        _visible.Clear();
+        if (_inReach.Count > 0)
+        {
+            // With no swing left the blade cuts nothing more in this slow motion: there is nothing to stroke for.
+            if (target is null || SwingsShown() == 0)
+            {
+                _reactedAt = null;
+                return false;
+            }
+            var partner = Partner(camera, target, frame);
+            if (!Reacted()) return false;
+            return partner is null ? SwipeEnemy(frame, state, camera, target) : SwipeBoth(frame, state, camera, target, partner);
+        }
         // Props and buttons get only the strokes no enemy within reach is waiting for.
-        if (!enemyInReach && _strikeTargets.TryPick(camera, PropReach, frame, out var struck, out var through, out var strokesBefore))
+        if (_strikeTargets.TryPick(camera, PropReach, frame, out var struck, out var through, out var strokesBefore))
         {
             if (!Reacted() || !Swipe(frame, state, camera, through, strokesBefore)) return false;
             _strikeTargets.Struck(struck, frame);
@@ -203,6 +209,55 @@ public sealed class Autoplayer : IInputSource
         }
         _reactedAt = null;
         return false;
+    }
+
+    static Vector3 Chest(EnemyInformation enemy) => (enemy.center ?? enemy.Transform).Position;
+
+    /// <summary>The swing icons still bright, as a player counts them; without a row of them, as if swings were left.</summary>
+    int SwingsShown() =>
+        GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) && found is UIEmitter { katanaPanel: { } panel } && EngineObject.IsAlive(panel)
+            ? _counterIcons.Bright(panel)
+            : int.MaxValue;
+
+    /// <summary>
+    /// Another enemy within reach, never stroked at in this slow motion, close enough on screen to
+    /// <paramref name="target"/> for one stroke to go through both: a swing spent on two.
+    /// </summary>
+    EnemyInformation? Partner(Camera camera, EnemyInformation target, long frame)
+    {
+        if (_swipes.ContainsKey(target)) return null;
+        var from = camera.WorldToScreenPoint(Chest(target));
+        var reach = PairReach * Camera.ScreenSize.Y;
+        EnemyInformation? partner = null;
+        foreach (var other in _inReach)
+        {
+            if (other == target || _swipes.ContainsKey(other)) continue;
+            var to = camera.WorldToScreenPoint(Chest(other));
+            if (to.Z <= 0f) continue;
+            var apart = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+            if (apart >= reach) continue;
+            reach = apart;
+            partner = other;
+        }
+        return partner;
+    }
+
+    /// <summary>One stroke from beyond <paramref name="first"/> through it and on through <paramref name="second"/>.</summary>
+    bool SwipeBoth(long frame, InputState state, Camera camera, EnemyInformation first, EnemyInformation second)
+    {
+        var a = camera.WorldToScreenPoint(Chest(first));
+        var b = camera.WorldToScreenPoint(Chest(second));
+        var edge = camera.WorldToScreenPoint(Chest(first) + camera.Transform.Right * PairOvershoot);
+        if (a.Z <= 0f || b.Z <= 0f || edge.Z <= 0f) return false;
+        var from = new Vector2(a.X, a.Y);
+        var to = new Vector2(b.X, b.Y);
+        var along = to - from;
+        if (along.LengthSquared() < 1f) return false;
+        along = Vector2.Normalize(along) * Vector2.Distance(from, new Vector2(edge.X, edge.Y));
+        if (!Stroke(frame, state, from - along, to + along)) return false;
+        _swipes[first] = (frame, 1);
+        _swipes[second] = (frame, 1);
+        return true;
     }
 
     /// <summary>True once a person would have reacted to the swipe that became possible; without a human model at once.</summary>
@@ -235,17 +290,20 @@ public sealed class Autoplayer : IInputSource
         var start = camera.WorldToScreenPoint(through + view.Right * from.X + view.Up * from.Y);
         var end = camera.WorldToScreenPoint(through + view.Right * to.X + view.Up * to.Y);
         if (start.Z <= 0f || end.Z <= 0f) return false;
-        var startPixel = new Vector2(start.X, start.Y);
-        var endPixel = new Vector2(end.X, end.Y);
+        return Stroke(frame, state, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
+    }
+
+    /// <summary>Presses at <paramref name="startPixel"/>, drags to <paramref name="endPixel"/> and lets go, as unsteadily as the hand is.</summary>
+    bool Stroke(long frame, InputState state, Vector2 startPixel, Vector2 endPixel)
+    {
         if (_human is not null)
         {
             var height = Camera.ScreenSize.Y;
             startPixel = _human.Aim(startPixel, height);
             endPixel = _human.Aim(endPixel, height);
         }
-        _gesture.DragAndHold(frame, startPixel, endPixel, SwipeFrames);
+        _gesture.Drag(frame, startPixel, endPixel, SwipeFrames);
         _swiping = true;
-        _holding = false;
         _gesture.Apply(frame, state);
         return true;
     }

@@ -1,3 +1,4 @@
+using Data;
 using Information;
 using Kivo.Data;
 using Kivo.Emitter;
@@ -21,6 +22,9 @@ internal sealed class ShurikenTargets
 
     /// <summary>Keeps taps clear of the screen's edges, in pixels.</summary>
     const float EdgeMargin = 8f;
+
+    /// <summary>The speed a thrown star keeps, in units per second of game time: its launch push over its mass.</summary>
+    const float StarSpeed = 25f;
 
     /// <summary>How far up from the feet towards the chest a throw is aimed.</summary>
     const float WaistShare = 0.45f;
@@ -49,14 +53,20 @@ internal sealed class ShurikenTargets
     }
 
     /// <summary>
-    /// Below the chest: a throw from above enters an enemy's outline at its front, high up, and an
-    /// enemy running in comes closer while the star flies, so a throw at the waist cuts through the body.
+    /// Below the chest, where the enemy will be when the star gets there: a throw from above enters
+    /// an enemy's outline at its front, high up, so a throw at the waist cuts through the body, and
+    /// an enemy running in is met where its run takes it while the star flies, as a player leads a
+    /// running target.
     /// </summary>
-    static Vector3 AimPoint(EnemyInformation enemy)
+    static Vector3 AimPoint(Camera camera, EnemyInformation enemy)
     {
         var feet = enemy.Transform.Position;
         var chest = (enemy.center ?? enemy.Transform).Position;
-        return feet + (chest - feet) * WaistShare;
+        var waist = feet + (chest - feet) * WaistShare;
+        if (!enemy.isRun || !GDataPool.Data.TryGetValue(typeof(EnemySettingsData), out var found) || found is not EnemySettingsData settings) return waist;
+        var flight = Vector3.Distance(waist, camera.Transform.Position) / StarSpeed;
+        var run = enemy.Transform.Forward * settings.runSpeed;
+        return waist + new Vector3(run.X, 0f, run.Z) * flight;
     }
 
     /// <summary>
@@ -72,7 +82,7 @@ internal sealed class ShurikenTargets
         SceneManager.FindComponents(_enemies);
         foreach (var enemy in _enemies)
             if (EngineObject.IsAlive(enemy) && enemy.GameObject.ActiveInHierarchy)
-                Consider(camera, enemy, AimPoint(enemy), ref nearest, ref target, ref pixel);
+                Consider(camera, enemy, AimPoint(camera, enemy), ref nearest, ref target, ref pixel);
         _enemies.Clear();
         // The last star is never spent on a prop or button: it ends the jump's slow motion at once,
         // and a person landing into the next fight that much sooner loses it far more often.

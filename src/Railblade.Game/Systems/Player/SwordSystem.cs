@@ -50,7 +50,7 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     {
         GEventPool.AddListener<SpawnPlayerEvent>(SpawnPlayer);
         GEventPool.AddListener<StartGameEvent>(StartGame);
-        GEventPool.AddListener<StartSlowMotionEvent>(e => _attackSlowMotion = e.SlowMotionType == SlowMotionType.Run);
+        GEventPool.AddListener<StartSlowMotionEvent>(StartSlowMotion);
         GEventPool.AddListener<EndSlowMotionEvent>(_ => _attackSlowMotion = false);
     }
 
@@ -85,6 +85,13 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     }
 
     void StartGame(StartGameEvent _) => _gameStarted = true;
+
+    /// <summary>A press held into an attack's slow motion begins a stroke of its own there, on the refilled swings.</summary>
+    void StartSlowMotion(StartSlowMotionEvent e)
+    {
+        _attackSlowMotion = e.SlowMotionType == SlowMotionType.Run;
+        if (_attackSlowMotion && _gameStarted && Pointer.Held) GEventPool.SendMessage(new StrokeEvent());
+    }
 
     void Follow(Transform pointer, Transform pivot, Transform rest, Camera camera)
     {
