@@ -49,6 +49,9 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     const float PropReach = 4f;
 
+    /// <summary>Frames a stroke is held still at its end before the pointer is lifted.</summary>
+    const int SettleFrames = 10;
+
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
     const int RetryFrames = 16;
 
@@ -96,6 +99,7 @@ public sealed class Autoplayer : IInputSource
     Button? _upgrade;
     long _seenSince;
     bool _swiping;
+    long _strokeDone;
     Vector2 _pointer;
 
     /// <summary>Real time at which the swipe being reacted to may start; null while none waits.</summary>
@@ -134,10 +138,17 @@ public sealed class Autoplayer : IInputSource
             _gesture.Apply(frame, state);
             return;
         }
-        // The pointer is lifted for a frame after every stroke, so that the next press begins a stroke of its own.
+        // A stroke ends held still for a moment, the blade at its far end; then the pointer is lifted
+        // for a frame, so that the next press begins a stroke of its own.
         if (_swiping)
         {
+            if (frame < _strokeDone)
+            {
+                _gesture.Apply(frame, state);
+                return;
+            }
             _swiping = false;
+            _gesture.Cancel();
             _gesture.Apply(frame, state);
             return;
         }
@@ -302,7 +313,8 @@ public sealed class Autoplayer : IInputSource
             startPixel = _human.Aim(startPixel, height);
             endPixel = _human.Aim(endPixel, height);
         }
-        _gesture.Drag(frame, startPixel, endPixel, SwipeFrames);
+        _gesture.DragAndHold(frame, startPixel, endPixel, SwipeFrames);
+        _strokeDone = frame + SwipeFrames + SettleFrames;
         _swiping = true;
         _gesture.Apply(frame, state);
         return true;

@@ -34,7 +34,7 @@ public sealed class KatanaShurikenUiSystemTests
     static bool IsWhite(UiImageInformation icon) => icon.colorImage!.Color == Color.White;
 
     [Fact]
-    public void The_swing_icons_follow_the_katana_upgrade_of_the_chosen_model_and_stay_hidden()
+    public void The_swing_icons_follow_the_katana_upgrade_of_the_chosen_model_and_wait_hidden_for_a_fight()
     {
         SetUpgrade(UpgradeType.Katana, 3, 1);
         UpgradeManager.Upgrade(UpgradeType.Katana, false, 0);

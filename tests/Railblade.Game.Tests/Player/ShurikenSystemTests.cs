@@ -143,6 +143,31 @@ public sealed class ShurikenSystemTests
         Assert.Equal(SliceSource.Shuriken, Assert.Single(slices).Source);
     }
 
+    [Fact]
+    public void Two_stars_thrown_close_together_fly_through_each_other_to_their_marks()
+    {
+        StartGame();
+        SlowDown(SlowMotionType.Jump);
+        var camera = _world.Player.playerCamera!;
+        var left = AimPoint - new Vector2(150f, 0f);
+        var right = AimPoint + new Vector2(150f, 0f);
+        var marks = new[] { left, right }.Select(pixel =>
+        {
+            var (origin, direction) = camera.ScreenPointToRay(pixel);
+            return Obstacle("enemy", origin + direction * 10f, enemy: true, mesh: false).GetComponent<EnemyInformation>()!;
+        }).ToList();
+        var slices = new List<SliceEvent>();
+        GEventPool.AddListener<SliceEvent>(slices.Add);
+
+        Tap(left);
+        Tap(right);
+        _world.Engine.StepSeconds(8);
+
+        Assert.Equal(2, _world.Count("ShotEvent"));
+        Assert.Equal(2, _world.Count("ShurikenHitEvent"));
+        Assert.Equal(marks, slices.Select(s => Assert.Single(s.Enemies)));
+    }
+
     static GameObject Obstacle(string name, Vector3 position, bool enemy, bool mesh)
     {
         var obstacle = new GameObject(name) { Layer = enemy ? Layers.EnemyNumber : Layers.DefaultNumber };

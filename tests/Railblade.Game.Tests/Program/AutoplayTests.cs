@@ -35,6 +35,22 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         Assert.True(cutEnemies >= 5, $"only {cutEnemies} enemies were cut");
         Assert.True(firstLevel.Count(n => n == "SuccessSliceEvent") >= cutEnemies);
         AssertEveryCoinPaid(dir, events.Select(e => e.Name));
+        AssertPlaySummaryCounts(dir, events.Select(e => e.Name).ToList());
+    }
+
+    /// <summary>The play summary at the end of the log counts what the trace holds.</summary>
+    static void AssertPlaySummaryCounts(TempFolder dir, List<string> names)
+    {
+        var summary = File.ReadAllLines(dir.File("railblade.log")).Single(l => l.Contains(global::Managers.PlaySummaryManager.Prefix, StringComparison.Ordinal));
+        int Count(string what) => int.Parse(System.Text.RegularExpressions.Regex.Match(summary, $@"(?:play: |, )(\d+) {what}(?:,|$)").Groups[1].Value,
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(names.Count(n => n == "SuccessSliceEvent"), Count("cuts"));
+        Assert.Equal(names.Count(n => n == "StrokeEvent"), Count("strokes"));
+        Assert.Equal(names.Count(n => n == "SwingSpentEvent"), Count("swings spent"));
+        Assert.Equal(names.Count(n => n == "ShotEvent"), Count("throws"));
+        Assert.Equal(names.Count(n => n == "PropExplodedEvent"), Count("props burst"));
+        Assert.Equal(names.Count(n => n == "ButtonPressedEvent"), Count("buttons pressed"));
+        Assert.True(Count("swings spent") > 0, summary);
     }
 
     public static TheoryData<int, int> LaterLevels()
@@ -60,22 +76,33 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         AssertEveryCoinPaid(dir, names);
     }
 
-    [Fact]
-    public async Task On_the_second_level_the_bot_throws_on_the_jump_and_its_stars_cut_enemies()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task On_every_shuriken_jump_a_star_the_bot_throws_kills_an_enemy(int level)
     {
-        var (run, dir) = await laterLevels.Of(1, 1);
+        var (run, dir) = await laterLevels.Of(level, 1);
         Assert.True(run.ExitCode == 0, run.ToString());
 
-        var events = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(r => r.GetProperty("event").GetString() + (r.TryGetProperty("SlowMotionType", out var t) ? ":" + t.GetString() : "")).ToList();
-        string[] expected = ["ShowShurikenEvent", "StartSlowMotionEvent:Jump", "ShotEvent", "ShurikenHitEvent", "SliceEvent", "FinishEvent"];
-        var at = 0;
-        foreach (var name in events)
-            if (at < expected.Length && name == expected[at]) at++;
-        Assert.True(at == expected.Length, $"the trace lacks {(at < expected.Length ? expected[at] : "")} in its place");
-        var firstLevel = FirstLevel(events).ToList();
+        var records = File.ReadAllLines(dir.File("t.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(r => r.GetProperty("event").GetString() + (r.TryGetProperty("SlowMotionType", out var t) ? ":" + t.GetString() : "")
+                         + (r.TryGetProperty("Source", out var s) ? ":" + s.GetString() : "")).ToList();
+        var firstLevel = FirstLevel(records).ToList();
         Assert.DoesNotContain("LoseEvent", firstLevel);
-        AssertEverySlowMotionEnds(firstLevel);
+        AssertEverySlowMotionEnds(firstLevel.Select(r => r?.Split(':')[0]));
+
+        // A jump's stars fly on after it, into the slow motion of the attack at its landing.
+        var jumps = 0;
+        for (var at = firstLevel.IndexOf("StartSlowMotionEvent:Jump"); at >= 0; at = firstLevel.IndexOf("StartSlowMotionEvent:Jump", at + 1))
+        {
+            jumps++;
+            var next = firstLevel.IndexOf("StartSlowMotionEvent:Jump", at + 1);
+            var window = firstLevel[at..(next < 0 ? firstLevel.Count : next)];
+            Assert.Contains("ShotEvent", window);
+            var kills = window.Select((r, i) => (r, i)).Count(x => x.r == "SuccessSliceEvent:Shuriken" && window.Skip(x.i + 1).Take(3).Contains("RootBodyDestroyedEvent"));
+            Assert.True(kills > 0, $"level {level + 1}, jump {jumps}: no star killed anyone");
+        }
+        Assert.True(jumps > 0, $"level {level + 1} has no shuriken jump");
     }
 
     /// <summary>The records of the run's first level: up to the start of the next, which its debrief loads.</summary>
