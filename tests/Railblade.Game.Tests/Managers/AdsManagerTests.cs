@@ -119,7 +119,7 @@ public sealed class AdsManagerTests
     [Theory]
     [InlineData(1.0, "failed")]
     [InlineData(AdCard.RewardedWatchSeconds + 0.2, "received")]
-    public void A_rewarded_ad_pays_only_when_watched_to_the_end(double watchedSeconds, string outcome)
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end_and_the_next_one_loads_after_the_close(double watchedSeconds, string outcome)
     {
         StartAndLoad();
         ShowRewarded();
@@ -128,6 +128,11 @@ public sealed class AdsManagerTests
 
         Assert.Equal([outcome], _calls);
         Assert.False(AdCard.IsShowing);
+        Assert.False(AdsManager.IsRewardedReady());
+        _engine.StepSeconds(AdNetwork.LoadSeconds + 0.1);
+        Assert.True(AdsManager.IsRewardedReady());
+        ShowRewarded();
+        Assert.Equal(AdKind.Rewarded, AdCard.Showing);
     }
 
     [Fact]

@@ -15,13 +15,15 @@ public sealed class AudioManagerTests
 {
     readonly TestEngine _engine = new();
 
+    const float ThemeSeconds = 30f;
+
     public AudioManagerTests()
     {
         GameRuntime.Reset();
         _engine.AddScene("Game", _ => new GameObject("Level"));
         _engine.LoadScene(0);
-        Register("test-theme-a", 30f);
-        Register("test-theme-b", 30f);
+        Register("test-theme-a", ThemeSeconds);
+        Register("test-theme-b", ThemeSeconds);
         Register("test-blip", 0.2f);
         AudioManager.Init(new AudioData
         {
@@ -39,6 +41,37 @@ public sealed class AudioManagerTests
         AssetRegistry.Register(name, new AudioClip(name, new short[(int)(seconds * AudioClip.DefaultSampleRate)]));
 
     static AudioSource Theme(LongSoundType type) => AudioManager.DictionaryLongSounds[type];
+
+    [Theory]
+    [InlineData(LongSoundType.MenuTheme)]
+    [InlineData(LongSoundType.FightTheme)]
+    public void A_theme_starts_over_at_the_end_of_its_clip_and_plays_on(LongSoundType theme)
+    {
+        AudioManager.Play(theme);
+        _engine.StepSeconds(ThemeSeconds * 1.5);
+
+        Assert.True(Theme(theme).IsPlaying);
+        Assert.InRange(Theme(theme).Time, 0f, ThemeSeconds);
+    }
+
+    [Theory]
+    [InlineData(SlowMotionType.Run)]
+    [InlineData(SlowMotionType.Jump)]
+    public void The_fight_music_is_quieter_and_lower_while_time_is_slowed_and_restored_after(SlowMotionType type)
+    {
+        var fight = Theme(LongSoundType.FightTheme);
+        AudioManager.Play(LongSoundType.FightTheme);
+        // Half speed, so that the music's ramp, which runs in game time, settles well within the slow motion.
+        TimeManager.SlowDownTime(0.5f, 12f, type, null);
+        _engine.StepSeconds(8);
+        Assert.True(TimeManager.IsSlowMo);
+        Assert.Equal((0.7f, 0.55f), (fight.Volume, fight.Pitch));
+
+        _engine.StepSeconds(8);
+        Assert.False(TimeManager.IsSlowMo);
+        Assert.Equal((1f, 1f), (fight.Volume, fight.Pitch));
+        Assert.True(fight.IsPlaying);
+    }
 
     [Fact]
     public void A_fade_out_takes_about_half_a_second_and_restores_the_volume()
