@@ -12,13 +12,16 @@ namespace Railblade.Content.Interactables;
 /// A saw beside the path: an iron post with an arm that carries a round toothed blade. Idle, the
 /// arm stands raised and the blade is still. While the controller's bool "Sawing" is true the arm
 /// lowers to waist height and sweeps back and forth across the fan in front of the saw (+Z), the
-/// blade spinning fast; the blade's kinematic box moves with it and pushes what it meets.
+/// blade spinning fast; the blade's kinematic box moves with it and pushes what it meets, and a
+/// trigger around the disc finds the enemies the running blade cuts, in the disc's own plane.
 /// </summary>
 public static class SawTemplate
 {
     public const string ArmName = "Arm";
     public const string BladeName = "Blade";
     public const string MountName = "Blade Mount";
+    public const string EdgeName = "Blade Edge";
+    public const string PlaneName = "Blade Plane";
     public const string Sawing = "Sawing";
     public const string IdleState = "Idle";
     public const string SawingState = "Sawing";
@@ -33,6 +36,9 @@ public static class SawTemplate
 
     /// <summary>The blade rides on its axle beside the arm's end, clear of the arm.</summary>
     const float AxleOffset = 0.12f;
+
+    /// <summary>The cutting trigger's thickness across the disc: a little more than the disc, so that a pass finds what it meets.</summary>
+    const float EdgeThickness = 0.12f;
 
     /// <summary>How far the arm sweeps to either side of straight ahead, in degrees.</summary>
     public const float SweepDegrees = 70f;
@@ -61,10 +67,24 @@ public static class SawTemplate
         mount.AddComponent(new BoxCollider { Center = new Vector3(AxleOffset, 0f, 0f), Size = new Vector3(0.08f, 2f * BladeRadius * 0.85f, 2f * BladeRadius * 0.85f) });
         mount.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = 20f });
         Part(mount.Transform, BladeName, Vector3.Zero, assets.Blade);
+        var edge = CuttingEdge(mount.Transform);
+        // The disc spins about the mount's X axis: its plane, the plane it cuts in, has X for its normal.
+        var plane = Part(mount.Transform, PlaneName, new Vector3(AxleOffset, 0f, 0f), null).Transform;
+        plane.LocalRotation = MathUtil.Euler(0f, 0f, -90f);
 
         var animator = root.AddComponent(new Animator { Controller = assets.Controller });
-        root.AddComponent(new SawInformation { sawAnimator = animator, movingPart = root.Transform });
+        root.AddComponent(new SawInformation { sawAnimator = animator, movingPart = root.Transform, blade = edge, planeTransform = plane });
         return root;
+    }
+
+    /// <summary>A trigger on the layer of what cuts enemies, around the disc, on a kinematic body of its own that follows the arm.</summary>
+    static SawBladeInformation CuttingEdge(Transform mount)
+    {
+        var edge = Part(mount, EdgeName, new Vector3(AxleOffset, 0f, 0f), null);
+        edge.Layer = Layers.HitPuppetNumber;
+        edge.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(EdgeThickness, 2f * BladeRadius, 2f * BladeRadius) });
+        edge.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        return edge.AddComponent(new SawBladeInformation());
     }
 
     static GameObject Part(Transform parent, string name, Vector3 position, Mesh? mesh)

@@ -25,4 +25,10 @@ public sealed class SawInformation : Component
     public float movingSpeed;
 
     public float maxMovingRadius;
+
+    /// <summary>The blade's trigger, which finds the enemies a running saw cuts.</summary>
+    public SawBladeInformation? blade;
+
+    /// <summary>At the blade's centre, its up axis along the blade's spin axis: the plane the blade cuts in.</summary>
+    public Transform? planeTransform;
 }

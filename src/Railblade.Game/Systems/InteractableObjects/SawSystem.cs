@@ -3,15 +3,19 @@ using Kivo.Event;
 using Kivo.Invoke;
 using Kivo.System;
 using Railblade.Engine.Animation;
+using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Timing;
 using Systems.Enemy;
+using Types;
 
 namespace Systems.InteractableObjects;
 
 /// <summary>
-/// Runs a level saw for its sawing time when a button starts it. Saws marked to move by
-/// themselves never start from a button; nothing gives them a target yet, so they stay idle.
+/// Runs a level saw for its sawing time when a button starts it, and lets a running blade cut the
+/// enemies it sweeps through, in the blade's own plane. Saws marked to move by themselves never
+/// start from a button; nothing gives them a target yet, so they stay idle.
 /// </summary>
 public sealed class SawSystem : IStartSystem, IRunSystem
 {
@@ -20,7 +24,15 @@ public sealed class SawSystem : IStartSystem, IRunSystem
     /// <summary>An auto-moving saw this close to its target, across the ground, has arrived.</summary>
     const float ArrivalDistance = 0.5f;
 
+    /// <summary>
+    /// The blade's plane this close to the middle of a touched body, in units, passes through it.
+    /// The disc sweeps face first, so its trigger meets the body's capsule while its plane still
+    /// runs beside the body: the cut waits until the plane has come this far in.
+    /// </summary>
+    const float CutReach = 0.12f;
+
     readonly List<MovingObject> _movingObjects = new();
+    readonly List<BladeContact> _contacts = new();
     EnemySystem? _enemySystem;
 
     /// <summary>The enemies' system, as it announced itself; kept for choosing an auto-moving saw's target.</summary>
@@ -30,11 +42,18 @@ public sealed class SawSystem : IStartSystem, IRunSystem
     {
         GEventPool.AddListener<SpawnLocationEvent>(e => InitSaws(e.SawsInformation));
         GEventPool.AddListener<EnemySystemStartEvent>(e => _enemySystem = e.EnemySystem);
+        GEventPool.AddListener<SuccessSliceEvent>(SawCut);
     }
 
     public void InitSaws(List<SawInformation> saws)
     {
-        foreach (var saw in saws) saw.startActionEvent.AddListener(Activate);
+        foreach (var saw in saws)
+        {
+            saw.startActionEvent.AddListener(Activate);
+            if (saw.blade is not { } blade) continue;
+            blade.onTriggerEnter.AddListener(other => Touch(saw, other));
+            blade.onTriggerExit.AddListener(other => Leave(saw, other));
+        }
     }
 
     public void Activate(SawInformation sawInformation)
@@ -55,8 +74,40 @@ public sealed class SawSystem : IStartSystem, IRunSystem
         if (EngineObject.IsAlive(sawInformation)) AnimatorOf(sawInformation).SetBool(SawingKey, false);
     }
 
-    /// <summary>Moves each auto-moving saw across the ground towards its target, and starts the first that arrives.</summary>
+    /// <summary>Whether the saw is running: its controller's bool "Sawing" is on.</summary>
+    public static bool IsSawing(SawInformation sawInformation) =>
+        EngineObject.IsAlive(sawInformation.sawAnimator) && sawInformation.sawAnimator.GetBool(SawingKey);
+
     public void Run()
+    {
+        CutThrough();
+        MoveTowardsTargets();
+    }
+
+    /// <summary>Cuts each touched enemy once a running blade's plane has reached the middle of its body, or passed it since the last frame.</summary>
+    void CutThrough()
+    {
+        for (var i = _contacts.Count - 1; i >= 0; i--)
+        {
+            var contact = _contacts[i];
+            if (!EngineObject.IsAlive(contact.Enemy) || !EngineObject.IsAlive(contact.Saw))
+            {
+                _contacts.RemoveAt(i);
+                continue;
+            }
+            if (!IsSawing(contact.Saw) || contact.Saw.planeTransform is not { } plane || !EngineObject.IsAlive(plane)) continue;
+            var body = (contact.Enemy.center ?? contact.Enemy.Transform).Position;
+            var side = Vector3.Dot(body - plane.Position, plane.Up);
+            var crossed = !float.IsNaN(contact.Side) && MathF.Sign(side) != MathF.Sign(contact.Side);
+            contact.Side = side;
+            if (MathF.Abs(side) > CutReach && !crossed) continue;
+            _contacts.RemoveAt(i);
+            GEventPool.SendMessage(new SliceEvent([contact.Enemy], [], plane, SliceSource.Saw));
+        }
+    }
+
+    /// <summary>Moves each auto-moving saw across the ground towards its target, and starts the first that arrives.</summary>
+    void MoveTowardsTargets()
     {
         for (var i = 0; i < _movingObjects.Count; i++)
         {
@@ -72,6 +123,32 @@ public sealed class SawSystem : IStartSystem, IRunSystem
             ShowSaw(saw);
             return;
         }
+    }
+
+    void Touch(SawInformation saw, Collider other)
+    {
+        // Enemies carry their information on the body's root, above the colliders of their parts.
+        if (other.GameObject.GetComponentInParent<EnemyInformation>() is not { } enemy) return;
+        if (Find(saw, enemy) is { } contact) contact.Touching++;
+        else _contacts.Add(new BladeContact(saw, enemy));
+    }
+
+    void Leave(SawInformation saw, Collider other)
+    {
+        if (other.GameObject.GetComponentInParent<EnemyInformation>() is not { } enemy || Find(saw, enemy) is not { } contact) return;
+        if (--contact.Touching <= 0) _contacts.Remove(contact);
+    }
+
+    BladeContact? Find(SawInformation saw, EnemyInformation enemy)
+    {
+        foreach (var contact in _contacts)
+            if (contact.Saw == saw && contact.Enemy == enemy) return contact;
+        return null;
+    }
+
+    static void SawCut(SuccessSliceEvent e)
+    {
+        if (e.Source == SliceSource.Saw && e.Enemy is { } enemy) Log.Info($"Saw cut: {enemy.GameObject.Name}");
     }
 
     static Animator AnimatorOf(SawInformation saw) =>
