@@ -41,16 +41,25 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
     /// <summary>The play summary at the end of the log counts what the trace holds.</summary>
     static void AssertPlaySummaryCounts(TempFolder dir, List<string> names)
     {
-        var summary = File.ReadAllLines(dir.File("railblade.log")).Single(l => l.Contains(global::Managers.PlaySummaryManager.Prefix, StringComparison.Ordinal));
-        int Count(string what) => int.Parse(System.Text.RegularExpressions.Regex.Match(summary, $@"(?:play: |, )(\d+) {what}(?:,|$)").Groups[1].Value,
+        var summary = PlaySummary(dir);
+        Assert.Equal(names.Count(n => n == "SuccessSliceEvent"), summary.Count("cuts"));
+        Assert.Equal(names.Count(n => n == "StrokeEvent"), summary.Count("strokes"));
+        Assert.Equal(names.Count(n => n == "SwingSpentEvent"), summary.Count("swings spent"));
+        Assert.Equal(names.Count(n => n == "ShotEvent"), summary.Count("throws"));
+        Assert.Equal(names.Count(n => n == "PropExplodedEvent"), summary.Count("props burst"));
+        Assert.Equal(names.Count(n => n == "ButtonPressedEvent"), summary.Count("buttons pressed"));
+        Assert.True(summary.Count("swings spent") > 0, summary.Line);
+    }
+
+    /// <summary>The run's play summary line in its log.</summary>
+    internal static PlaySummaryLine PlaySummary(TempFolder dir) =>
+        new(File.ReadAllLines(dir.File("railblade.log")).Single(l => l.Contains(global::Managers.PlaySummaryManager.Prefix, StringComparison.Ordinal)));
+
+    internal sealed record PlaySummaryLine(string Line)
+    {
+        /// <summary>The number before <paramref name="what"/>, as in "3 star kills".</summary>
+        public int Count(string what) => int.Parse(System.Text.RegularExpressions.Regex.Match(Line, $@"(?:play: |, )(\d+) {what}(?:,|$)").Groups[1].Value,
             System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(names.Count(n => n == "SuccessSliceEvent"), Count("cuts"));
-        Assert.Equal(names.Count(n => n == "StrokeEvent"), Count("strokes"));
-        Assert.Equal(names.Count(n => n == "SwingSpentEvent"), Count("swings spent"));
-        Assert.Equal(names.Count(n => n == "ShotEvent"), Count("throws"));
-        Assert.Equal(names.Count(n => n == "PropExplodedEvent"), Count("props burst"));
-        Assert.Equal(names.Count(n => n == "ButtonPressedEvent"), Count("buttons pressed"));
-        Assert.True(Count("swings spent") > 0, summary);
     }
 
     public static TheoryData<int, int> LaterLevels()
