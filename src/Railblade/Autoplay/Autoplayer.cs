@@ -49,9 +49,6 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     const float PropReach = 4f;
 
-    /// <summary>Frames a stroke is held still at its end before the pointer is lifted.</summary>
-    const int SettleFrames = 10;
-
     /// <summary>An enemy that is still standing this many frames after a swipe gets another one.</summary>
     const int RetryFrames = 16;
 
@@ -99,7 +96,7 @@ public sealed class Autoplayer : IInputSource
     Button? _upgrade;
     long _seenSince;
     bool _swiping;
-    long _strokeDone;
+    bool _holding;
     Vector2 _pointer;
 
     /// <summary>Real time at which the swipe being reacted to may start; null while none waits.</summary>
@@ -131,26 +128,32 @@ public sealed class Autoplayer : IInputSource
     void Play(long frame, InputState state)
     {
         var slowing = Time.TimeScale > 0f && Time.TimeScale < 1f;
-        // A stroke still under way when the slow motion ends is let go where it is.
-        if (_swiping && !TimeManager.IsSlowMo) _gesture.Cancel();
+        // Between strokes, and while a slow motion winds down, the blade is held where the last
+        // stroke left it, in the plane its halves drift away from, and goes back to rest only once
+        // time runs again: on its way back it would sweep through the halves hanging between. An
+        // enemy that comes on into the held blade is cut by it.
+        if (_holding && !slowing)
+        {
+            _gesture.Cancel();
+            _holding = false;
+        }
+        // A stroke still under way when the slow motion ends stops where it is and is held there,
+        // once: restarting the hold every frame would keep the pointer down for good.
+        if (_swiping && !TimeManager.IsSlowMo)
+        {
+            _gesture.DragAndHold(frame, _pointer, _pointer, 1);
+            _swiping = false;
+            _holding = true;
+        }
         if (_gesture.IsMoving(frame))
         {
             _gesture.Apply(frame, state);
             return;
         }
-        // A stroke ends held still for a moment, the blade at its far end; then the pointer is lifted
-        // for a frame, so that the next press begins a stroke of its own.
         if (_swiping)
         {
-            if (frame < _strokeDone)
-            {
-                _gesture.Apply(frame, state);
-                return;
-            }
             _swiping = false;
-            _gesture.Cancel();
-            _gesture.Apply(frame, state);
-            return;
+            _holding = true;
         }
         if (TimeManager.IsSlowMo && slowing && _shurikenTargets.ThrowsShown() > 0)
         {
@@ -313,9 +316,10 @@ public sealed class Autoplayer : IInputSource
             startPixel = _human.Aim(startPixel, height);
             endPixel = _human.Aim(endPixel, height);
         }
-        _gesture.DragAndHold(frame, startPixel, endPixel, SwipeFrames);
-        _strokeDone = frame + SwipeFrames + SettleFrames;
+        // A pointer still held from the stroke before is lifted for a frame: each stroke is a press of its own.
+        _gesture.DragAndHold(frame, startPixel, endPixel, SwipeFrames, liftFirst: _holding);
         _swiping = true;
+        _holding = false;
         _gesture.Apply(frame, state);
         return true;
     }

@@ -11,6 +11,7 @@ internal sealed class PointerGesture
     Vector2 _to;
     bool _active;
     bool _holdAtEnd;
+    bool _liftFirst;
 
     public bool IsActive => _active;
 
@@ -24,8 +25,16 @@ internal sealed class PointerGesture
 
     public void Drag(long frame, Vector2 from, Vector2 to, int frames) => Begin(frame, from, to, frames, holdAtEnd: false);
 
-    /// <summary>Drags from <paramref name="from"/> to <paramref name="to"/>, then keeps the pointer held there until <see cref="Cancel"/>.</summary>
-    public void DragAndHold(long frame, Vector2 from, Vector2 to, int frames) => Begin(frame, from, to, frames, holdAtEnd: true);
+    /// <summary>
+    /// Drags from <paramref name="from"/> to <paramref name="to"/>, then keeps the pointer held there
+    /// until <see cref="Cancel"/>; with <paramref name="liftFirst"/> the pointer is first lifted for
+    /// this frame, so that the drag begins with a press of its own.
+    /// </summary>
+    public void DragAndHold(long frame, Vector2 from, Vector2 to, int frames, bool liftFirst = false)
+    {
+        Begin(liftFirst ? frame + 1 : frame, from, to, frames, holdAtEnd: true);
+        _liftFirst = liftFirst;
+    }
 
     void Begin(long frame, Vector2 from, Vector2 to, int frames, bool holdAtEnd)
     {
@@ -35,6 +44,7 @@ internal sealed class PointerGesture
         _to = to;
         _active = true;
         _holdAtEnd = holdAtEnd;
+        _liftFirst = false;
     }
 
     /// <summary>Writes this frame's pointer; false when no gesture is running (the pointer is then released).</summary>
@@ -44,6 +54,11 @@ internal sealed class PointerGesture
         {
             state.PointerHeld = false;
             return false;
+        }
+        if (_liftFirst && frame < _start)
+        {
+            state.PointerHeld = false;
+            return true;
         }
         if (frame >= _end)
         {

@@ -77,7 +77,7 @@ public sealed class AutoplayPropTests
     }
 
     [Fact]
-    public void A_button_within_the_blades_reach_is_struck_by_one_stroke_once_nobody_is_left_to_cut_and_starts_its_saw()
+    public void A_button_within_the_blades_reach_is_struck_once_nobody_is_left_to_cut_and_starts_its_saw()
     {
         Play(ButtonLevel);
         var button = First<ButtonInformation>();
@@ -88,8 +88,7 @@ public sealed class AutoplayPropTests
         TimeManager.SlowDownTime(0.05f, 3f, SlowMotionType.Run, null);
         _engine.StepSeconds(1);
 
-        // One stroke: the blade meets the cap on its way out, and may again as it glides back to rest.
-        Assert.InRange(weaponPresses, 1, 2);
+        Assert.Equal(1, weaponPresses);
         Assert.True(saw.sawAnimator!.GetBool(Sawing));
     }
 
