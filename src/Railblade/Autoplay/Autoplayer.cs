@@ -15,18 +15,20 @@ namespace Railblade.Autoplay;
 /// A bot that plays through the pointer only, as a person would: it looks at what the screen
 /// shows and presses, holds and drags the pointer. It presses the buttons it is offered (before a
 /// level the cheapest upgrade it can afford, then START) and, while time is slowed by an attack,
-/// strokes through the enemies within the blade's reach, nearest first, lifting the pointer after
-/// each stroke. It reads the swing icons: a stroke that cuts spends one, so where two enemies stand
-/// within reach it strokes through both at once, and with no swing left it strikes nothing more. An
-/// enemy still standing after a stroke gets another from another side. Once no enemy stands
-/// within the blade's reach, it strikes the props and buttons on screen that are. While a jump's
-/// slow motion shows the throw icons, it taps every enemy it can see within throwing range
-/// instead, nearest first and once each, while bright icons remain, and then the props and
-/// buttons in range. At the level's end it closes the interstitial, and on the debrief collects at
-/// a multiplier drawn from the seed, watching the rewarded ad to its end, or else presses "No
-/// thanks". Given a <see cref="HumanModel"/>, it waits a person's reaction time in real time
-/// before each swipe, counted from when the swipe could first have started, and its strokes miss
-/// their ends as an unsteady hand would.
+/// strokes through the enemies within the blade's reach, nearest first. It holds the blade out
+/// where each stroke ended until time runs again, and lifts the pointer for a frame before the
+/// next stroke, so that each is a press of its own. It reads the swing icons: a stroke that cuts
+/// spends one, so where two enemies stand within reach it strokes through both at once, and with
+/// no swing left it strikes nothing more. An enemy still standing after a stroke gets another from
+/// another side. Once no enemy stands within the blade's reach, it strikes the props and buttons
+/// on screen that are. While a jump's slow motion shows the throw icons, it taps every enemy it
+/// can see within throwing range instead, nearest first and once each, leading a running one,
+/// while bright icons remain, and then the props and buttons in range. At the level's end it
+/// closes the interstitial, and on the debrief collects at a multiplier drawn from the seed,
+/// watching the rewarded ad to its end, or else presses "No thanks". Given a
+/// <see cref="HumanModel"/>, it waits a person's reaction time in real time before each swipe,
+/// counted from when the swipe could first have started, and its strokes miss their ends as an
+/// unsteady hand would.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -210,7 +212,7 @@ public sealed class Autoplayer : IInputSource
                 _reactedAt = null;
                 return false;
             }
-            var partner = Partner(camera, target, frame);
+            var partner = Partner(camera, target);
             if (!Reacted()) return false;
             return partner is null ? SwipeEnemy(frame, state, camera, target) : SwipeBoth(frame, state, camera, target, partner);
         }
@@ -237,7 +239,7 @@ public sealed class Autoplayer : IInputSource
     /// Another enemy within reach, never stroked at in this slow motion, close enough on screen to
     /// <paramref name="target"/> for one stroke to go through both: a swing spent on two.
     /// </summary>
-    EnemyInformation? Partner(Camera camera, EnemyInformation target, long frame)
+    EnemyInformation? Partner(Camera camera, EnemyInformation target)
     {
         if (_swipes.ContainsKey(target)) return null;
         var from = camera.WorldToScreenPoint(Chest(target));
@@ -307,7 +309,7 @@ public sealed class Autoplayer : IInputSource
         return Stroke(frame, state, new Vector2(start.X, start.Y), new Vector2(end.X, end.Y));
     }
 
-    /// <summary>Presses at <paramref name="startPixel"/>, drags to <paramref name="endPixel"/> and lets go, as unsteadily as the hand is.</summary>
+    /// <summary>Presses at <paramref name="startPixel"/> and drags to <paramref name="endPixel"/>, where the pointer stays held, as unsteadily as the hand is.</summary>
     bool Stroke(long frame, InputState state, Vector2 startPixel, Vector2 endPixel)
     {
         if (_human is not null)

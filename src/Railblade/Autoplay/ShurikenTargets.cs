@@ -33,24 +33,14 @@ internal sealed class ShurikenTargets
     readonly List<EnemyInformation> _enemies = new();
     readonly List<InanimateBodyColliderInformatiion> _props = new();
     readonly List<ButtonInformation> _buttons = new();
-    readonly List<UiImageInformation> _icons = new();
+    readonly CounterIcons _counterIcons = new();
 
     /// <summary>Starts over for the next slow motion.</summary>
     public void Forget() => _thrownAt.Clear();
 
     /// <summary>The number of bright throw icons on screen; 0 when the throw icons are not shown.</summary>
-    public int ThrowsShown()
-    {
-        if (!GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) || found is not UIEmitter ui) return 0;
-        if (!EngineObject.IsAlive(ui.shurikenPanel) || !ui.shurikenPanel.ActiveInHierarchy) return 0;
-        _icons.Clear();
-        ui.shurikenPanel.GetComponentsInChildren(_icons);
-        var bright = 0;
-        foreach (var icon in _icons)
-            if (icon.colorImage is { } face && face.Color.A == byte.MaxValue) bright++;
-        _icons.Clear();
-        return bright;
-    }
+    public int ThrowsShown() =>
+        GDataPool.Data.TryGetValue(typeof(UIEmitter), out var found) && found is UIEmitter ui ? _counterIcons.Bright(ui.shurikenPanel) : 0;
 
     /// <summary>
     /// Below the chest, where the enemy will be when the star gets there: a throw from above enters
