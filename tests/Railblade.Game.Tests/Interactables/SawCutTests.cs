@@ -87,6 +87,8 @@ public sealed class SawCutTests : IDisposable
     {
         var ninja = AssetRegistry.Get<Template>(CharacterTemplates.Ninja).Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<EnemyInformation>()!;
         ninja.Transform.Position = chest - ninja.center!.Position;
+        // Of a later group than the one the player's weapons are held to: a saw cuts whoever it meets.
+        ninja.groupIndex = 7;
         return ninja;
     }
 
