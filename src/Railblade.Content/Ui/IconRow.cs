@@ -11,7 +11,12 @@ public sealed class IconRow : Component
 
     int _laidOut = -1;
 
-    protected override void Update()
+    // Laid out as the row is switched on too, so that the frame it first shows in has its icons in place.
+    protected override void OnEnable() => LayOut();
+
+    protected override void Update() => LayOut();
+
+    void LayOut()
     {
         var count = Transform.ChildCount;
         if (count == _laidOut) return;
