@@ -11,7 +11,7 @@ public static class ProjectSettings
         // Cut pieces and dropped swords fall onto the ground but do not tumble into each other's way.
         PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.CutoffNumber, false);
         PhysicsLayers.SetCollision(Layers.CutoffNumber, Layers.EnemyNumber, false);
-        // Stars thrown close together, and the katana in the hand, fly through each other.
+        // Stars thrown close together, the katana in the hand and the saws' cutting edges pass through each other: each looks only for what it cuts.
         PhysicsLayers.SetCollision(Layers.HitPuppetNumber, Layers.HitPuppetNumber, false);
         // The solid katana and stars strike props and buttons, on the Default layer, and nothing else:
         // they never push an enemy, a cut half or a dropped sword, nor bounce off them.
