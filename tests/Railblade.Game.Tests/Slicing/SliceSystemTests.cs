@@ -51,6 +51,22 @@ public sealed class SliceSystemTests
     }
 
     [Fact]
+    public void A_star_cuts_any_group_and_leaves_the_group_to_the_blade()
+    {
+        var waiting = _world.Ninja(2, x: -3);
+        var attacker = _world.Ninja(1, x: 3);
+        var next = _world.Ninja(2, x: 0);
+        var cut = new List<EnemyInformation?>();
+        GEventPool.AddListener<SuccessSliceEvent>(e => cut.Add(e.Enemy));
+        GEventPool.SendMessage(new StartSlowMotionEvent(SlowMotionType.Run));
+        GEventPool.SendMessage(new SliceEvent([waiting], [], _world.PlaneThrough(waiting), SliceSource.Shuriken));
+        _world.Slice(attacker);
+        _world.Slice(next);
+
+        Assert.Equal([waiting, attacker], cut);
+    }
+
+    [Fact]
     public void A_first_slice_with_only_a_piece_cuts_the_piece_and_leaves_the_group_to_the_first_enemy_cut()
     {
         var first = _world.Ninja(0);

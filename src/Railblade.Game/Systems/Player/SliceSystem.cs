@@ -14,7 +14,7 @@ namespace Systems.Player;
 /// <summary>
 /// Turns every slice record into cuts: freezes an enemy's pose, cuts it along the blade's plane,
 /// pays a coin, and lets both halves drift apart, hang while time is slowed and then fall.
-/// Within one slow motion the katana and the shurikens cut only enemies of one group; a saw cuts any.
+/// Within one slow motion the katana cuts only enemies of one group; a star or a saw cuts any.
 /// </summary>
 public sealed class SliceSystem : IStartSystem
 {
@@ -36,8 +36,9 @@ public sealed class SliceSystem : IStartSystem
 
     void SliceEnemies(SliceEvent e)
     {
-        // A saw's blade cuts whoever it sweeps through; the player's weapons cut one group a slow motion.
-        var locked = e.Source != SliceSource.Saw;
+        // The katana cuts one group a slow motion. A star flies on from one slow motion into the next
+        // and a saw runs across them: each cuts whoever it meets, and fixes no group for the blade.
+        var locked = e.Source == SliceSource.Katana;
         // Only a record that names an enemy fixes the group: a first touch of hanging halves would
         // otherwise fix a group no enemy has, and the blade could cut no one for the rest of the slow motion.
         if (_newGroup && locked && e.Enemies.Count > 0)
