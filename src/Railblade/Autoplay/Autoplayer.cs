@@ -212,8 +212,8 @@ public sealed class Autoplayer : IInputSource
                 _reactedAt = null;
                 return false;
             }
-            var partner = Partner(camera, target);
             if (!Reacted()) return false;
+            var partner = Partner(camera, target);
             return partner is null ? SwipeEnemy(frame, state, camera, target) : SwipeBoth(frame, state, camera, target, partner);
         }
         // Props and buttons get only the strokes no enemy within reach is waiting for.
@@ -227,7 +227,8 @@ public sealed class Autoplayer : IInputSource
         return false;
     }
 
-    static Vector3 Chest(EnemyInformation enemy) => (enemy.center ?? enemy.Transform).Position;
+    /// <summary>Where the bot aims a stroke at an enemy: its chest, or its feet for one without.</summary>
+    internal static Vector3 Chest(EnemyInformation enemy) => (enemy.center ?? enemy.Transform).Position;
 
     /// <summary>The swing icons still bright, as a player counts them; without a row of them, as if swings were left.</summary>
     int SwingsShown() =>
@@ -293,7 +294,7 @@ public sealed class Autoplayer : IInputSource
     bool SwipeEnemy(long frame, InputState state, Camera camera, EnemyInformation target)
     {
         var count = _swipes.TryGetValue(target, out var last) ? last.Count : 0;
-        if (!Swipe(frame, state, camera, (target.center ?? target.Transform).Position, count)) return false;
+        if (!Swipe(frame, state, camera, Chest(target), count)) return false;
         _swipes[target] = (frame, count + 1);
         return true;
     }

@@ -51,7 +51,7 @@ internal sealed class ShurikenTargets
     static Vector3 AimPoint(Camera camera, EnemyInformation enemy)
     {
         var feet = enemy.Transform.Position;
-        var chest = (enemy.center ?? enemy.Transform).Position;
+        var chest = Autoplayer.Chest(enemy);
         var waist = feet + (chest - feet) * WaistShare;
         if (!enemy.isRun || !GDataPool.Data.TryGetValue(typeof(EnemySettingsData), out var found) || found is not EnemySettingsData settings) return waist;
         var flight = Vector3.Distance(waist, camera.Transform.Position) / StarSpeed;
