@@ -1,5 +1,7 @@
 using System.Runtime;
+using Data;
 using Kivo.Event;
+using Managers;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
@@ -135,8 +137,9 @@ public static class GameRunner
     static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder)
     {
         EngineRuntime.Reset();
-        Prefs.Open(settings.DataDirectory);
-        var startingSave = SaveOnDisk(settings.DataDirectory);
+        Prefs.Open(settings.DataDirectory, SavedProgressSchema.For(
+            data.Get<LevelListData>(), data.Get<UpgradesData>(), data.Get<DebriefData>(), data.Get<WeaponsData>()));
+        var startingSave = Prefs.StartingSave;
         AnalyticsFile.Open(settings.DataDirectory);
         var seed = recorder.Header.Seed;
         Rng.Seed(seed);
@@ -217,20 +220,4 @@ public static class GameRunner
             platform.Dispose();
         }
     }
-
-    /// <summary>The save the run starts from, as the file holds it; an empty save when there is none (or it was damaged and set aside).</summary>
-    static string SaveOnDisk(string directory)
-    {
-        try
-        {
-            var path = Path.Combine(directory, Prefs.FileName);
-            return File.Exists(path) ? File.ReadAllText(path) : EmptySave;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return EmptySave;
-        }
-    }
-
-    const string EmptySave = """{"ints":{},"floats":{},"strings":{}}""";
 }

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Railblade.Engine.Files;
 using Railblade.Engine.Logging;
 
 namespace Railblade.Engine.Preferences;
@@ -6,9 +8,11 @@ namespace Railblade.Engine.Preferences;
 /// <summary>
 /// Integer, float and string values by key, kept in prefs.json in the data folder. Changes are
 /// written atomically (temporary file, flush to disk, rename) at the end of the frame in which
-/// they were made and at quit. A damaged file is kept aside as prefs.json.bad (or, when that
-/// name is taken by an earlier one, prefs.json.bad.1, .2, ...) and replaced by defaults; a value
-/// of the wrong type is reported and read as the caller's default.
+/// they were made and at quit. The file is read field by field: whenever anything in it is
+/// dropped or changed (read against the program's <see cref="PrefsSchema"/>), the file as it was
+/// is kept aside under the first free name of prefs.json.bad, prefs.json.bad.1, ..., never over an
+/// earlier one, the values kept are saved at once, and one warning says what and why. A
+/// prefs.json that is not a regular file (a FIFO, a device, a folder) is neither read nor written.
 /// </summary>
 public static class Prefs
 {
@@ -20,11 +24,19 @@ public static class Prefs
     /// <summary>Ends the name of the file a save writes before it takes the place of prefs.json.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>A save is a few kilobytes; a larger file is not a save and is not read past this bound.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How many damaged files are kept beside prefs.json before saving stops rather than lose one.</summary>
+    const int MaxKeptAside = 1000;
+
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     static PrefsSnapshot _values = new();
     static string? _path;
     static bool _dirty;
+    static bool _savingOff;
+    static string _startingSave = EmptySave;
 
     /// <summary>Saving is retried at every flush; its failure is logged once rather than at every retry.</summary>
     static readonly RepeatedFailure Saving = new();
@@ -35,18 +47,27 @@ public static class Prefs
     /// <summary>True when values changed since the last write.</summary>
     public static bool IsDirty => _dirty;
 
+    /// <summary>False when prefs.json is kept from being written this run (it is not a regular file, or a damaged one could not be kept aside).</summary>
+    public static bool SavingEnabled => !_savingOff;
+
+    /// <summary>The save the store opened: the file's text when it was read as it is, else the values kept from it, as JSON.</summary>
+    public static string StartingSave => _startingSave;
+
     /// <summary>
     /// Reads the store from <paramref name="dataDirectory"/>/prefs.json (creating nothing until a
-    /// value changes), and removes the temporary file a save cut short by a crash left behind.
+    /// value changes, unless a damaged file was set aside), and removes the temporary file a save
+    /// cut short by a crash left behind. Without <paramref name="schema"/>, every key of the three
+    /// sections is kept and no value is limited.
     /// </summary>
-    public static void Open(string dataDirectory)
+    public static void Open(string dataDirectory, PrefsSchema? schema = null)
     {
         Directory.CreateDirectory(dataDirectory);
         _path = Path.Combine(dataDirectory, FileName);
-        RemoveTornSave(_path + TemporarySuffix);
-        _values = Load(_path);
         _dirty = false;
+        _savingOff = false;
         Saving.Reset();
+        RemoveTornSave(_path + TemporarySuffix);
+        _values = Load(_path, schema);
     }
 
     /// <summary>Keeps values in memory only (tests).</summary>
@@ -55,6 +76,8 @@ public static class Prefs
         _path = null;
         _values = new PrefsSnapshot();
         _dirty = false;
+        _savingOff = false;
+        _startingSave = EmptySave;
         Saving.Reset();
     }
 
@@ -117,7 +140,7 @@ public static class Prefs
     {
         if (!_dirty) return;
         _dirty = false;
-        if (_path is null) return;
+        if (_path is null || _savingOff) return;
         try
         {
             WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_values, PrefsJsonContext.Default.PrefsSnapshot));
@@ -131,95 +154,100 @@ public static class Prefs
         Saving.Succeeded($"saved {_path} again");
     }
 
-    static PrefsSnapshot Load(string path)
+    static PrefsSnapshot Load(string path, PrefsSchema? schema)
     {
-        if (!File.Exists(path)) return new PrefsSnapshot();
-        PrefsFile? file;
-        try
+        _startingSave = EmptySave;
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) return new PrefsSnapshot();
+        if (kind != FileKind.Regular)
         {
-            ReadOnlySpan<byte> json = File.ReadAllBytes(path);
-            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-            file = JsonSerializer.Deserialize(json, PrefsJsonContext.Default.PrefsFile);
-            if (file is null) throw new JsonException("the file holds null");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside(path, e.Message);
+            _savingOff = true;
+            Log.Warning($"{path} is {NotAFileException.Describe(kind)}, not a regular file; it is left as it is, progress starts from defaults and nothing is saved in this run");
             return new PrefsSnapshot();
         }
-        var values = new PrefsSnapshot();
-        Read(file.Ints, path, "ints", (JsonElement v, out int x) =>
-        {
-            x = 0;
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out x);
-        }, values.Ints);
-        Read(file.Floats, path, "floats", (JsonElement v, out float x) =>
-        {
-            x = 0;
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !float.IsFinite((float)d)) return false;
-            x = (float)d;
-            return true;
-        }, values.Floats);
-        Read(file.Strings, path, "strings", (JsonElement v, out string x) =>
-        {
-            x = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-            return v.ValueKind == JsonValueKind.String;
-        }, values.Strings);
-        return values;
-    }
 
-    delegate bool Reader<T>(JsonElement element, out T value);
-
-    static void Read<T>(Dictionary<string, JsonElement>? section, string path, string name,
-        Reader<T> read, SortedDictionary<string, T> into)
-    {
-        if (section is null) return;
-        foreach (var (key, element) in section)
-        {
-            if (read(element, out var value)) into[key] = value;
-            else
-                Log.Warning($"{path}: field '{name}.{key}' holds {Describe(element)} where {name} belong; it reads as its default");
-        }
-    }
-
-    static string Describe(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => $"the boolean {element.GetRawText()}",
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "an array",
-        _ => "an object",
-    };
-
-    /// <summary>Moves a damaged file to the first free name of prefs.json.bad, prefs.json.bad.1, ..., never over an earlier one.</summary>
-    static void SetAside(string path, string reason)
-    {
-        const int MaxKept = 1000;
+        PrefsSnapshot values;
+        IReadOnlyList<string> notes;
+        string text;
         try
         {
-            for (var n = 0; n < MaxKept; n++)
+            var bytes = BoundedFile.Read(path, MaxFileBytes);
+            if (bytes is null)
             {
-                var bad = n == 0 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{n}";
-                if (File.Exists(bad)) continue;
-                try
-                {
-                    File.Move(path, bad, overwrite: false);
-                }
-                catch (IOException) when (File.Exists(bad))
-                {
-                    continue;
-                }
-                Log.Error($"{path} is damaged ({reason}); kept it as {bad} and started from defaults");
-                return;
+                values = new PrefsSnapshot();
+                notes = [$"it is larger than {MaxFileBytes / (1024 * 1024)} MB, which no save is; nothing in it is used"];
+                text = EmptySave;
             }
-            Log.Error($"{path} is damaged ({reason}) and {MaxKept} damaged files are already kept beside it; starting from defaults, the next save replaces it");
+            else
+            {
+                ReadOnlySpan<byte> json = bytes;
+                if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+                (values, notes) = PrefsReader.Read(json, schema);
+                text = notes.Count == 0 ? Encoding.UTF8.GetString(json) : EmptySave;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); starting from defaults");
+            values = new PrefsSnapshot();
+            notes = [$"it cannot be read ({e.Message}); nothing in it is used"];
+            text = EmptySave;
         }
+
+        if (notes.Count == 0)
+        {
+            _startingSave = text;
+            return values;
+        }
+        _values = values;
+        _startingSave = Serialize(values);
+        var what = string.Join("; ", notes);
+        var (kept, failure) = SetAside(path);
+        if (kept is null)
+        {
+            _savingOff = true;
+            Log.Warning($"{path}: {what}. The file could not be kept aside ({failure}), so nothing is saved over it in this run");
+            return values;
+        }
+        Log.Warning($"{path}: {what}. The file as it was is kept as {Path.GetFileName(kept)}; the values that could be used are kept");
+        // The values kept go to disk now, so that a run that ends at once still starts the next one from them.
+        _dirty = values.Ints.Count + values.Floats.Count + values.Strings.Count > 0;
+        Flush();
+        return values;
     }
+
+    static string Serialize(PrefsSnapshot values) =>
+        Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(values, PrefsJsonContext.Default.PrefsSnapshot));
+
+    /// <summary>
+    /// Moves prefs.json to the first free name of prefs.json.bad, prefs.json.bad.1, ..., never over an
+    /// earlier one, whatever takes a name (a file, a folder, a link); the name it took, or why none.
+    /// </summary>
+    static (string? Kept, string Failure) SetAside(string path)
+    {
+        var failure = $"{MaxKeptAside} damaged files are already kept beside it";
+        for (var n = 0; n < MaxKeptAside; n++)
+        {
+            var bad = n == 0 ? path + DamagedSuffix : $"{path}{DamagedSuffix}.{n}";
+            if (Taken(bad)) continue;
+            try
+            {
+                File.Move(path, bad, overwrite: false);
+                return (bad, "");
+            }
+            catch (IOException e) when (File.Exists(path))
+            {
+                // Taken in the meantime, or refused; the next name is tried.
+                failure = e.Message;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (null, e.Message);
+            }
+        }
+        return (null, failure);
+    }
+
+    static bool Taken(string name) => Path.Exists(name) || new FileInfo(name).LinkTarget is not null;
 
     /// <summary>Removes the temporary file of a save that a crash cut short; prefs.json itself and any damaged file kept aside stay.</summary>
     static void RemoveTornSave(string temporary)
@@ -246,4 +274,6 @@ public static class Prefs
         }
         File.Move(temporary, path, overwrite: true);
     }
+
+    const string EmptySave = """{"ints":{},"floats":{},"strings":{}}""";
 }

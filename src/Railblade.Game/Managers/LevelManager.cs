@@ -1,5 +1,6 @@
 using Data;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Mathematics;
 using Railblade.Engine.Preferences;
 
 namespace Managers;
@@ -35,7 +36,7 @@ public static class LevelManager
         if (_currentLevel > _countLevels - 1)
         {
             _currentLevel = 0;
-            Prefs.SetInt(FakeMultiplyKey, Prefs.GetInt(FakeMultiplyKey, 0) + 1);
+            Prefs.SetInt(FakeMultiplyKey, Math.Min(SaturatingMath.Add(Prefs.GetInt(FakeMultiplyKey, 0), 1), MaxPasses(_countLevels)));
         }
         Prefs.SetInt(CurrentLevelKey, _currentLevel);
     }
@@ -46,8 +47,12 @@ public static class LevelManager
     public static string GetCurrentLevel() => _levels[_currentLevel];
 
     /// <summary>How many levels were played before the current one, over every pass of the list.</summary>
-    public static int GetFakeLevelIndex() => _currentLevel + Prefs.GetInt(FakeMultiplyKey, 0) * _countLevels;
+    public static int GetFakeLevelIndex() =>
+        SaturatingMath.Add(_currentLevel, SaturatingMath.Multiply(Math.Max(Prefs.GetInt(FakeMultiplyKey, 0), 0), _countLevels));
+
+    /// <summary>The most passes of a list of <paramref name="levelCount"/> levels whose shown level number still fits an int.</summary>
+    public static int MaxPasses(int levelCount) => (int.MaxValue - Math.Max(levelCount, 1)) / Math.Max(levelCount, 1);
 
     /// <summary>The level number shown to the player and reported.</summary>
-    public static int GetFakeLevelNumber() => GetFakeLevelIndex() + 1;
+    public static int GetFakeLevelNumber() => SaturatingMath.Add(GetFakeLevelIndex(), 1);
 }

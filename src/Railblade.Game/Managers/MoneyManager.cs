@@ -1,10 +1,11 @@
 using Kivo.Event;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Mathematics;
 using Railblade.Engine.Preferences;
 
 namespace Managers;
 
-/// <summary>The coin balance, mirrored in the saved key "playerMoney".</summary>
+/// <summary>The coin balance, mirrored in the saved key "playerMoney"; it stays within 0 and int.MaxValue whatever is added or spent.</summary>
 public static class MoneyManager
 {
     public const string MoneyKey = "playerMoney";
@@ -26,7 +27,7 @@ public static class MoneyManager
 
     public static void Add(int amount)
     {
-        Money += amount;
+        Money = Math.Max(0, SaturatingMath.Add(Money, amount));
         Prefs.SetInt(MoneyKey, Money);
         GEventPool.SendMessage(new UpdateCountMoneyEvent());
     }
@@ -34,7 +35,7 @@ public static class MoneyManager
     /// <summary>Takes coins away; the balance never goes below zero.</summary>
     public static void Spend(int amount)
     {
-        Money = Math.Max(0, Money - amount);
+        Money = Math.Max(0, SaturatingMath.Subtract(Money, amount));
         GEventPool.SendMessage(new UpdateCountMoneyEvent());
         Prefs.SetInt(MoneyKey, Money);
     }

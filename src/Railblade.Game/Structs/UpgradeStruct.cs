@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Data;
+using Railblade.Engine.Mathematics;
 using Types;
 
 namespace Structs;
@@ -31,11 +32,11 @@ public record struct UpgradeStruct : IContentChecked
     /// <summary>Increase of the quantity per saved level.</summary>
     [JsonRequired] public int additionalValue;
 
-    /// <summary>Price of the purchase at saved level <paramref name="level"/>.</summary>
-    public readonly int CostAt(int level) => initialCost + level * additionalCost;
+    /// <summary>Price of the purchase at saved level <paramref name="level"/>, int.MaxValue at most.</summary>
+    public readonly int CostAt(int level) => SaturatingMath.Linear(initialCost, level, additionalCost);
 
-    /// <summary>The upgraded quantity at saved level <paramref name="level"/>.</summary>
-    public readonly int ValueAt(int level) => initialValue + level * additionalValue;
+    /// <summary>The upgraded quantity at saved level <paramref name="level"/>, int.MaxValue at most.</summary>
+    public readonly int ValueAt(int level) => SaturatingMath.Linear(initialValue, level, additionalValue);
 
     public readonly void Check(ContentFaults faults)
     {

@@ -6,6 +6,7 @@ using Kivo.Invoke;
 using Kivo.System;
 using Managers;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Mathematics;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Timing;
@@ -164,7 +165,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     {
         if (_paid || !IsCurrent) return;
         Log.Info(string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{MultiplyLogPrefix}{_multiplyReward}"));
-        PayAndLeave(GetMoneyAmount() * _multiplyReward);
+        PayAndLeave(SaturatingMath.Multiply(GetMoneyAmount(), _multiplyReward));
     }
 
     void UnsuccessfulAdView()
@@ -190,8 +191,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     public int GetMoneyAmount()
     {
         var level = UpgradeManager.GetLevel(UpgradeType.Money, universal: true, weaponIndex: -1);
-        var entry = GetUpgradeStruct(UpgradeType.Money);
-        return entry.initialValue + level * entry.additionalValue;
+        return GetUpgradeStruct(UpgradeType.Money).ValueAt(level);
     }
 
     public UpgradeStruct GetUpgradeStruct(UpgradeType type)

@@ -7,6 +7,7 @@ using Kivo.Event;
 using Kivo.System;
 using Managers;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Mathematics;
 using Structs;
 using Types;
 
@@ -59,7 +60,7 @@ public sealed class UpgradeSystem : IStartSystem
     void InitializeUpgradeButton(UpgradeButtonStruct upgrade)
     {
         var level = Level(upgrade);
-        var cost = GetInitialCost(upgrade.upgradeType) + level * GetAdditionalCost(upgrade.upgradeType);
+        var cost = SaturatingMath.Linear(GetInitialCost(upgrade.upgradeType), level, GetAdditionalCost(upgrade.upgradeType));
         var atMax = level + 1 >= GetMaxLevel(upgrade.upgradeType);
         SetText(upgrade.nameText, upgrade.name);
         SetText(upgrade.costText, atMax ? MaxLevelText : string.Format(CultureInfo.InvariantCulture, CostFormat, cost));
@@ -83,7 +84,7 @@ public sealed class UpgradeSystem : IStartSystem
     void UpgradeClick(UpgradeButtonStruct upgrade)
     {
         var level = Level(upgrade);
-        var cost = GetInitialCost(upgrade.upgradeType) + level * GetAdditionalCost(upgrade.upgradeType);
+        var cost = SaturatingMath.Linear(GetInitialCost(upgrade.upgradeType), level, GetAdditionalCost(upgrade.upgradeType));
         var open = upgrade.universalUpgrade || !WeaponPopupManager.IsLocked(_weaponIndex);
         if (open && level + 1 < GetMaxLevel(upgrade.upgradeType) && MoneyManager.HaveEnoughMoney(cost))
         {
