@@ -1,8 +1,13 @@
 using Data;
+using Structs;
+using Types;
 
 namespace Railblade.Content.Loading;
 
-/// <summary>The rules between data files: every listed level has enemy templates, and every katana after the first has its unlock picture.</summary>
+/// <summary>
+/// The rules between data files: every listed level has enemy templates, every katana after the
+/// first has its unlock picture, and the largest level reward times the largest multiplier still counts.
+/// </summary>
 internal sealed class DataCrossCheck : IContentCheck
 {
     public void Check(string contentDirectory, LoadedData? data, ContentFaults faults)
@@ -10,6 +15,27 @@ internal sealed class DataCrossCheck : IContentCheck
         if (data is null) return;
         EnemyPresetsCoverLevels(data.Get<EnemyListData>(), data.Get<LevelListData>().Levels.Length, faults);
         PicturesMatchKatanas(data.Get<DebriefData>(), data.Get<WeaponsData>(), faults);
+        MultipliedRewardCounts(data.Get<UpgradesData>(), data.Get<DebriefData>(), faults);
+    }
+
+    // The debrief pays the coin reward of the top money level times the multiplier on offer, which
+    // starts at startMultiplyReward; a product beyond an int would not count as coins.
+    static void MultipliedRewardCounts(UpgradesData upgrades, DebriefData debrief, ContentFaults faults)
+    {
+        var multiplier = Math.Max(debrief.startMultiplyReward, 1);
+        for (var i = 0; i < upgrades.upgrades.Length; i++)
+        {
+            var row = upgrades.upgrades[i];
+            if (row.type != UpgradeType.Money) continue;
+            var top = Math.Max(row.maxLevel - 1, 0);
+            var reward = row.initialValue + (long)top * row.additionalValue;
+            if (reward * multiplier <= int.MaxValue) return;
+            using var _ = faults.InFile(DataLoader.FileOf(nameof(UpgradesData)));
+            var field = (long)row.initialValue * multiplier > int.MaxValue ? nameof(UpgradeStruct.initialValue) : nameof(UpgradeStruct.additionalValue);
+            faults.Report($"{ContentFaults.Item(nameof(UpgradesData.upgrades), i)}.{field}",
+                $"makes the reward at level {top} ({reward}) times the largest multiplier {multiplier} ({nameof(DebriefData)}.{nameof(DebriefData.startMultiplyReward)}) too large to count as coins (more than {int.MaxValue})");
+            return;
+        }
     }
 
     static void EnemyPresetsCoverLevels(EnemyListData enemies, int levelCount, ContentFaults faults)

@@ -57,6 +57,9 @@ public sealed class DataLoaderTests
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
         // files that must agree
+        { "UpgradesData", "\"initialValue\": 50,", "\"initialValue\": 1000000000,", "data/UpgradesData.json", "upgrades[0].initialValue", "makes the reward at level 9 (1000000225) times the largest multiplier 5 (DebriefData.startMultiplyReward) too large to count" },
+        { "UpgradesData", "\"additionalValue\": 25 }", "\"additionalValue\": 100000000 }", "data/UpgradesData.json", "upgrades[0].additionalValue", "makes the reward at level 9 (900000050) times the largest multiplier 5" },
+        { "UpgradesData", "\"additionalCost\": 50,", "\"additionalCost\": 300000000,", "data/UpgradesData.json", "upgrades[0].additionalCost", "makes the price at level 9 too large to count" },
         { "EnemyListData", "\"x\": 4, \"y\": 6", "\"x\": 4, \"y\": 5", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 6 (LevelListData lists 12 levels)" },
         { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
