@@ -27,12 +27,17 @@ internal sealed class PrefsReader
 
     void ReadFile(ReadOnlySpan<byte> json, PrefsSnapshot values)
     {
+        if (json.TrimStart(" \t\r\n"u8).IsEmpty)
+        {
+            _notes.Add("it is empty");
+            return;
+        }
         var reader = new Utf8JsonReader(json, Options);
         try
         {
             if (!reader.Read())
             {
-                _notes.Add("it is empty");
+                _notes.Add("it holds nothing but comments");
                 return;
             }
             if (reader.TokenType != JsonTokenType.StartObject)

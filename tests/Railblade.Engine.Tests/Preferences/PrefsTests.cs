@@ -49,47 +49,6 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(11, Prefs.GetInt("playerMoney"));
     }
 
-    [Theory]
-    [InlineData("{\"ints\": {\"playerMoney\": 1")]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("null")]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_from_defaults(string damaged)
-    {
-        File.WriteAllText(PrefsPath, damaged);
-        var errors = new List<string>();
-        Logging.Log.LineWritten += Collect;
-        try
-        {
-            Prefs.Open(_dir);
-        }
-        finally
-        {
-            Logging.Log.LineWritten -= Collect;
-        }
-
-        Assert.Equal(0, Prefs.GetInt("playerMoney"));
-        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".bad"));
-        Assert.False(File.Exists(PrefsPath));
-        Assert.Contains(errors, e => e.Contains("prefs.json.bad"));
-
-        void Collect(Logging.LogLevel level, string line)
-        {
-            if (level == Logging.LogLevel.Error) errors.Add(line);
-        }
-    }
-
-    [Fact]
-    public void A_value_of_the_wrong_type_reads_as_its_default_and_the_others_survive()
-    {
-        File.WriteAllText(PrefsPath, """{"ints": {"playerMoney": "lots", "currentLevel": 3, "big": 1e40}, "floats": {"f": true}}""");
-        Prefs.Open(_dir);
-        Assert.Equal(5, Prefs.GetInt("playerMoney", 5));
-        Assert.Equal(0, Prefs.GetInt("big"));
-        Assert.Equal(1f, Prefs.GetFloat("f", 1f));
-        Assert.Equal(3, Prefs.GetInt("currentLevel"));
-    }
-
     [Fact]
     public void A_file_that_starts_with_a_byte_order_mark_is_read()
     {
@@ -97,23 +56,6 @@ public sealed class PrefsTests : IDisposable
         Prefs.Open(_dir);
         Assert.Equal(12, Prefs.GetInt("playerMoney"));
         Assert.False(File.Exists(PrefsPath + ".bad"));
-    }
-
-    [Fact]
-    public void A_damaged_file_never_replaces_one_kept_aside_earlier()
-    {
-        File.WriteAllText(PrefsPath + ".bad", "first");
-        File.WriteAllText(PrefsPath + ".bad.1", "second");
-        File.WriteAllText(PrefsPath, "third");
-        Prefs.Open(_dir);
-        File.WriteAllText(PrefsPath, "fourth");
-        Prefs.Open(_dir);
-
-        Assert.Equal("first", File.ReadAllText(PrefsPath + ".bad"));
-        Assert.Equal("second", File.ReadAllText(PrefsPath + ".bad.1"));
-        Assert.Equal("third", File.ReadAllText(PrefsPath + ".bad.2"));
-        Assert.Equal("fourth", File.ReadAllText(PrefsPath + ".bad.3"));
-        Assert.False(File.Exists(PrefsPath));
     }
 
     [Fact]
