@@ -45,7 +45,7 @@ public sealed class DamagedSaveTests : IDisposable
         { "section in capitals", B("""{"Ints": {"playerMoney": 5}}"""), "", true, "section \"Ints\" is not one of" },
         { "misspelt key", B("""{"ints": {"currentLevem": 4, "playerMoney": 7}}"""), "ints.playerMoney=7", true, "\"ints.currentLevem\" is not a value the game keeps" },
         { "key in the wrong section", B("""{"floats": {"playerMoney": 7}}"""), "", true, "\"floats.playerMoney\" belongs in \"ints\"" },
-        { "section of the wrong type", B("""{"ints": {"playerMoney": 7}, "floats": "loud"}"""), "ints.playerMoney=7", true, "section \"floats\" holds the text \"loud\" where an object of values belongs" },
+        { "section of the wrong type", B("""{"floats": "loud", "ints": {"playerMoney": 7}}"""), "ints.playerMoney=7", true, "section \"floats\" holds the text \"loud\" where an object of values belongs" },
         { "value of the wrong type", B("""{"ints": {"playerMoney": "lots", "currentLevel": 3}}"""), "ints.currentLevel=3", true, "\"ints.playerMoney\" holds the text \"lots\" where a whole number belongs" },
         { "key given twice", B("""{"ints": {"playerMoney": 7, "playerMoney": 9}}"""), "ints.playerMoney=9", true, "\"ints.playerMoney\" is given twice; the last is kept" },
         // text that is not text
