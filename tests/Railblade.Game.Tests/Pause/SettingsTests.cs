@@ -75,7 +75,7 @@ public sealed class SettingsTests : IDisposable
         }
 
         Assert.Equal((1f, 1f, false, false, true), Current());
-        Assert.Contains(warnings, line => line.Contains($"'{key}'", StringComparison.Ordinal) || line.Contains($".{key}'", StringComparison.Ordinal));
+        Assert.Contains(warnings, line => line.Contains($"'{key}'", StringComparison.Ordinal) || line.Contains($".{key}\"", StringComparison.Ordinal));
     }
 
     static (float Music, float Sound, bool FullScreen, bool FrameMeter, bool Vibration) Current() =>

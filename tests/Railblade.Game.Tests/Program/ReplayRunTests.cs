@@ -98,8 +98,8 @@ public sealed class ReplayRunTests
     public void A_frame_that_throws_leaves_the_save_then_a_report_whose_replay_throws_at_the_same_frame()
     {
         using var dir = new TempFolder();
-        // The sixth level, with coins saved: progress of before the crash.
-        const string save = """{"ints":{"currentLevel":5,"coins":250}}""";
+        // The sixth level, with katana progress saved: progress of before the crash, which play before the debrief leaves alone.
+        const string save = """{"ints":{"currentLevel":5},"floats":{"ProgressWeapon":1.5}}""";
         var data = DataFolder(dir, "D1", save);
 
         var crashed = ProgramRun.Start(Fault, "--headless", "--autoplay", "--seed", "1", "--data-dir", data, "--frames", "3000");
@@ -114,7 +114,7 @@ public sealed class ReplayRunTests
         using (var prefs = JsonDocument.Parse(Read(data, "prefs.json")))
         {
             Assert.Equal(5, prefs.RootElement.GetProperty("ints").GetProperty("currentLevel").GetInt32());
-            Assert.Equal(250, prefs.RootElement.GetProperty("ints").GetProperty("coins").GetInt32());
+            Assert.Equal(1.5f, prefs.RootElement.GetProperty("floats").GetProperty("ProgressWeapon").GetSingle());
         }
         var stem = report[..^".txt".Length];
         Assert.Equal(save, File.ReadAllText(stem + ".prefs.json"));
