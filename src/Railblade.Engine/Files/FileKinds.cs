@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Railblade.Engine.Files;
 
@@ -6,7 +7,7 @@ namespace Railblade.Engine.Files;
 /// Tells a regular file from a FIFO or a device before it is opened: opening a FIFO waits for a
 /// writer, and a device such as /dev/zero never ends, while .NET reports all three as plain files.
 /// </summary>
-public static partial class FileKinds
+public static class FileKinds
 {
     // statx(2) has one layout on every Linux architecture; stx_mode is a 16-bit field at byte 28.
     const int AtCurrentDirectory = -100;
@@ -17,31 +18,24 @@ public static partial class FileKinds
     const int RegularType = 0x8000;
     const int DirectoryType = 0x4000;
 
+    /// <summary>statx of the C library, or 0 where there is none (not Linux, or a glibc before 2.28).</summary>
+    static readonly nint Statx = OperatingSystem.IsLinux() ? FindStatx() : 0;
+
     /// <summary>The kind of what <paramref name="path"/> names, following symbolic links.</summary>
     public static FileKind Of(string path)
     {
         if (Directory.Exists(path)) return FileKind.Directory;
         if (!File.Exists(path)) return FileKind.Missing;
-        // Windows keeps no FIFOs or devices among a folder's files; other systems are asked below.
-        return OperatingSystem.IsLinux() ? LinuxKind(path) : FileKind.Regular;
+        // Windows keeps no FIFOs or devices among a folder's files. Elsewhere without statx the file
+        // is read as one, and the reader's bound still keeps a device from filling the memory.
+        return Statx == 0 ? FileKind.Regular : LinuxKind(path);
     }
 
     static FileKind LinuxKind(string path)
     {
         var buffer = new byte[StatxSize];
-        int result;
-        try
-        {
-            result = Statx(AtCurrentDirectory, Path.GetFullPath(path), 0, StatxType, buffer);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A C library without statx (before glibc 2.28): read as a file, within the read's bound.
-            return FileKind.Regular;
-        }
-        if (result != 0) return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
-        var mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
-        return mode switch
+        if (CallStatx(Path.GetFullPath(path), buffer) != 0) return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        return (BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask) switch
         {
             RegularType => FileKind.Regular,
             DirectoryType => FileKind.Directory,
@@ -49,6 +43,19 @@ public static partial class FileKinds
         };
     }
 
-    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Statx(int directory, string path, int flags, uint mask, [Out] byte[] buffer);
+    static unsafe int CallStatx(string path, byte[] buffer)
+    {
+        var name = Encoding.UTF8.GetBytes(path + "\0");
+        fixed (byte* namePointer = name)
+        fixed (byte* bufferPointer = buffer)
+            return ((delegate* unmanaged<int, byte*, int, uint, byte*, int>)Statx)(AtCurrentDirectory, namePointer, 0, StatxType, bufferPointer);
+    }
+
+    static nint FindStatx()
+    {
+        foreach (var library in (string[])["libc.so.6", "libc"])
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "statx", out var export))
+                return export;
+        return 0;
+    }
 }
