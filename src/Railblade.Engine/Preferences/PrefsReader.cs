@@ -47,7 +47,7 @@ internal sealed class PrefsReader
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var name = Name(ref reader);
+                var name = Text(ref reader);
                 reader.Read();
                 switch (name)
                 {
@@ -87,7 +87,7 @@ internal sealed class PrefsReader
         }
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = Name(ref reader);
+            var key = Text(ref reader);
             reader.Read();
             if (key is null)
             {
@@ -169,9 +169,7 @@ internal sealed class PrefsReader
 
     static string SectionKey(string field) => field[(field.IndexOf('.', StringComparison.Ordinal) + 1)..];
 
-    /// <summary>The property name the reader is on, or null when it is not valid text (invalid UTF-8, a lone surrogate).</summary>
-    static string? Name(ref Utf8JsonReader reader) => Text(ref reader);
-
+    /// <summary>The property name or text the reader is on, or null when it is not valid text (invalid UTF-8, a lone surrogate).</summary>
     static string? Text(ref Utf8JsonReader reader)
     {
         try
