@@ -37,6 +37,8 @@ public static class Prefs
     static bool _dirty;
     static bool _savingOff;
     static string _startingSave = EmptySave;
+    static PrefsSchema? _schema;
+    static readonly HashSet<string> UnknownSet = new(StringComparer.Ordinal);
 
     /// <summary>Saving is retried at every flush; its failure is logged once rather than at every retry.</summary>
     static readonly RepeatedFailure Saving = new();
@@ -67,6 +69,8 @@ public static class Prefs
         _savingOff = false;
         Saving.Reset();
         RemoveTornSave(_path + TemporarySuffix);
+        _schema = schema;
+        UnknownSet.Clear();
         _values = Load(_path, schema);
     }
 
@@ -78,6 +82,8 @@ public static class Prefs
         _dirty = false;
         _savingOff = false;
         _startingSave = EmptySave;
+        _schema = null;
+        UnknownSet.Clear();
         Saving.Reset();
     }
 
@@ -98,6 +104,7 @@ public static class Prefs
 
     public static void SetInt(string key, int value)
     {
+        CheckKnown(PrefsSections.Ints, key);
         if (_values.Ints.TryGetValue(key, out var old) && old == value) return;
         _values.Ints[key] = value;
         _dirty = true;
@@ -105,6 +112,7 @@ public static class Prefs
 
     public static void SetFloat(string key, float value)
     {
+        CheckKnown(PrefsSections.Floats, key);
         if (_values.Floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values.Floats[key] = value;
         _dirty = true;
@@ -113,9 +121,20 @@ public static class Prefs
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        CheckKnown(PrefsSections.Strings, key);
         if (_values.Strings.TryGetValue(key, out var old) && old == value) return;
         _values.Strings[key] = value;
         _dirty = true;
+    }
+
+    /// <summary>
+    /// A value the schema does not name would be dropped, and the file set aside again, at every
+    /// start: the program forgot to add it to its schema, which is said once per key.
+    /// </summary>
+    static void CheckKnown(string section, string key)
+    {
+        if (_schema is null || _schema.SectionOf(key) == section || !UnknownSet.Add(key)) return;
+        Log.Error($"{FileName}: \"{section}.{key}\" is saved but is not in the game's schema of saved values; the next start would drop it");
     }
 
     public static bool HasKey(string key) =>

@@ -108,6 +108,25 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_value_saved_under_a_key_the_schema_does_not_name_is_reported_once()
+    {
+        Open();
+        Log.LineWritten += Collect;
+        try
+        {
+            for (var i = 0; i < 3; i++) Prefs.SetInt("coins", i);
+            Prefs.SetInt("playerMoney", 3);
+        }
+        finally
+        {
+            Log.LineWritten -= Collect;
+        }
+        var error = Assert.Single(_lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("\"ints.coins\" is saved but is not in the game's schema", error.Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_damaged_file_never_replaces_one_kept_aside_earlier_whatever_takes_the_name()
     {
         File.WriteAllText(PrefsPath + ".bad", "first");
