@@ -90,7 +90,7 @@ public static class GameRunner
             throw new InputScriptException($"{settings.InputFile}: seed: the replay was recorded with --seed {replay.Seed}; this run asks for --seed {asked} (leave it out to replay the run)");
         if (settings.Offline && !replay.Offline)
             throw new InputScriptException($"{settings.InputFile}: offline: the replay was recorded with the network on; leave out --offline to replay it");
-        return settings with { Seed = replay.Seed, Offline = replay.Offline, Frames = settings.Frames ?? (loaded.Frames > 0 ? loaded.Frames : null) };
+        return settings with { Seed = replay.Seed, Offline = replay.Offline, Frames = settings.Frames ?? loaded.Frames };
     }
 
     /// <summary>

@@ -8,9 +8,11 @@ namespace Railblade.Replays;
 
 /// <summary>
 /// Writes a replay file as the run goes, one step a line. Steps gather in a buffer that goes to the
-/// file once a second of frames (or when it fills), each time followed by the file's closing
-/// brackets, which the next write overwrites: the file on disk is whole JSON after every write, so
-/// a killed run leaves a replay of all but its last second. Nothing is allocated per step.
+/// file after the first frame and then once a second of frames (or when it fills), each time
+/// followed by the frame count and the file's closing brackets, which the next write overwrites:
+/// the file on disk is a whole replay of at least one frame after every write, so a killed run
+/// leaves a replay of all but its last second, and one killed before its first frame an empty
+/// file. Nothing is allocated per step.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
 {
@@ -32,7 +34,7 @@ public sealed class ReplayWriter : IDisposable
     bool _closed;
     bool _failed;
 
-    /// <summary>Creates (or replaces) <paramref name="path"/> and writes the header.</summary>
+    /// <summary>Creates (or replaces) <paramref name="path"/>; the header goes to it with the first frame.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder does not allow it.</exception>
     public ReplayWriter(string path, ReplayHeader header)
@@ -52,7 +54,6 @@ public sealed class ReplayWriter : IDisposable
             AppendNumber(start);
         }
         Append(",\"pointer\":["u8);
-        WriteOut();
     }
 
     public string Path { get; }
@@ -61,7 +62,7 @@ public sealed class ReplayWriter : IDisposable
     public void Played(long frame)
     {
         _lastFrame = frame;
-        if (frame - _lastWrittenFrame >= FramesPerWrite) WriteOut();
+        if (_lastWrittenFrame == 0 || frame - _lastWrittenFrame >= FramesPerWrite) WriteOut();
     }
 
     public void Write(in ReplayStep step)
@@ -105,14 +106,14 @@ public sealed class ReplayWriter : IDisposable
         Append("}"u8);
     }
 
-    /// <summary>Writes what is left and closes the file.</summary>
+    /// <summary>Writes what is left and closes the file; a run that played no frame leaves it empty.</summary>
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
         try
         {
-            WriteOut();
+            if (_lastFrame > 0) WriteOut();
         }
         finally
         {
