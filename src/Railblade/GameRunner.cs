@@ -116,9 +116,18 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             held?.Dispose();
-            refusal = $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
+            refusal = ReadOnly(e)
+                ? $"railblade: --data-dir {directory}: the folder is read-only, and the game keeps its save there; make it writable or give another --data-dir"
+                : $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
             return null;
         }
+    }
+
+    /// <summary>A folder or disk that refuses writing: denied access, or a read-only file system (EROFS).</summary>
+    static bool ReadOnly(Exception e)
+    {
+        const int ReadOnlyFileSystem = 30;
+        return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
     }
 
     /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent, still tracing every record.</summary>

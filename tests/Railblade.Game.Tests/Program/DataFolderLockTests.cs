@@ -49,6 +49,21 @@ public sealed class DataFolderLockTests
         }
     }
 
+    [Fact]
+    public void A_read_only_data_folder_is_said_as_such_not_taken_for_a_second_game()
+    {
+        using var disk = new SmallDisk(kilobytes: 256);
+        File.WriteAllText(System.IO.Path.Combine(disk.Path, "railblade.lock"), "");
+        disk.ReadOnly();
+
+        var run = ProgramRun.Start("--headless", "--frames", "5", "--data-dir", disk.Path);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the folder is read-only", line);
+        Assert.DoesNotContain("another game", line);
+    }
+
     /// <summary>A game that runs far longer than the test, started and waited for until it holds its data folder.</summary>
     static Process StartHolding(string dataDirectory)
     {
