@@ -32,6 +32,11 @@ public static class GameRunner
     /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
     public static int Play(RunSettings settings)
     {
+        if (ContentCheck.MissingFolder(settings.ContentDirectory) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return ExitCodes.BadInput;
+        }
         LoadedData data;
         IInputSource? input;
         try
@@ -54,28 +59,53 @@ public static class GameRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"railblade: --record {settings.RecordFile}: cannot write there ({e.Message})");
+            Console.Error.WriteLine(CannotWrite("--record", settings.RecordFile!, e));
+            return ExitCodes.BadInput;
+        }
+
+        EventTracer? tracer = null;
+        try
+        {
+            if (settings.TraceFile is { } trace) tracer = new EventTracer(trace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refused(recorder, settings, CannotWrite("--trace", settings.TraceFile!, e));
             return ExitCodes.BadInput;
         }
 
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
         if (held is null)
         {
-            recorder.Dispose();
-            if (settings.RecordFile is { } unused) File.Delete(unused);
-            Console.Error.WriteLine(refusal);
+            tracer?.Dispose();
+            Refused(recorder, settings, refusal);
             return ExitCodes.BadInput;
         }
         try
         {
-            return PlayLogged(settings, data, input, recorder);
+            return PlayLogged(settings, data, input, recorder, tracer);
         }
         finally
         {
             // The recording ends with the run, however it ends: its last steps and its length go to the file.
             recorder.Dispose();
+            tracer?.Dispose();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The line for an output file an option names that cannot be written.</summary>
+    static string CannotWrite(string option, string path, Exception e) =>
+        Directory.Exists(path)
+            ? $"railblade: {option} {path}: is a folder; name a file to write"
+            : $"railblade: {option} {path}: cannot write there ({e.Message})";
+
+    /// <summary>Ends a run refused before it began: its replay file, never written, goes, and the line is printed.</summary>
+    static void Refused(RunRecorder recorder, RunSettings settings, string line)
+    {
+        recorder.Dispose();
+        if (settings.RecordFile is { } unused) File.Delete(unused);
+        Console.Error.WriteLine(line);
     }
 
     /// <summary>
@@ -141,7 +171,7 @@ public static class GameRunner
         };
     }
 
-    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder)
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer)
     {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory);
@@ -166,7 +196,6 @@ public static class GameRunner
             return ExitCodes.BadInput;
         }
 
-        using var tracer = settings.TraceFile is null ? null : new EventTracer(settings.TraceFile);
         tracer?.Attach();
         var crash = new CrashContext(settings, platform, recorder, startingSave);
         try

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Kivo.Event;
+using Railblade.Engine.Logging;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Tracing;
@@ -17,6 +18,7 @@ public sealed class EventTracer : IDisposable
 
     readonly FileStream _stream;
     readonly Utf8JsonWriter _writer;
+    bool _failed;
 
     public EventTracer(string path)
     {
@@ -29,7 +31,25 @@ public sealed class EventTracer : IDisposable
     /// <summary>Starts tracing every send.</summary>
     public void Attach() => GEventPool.Observer = Write;
 
+    /// <summary>
+    /// Writes one record's line. A write that fails (a full disk) ends the trace there, said once in
+    /// the log, and the game plays on: a trace with a hole in it would mislead whoever reads it.
+    /// </summary>
     public void Write(object record)
+    {
+        if (_failed) return;
+        try
+        {
+            WriteLine(record);
+        }
+        catch (IOException e)
+        {
+            _failed = true;
+            Log.Error($"the trace {_stream.Name} could not be written ({e.Message}); it ends at frame {Time.FrameCount}");
+        }
+    }
+
+    void WriteLine(object record)
     {
         var type = record.GetType();
         _writer.WriteStartObject();
@@ -46,8 +66,15 @@ public sealed class EventTracer : IDisposable
     public void Dispose()
     {
         if (GEventPool.Observer == Write) GEventPool.Observer = null;
-        _writer.Dispose();
-        _stream.Dispose();
+        try
+        {
+            _writer.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException e)
+        {
+            if (!_failed) Log.Error($"the trace {_stream.Name} could not be written to its end ({e.Message})");
+        }
     }
 
     void WriteValue(string name, object? value)
