@@ -83,6 +83,7 @@ public static class GameRunner
         }
         try
         {
+            using var signals = new QuitSignals();
             return PlayLogged(settings, data, input, recorder, tracer);
         }
         finally
