@@ -1,8 +1,6 @@
 using System.Buffers.Text;
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
-using Railblade.Engine.Logging;
 
 namespace Railblade.Replays;
 
@@ -24,15 +22,13 @@ public sealed class ReplayWriter : IDisposable
     /// <summary>Room kept free for the longest step and the closing brackets.</summary>
     const int Reserve = 1024;
 
-    readonly SafeFileHandle _file;
+    readonly PatientFile _file;
     readonly byte[] _buffer = new byte[BufferSize];
     int _length;
-    long _fileOffset;
     long _lastFrame;
     long _lastWrittenFrame;
     bool _firstStep = true;
     bool _closed;
-    bool _failed;
 
     /// <summary>Creates (or replaces) <paramref name="path"/>; the header goes to it with the first frame.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
@@ -42,7 +38,7 @@ public sealed class ReplayWriter : IDisposable
         Path = path;
         var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        _file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        _file = new PatientFile(path, $"the replay {path}");
         Append("{\"version\":\""u8);
         Append(JsonEncodedText.Encode(header.Version).EncodedUtf8Bytes);
         Append("\",\"seed\":"u8);
@@ -123,8 +119,8 @@ public sealed class ReplayWriter : IDisposable
 
     /// <summary>
     /// Writes the buffered steps and the closing brackets after them; the next write starts over the
-    /// brackets. A write that fails (a full disk) ends the recording, said once in the log, and the
-    /// game plays on: the file keeps the replay up to the last write that worked.
+    /// brackets. A disk that refuses the write (full) keeps the game playing: the file keeps the
+    /// replay up to the last write that worked, and the rest follows once the disk takes it.
     /// </summary>
     void WriteOut()
     {
@@ -132,19 +128,7 @@ public sealed class ReplayWriter : IDisposable
         Append("\n],\"frames\":"u8);
         AppendNumber(_lastFrame);
         Append("}\n"u8);
-        if (!_failed)
-        {
-            try
-            {
-                RandomAccess.Write(_file, _buffer.AsSpan(0, _length), _fileOffset);
-            }
-            catch (IOException e)
-            {
-                _failed = true;
-                Log.Error($"the replay {Path} could not be written ({e.Message}); it ends at frame {_lastWrittenFrame}");
-            }
-        }
-        _fileOffset += body;
+        _file.Write(_buffer.AsSpan(0, _length), body);
         _length = 0;
         _lastWrittenFrame = _lastFrame;
     }

@@ -1,9 +1,9 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Kivo.Event;
-using Railblade.Engine.Logging;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Tracing;
@@ -16,40 +16,26 @@ public sealed class EventTracer : IDisposable
 {
     static readonly ConcurrentDictionary<global::System.Type, FieldInfo[]> SimpleFields = new();
 
-    readonly FileStream _stream;
+    /// <summary>Lines gather up to this many bytes before they go to the file.</summary>
+    const int WriteAt = 64 * 1024;
+
+    readonly PatientFile _file;
+    readonly ArrayBufferWriter<byte> _lines = new(WriteAt + 4096);
     readonly Utf8JsonWriter _writer;
-    bool _failed;
 
     public EventTracer(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory is not null) Directory.CreateDirectory(directory);
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        _writer = new Utf8JsonWriter(_stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        _file = new PatientFile(path, $"the trace {path}");
+        _writer = new Utf8JsonWriter(_lines, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
     /// <summary>Starts tracing every send.</summary>
     public void Attach() => GEventPool.Observer = Write;
 
-    /// <summary>
-    /// Writes one record's line. A write that fails (a full disk) ends the trace there, said once in
-    /// the log, and the game plays on: a trace with a hole in it would mislead whoever reads it.
-    /// </summary>
+    /// <summary>Writes one record's line; a full disk delays the lines, within a bound, and loses none (<see cref="PatientFile"/>).</summary>
     public void Write(object record)
-    {
-        if (_failed) return;
-        try
-        {
-            WriteLine(record);
-        }
-        catch (IOException e)
-        {
-            _failed = true;
-            Log.Error($"the trace {_stream.Name} could not be written ({e.Message}); it ends at frame {Time.FrameCount}");
-        }
-    }
-
-    void WriteLine(object record)
     {
         var type = record.GetType();
         _writer.WriteStartObject();
@@ -60,21 +46,22 @@ public sealed class EventTracer : IDisposable
         _writer.WriteEndObject();
         _writer.Flush();
         _writer.Reset();
-        _stream.WriteByte((byte)'\n');
+        _lines.Write("\n"u8);
+        if (_lines.WrittenCount >= WriteAt) WriteOut();
     }
 
     public void Dispose()
     {
         if (GEventPool.Observer == Write) GEventPool.Observer = null;
-        try
-        {
-            _writer.Dispose();
-            _stream.Dispose();
-        }
-        catch (IOException e)
-        {
-            if (!_failed) Log.Error($"the trace {_stream.Name} could not be written to its end ({e.Message})");
-        }
+        WriteOut();
+        _writer.Dispose();
+        _file.Dispose();
+    }
+
+    void WriteOut()
+    {
+        _file.Write(_lines.WrittenSpan, _lines.WrittenCount);
+        _lines.ResetWrittenCount();
     }
 
     void WriteValue(string name, object? value)
