@@ -91,6 +91,34 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_game_on_a_disk_that_fills_plays_on_keeps_its_last_save_and_saves_again_once_freed()
+    {
+        using var game = ProgramRun.StartHolding(_disk.Path, "--autoplay", "--seed", "2");
+        var save = Path.Combine(_disk.Path, "prefs.json");
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var filler = Fill();
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Assert.False(game.HasExited, "the game stopped on the full disk");
+        var levelWhileFull = LevelIn(save);
+        File.Delete(filler);
+        Thread.Sleep(TimeSpan.FromSeconds(6));
+
+        using (var stop = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(LevelIn(save) > levelWhileFull, "no progress was saved after the disk was freed");
+        var log = File.ReadAllText(Path.Combine(_disk.Path, "railblade.log"));
+        Assert.Contains("quit after", log);
+    }
+
+    static int LevelIn(string save)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(save));
+        return json.RootElement.GetProperty("ints").TryGetProperty("currentLevel", out var level) ? level.GetInt32() : 0;
+    }
+
+    [Fact]
     public void A_log_grown_past_its_bound_is_set_aside_and_a_new_one_begins()
     {
         var path = Path.Combine(_disk.Path, "railblade.log");
