@@ -37,6 +37,11 @@ public static class GameRunner
             Console.Error.WriteLine(missing);
             return ExitCodes.BadInput;
         }
+        if (settings.Size is var (width, height) && (width > RunSettings.MaxWindowSide || height > RunSettings.MaxWindowSide))
+        {
+            Console.Error.WriteLine($"railblade: --width/--height: a window of {width} x {height} is larger than graphics cards draw; each side is at most {RunSettings.MaxWindowSide} pixels");
+            return ExitCodes.BadInput;
+        }
         LoadedData data;
         IInputSource? input;
         try

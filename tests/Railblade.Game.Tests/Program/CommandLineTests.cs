@@ -36,6 +36,8 @@ public sealed class CommandLineTests
     [InlineData("--frames x", "--frames")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--width -4", "--width")]
+    [InlineData("--width 40000 --height 500 --headless", "--width/--height: a window of 40000 x 500 is larger")]
+    [InlineData("--width 10000 --headless", "a window of 10000 x 17778 is larger")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
