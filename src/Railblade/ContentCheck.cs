@@ -7,9 +7,9 @@ public static class ContentCheck
 {
     public static int Run(string contentDirectory)
     {
-        if (!Directory.Exists(contentDirectory))
+        if (MissingFolder(contentDirectory) is { } missing)
         {
-            Console.Error.WriteLine($"{contentDirectory}: content folder not found");
+            Console.Error.WriteLine(missing);
             return ExitCodes.BadInput;
         }
         var faults = DataLoader.CheckAll(contentDirectory);
@@ -22,4 +22,8 @@ public static class ContentCheck
         Console.WriteLine($"{contentDirectory}: no faults");
         return ExitCodes.Success;
     }
+
+    /// <summary>The one line said for a content folder that is not there, or null when it is.</summary>
+    public static string? MissingFolder(string contentDirectory) =>
+        Directory.Exists(contentDirectory) ? null : $"{contentDirectory}: content folder not found";
 }

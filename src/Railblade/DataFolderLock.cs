@@ -25,11 +25,22 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (HeldElsewhere(e))
         {
-            // The file is there and could not be opened exclusively: another game holds it.
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether opening the lock failed because another process holds it, and not for any other
+    /// reason (a read-only disk is not a second game): the lock's own error on each system.
+    /// </summary>
+    static bool HeldElsewhere(IOException e)
+    {
+        const int WindowsSharingViolation = unchecked((int)0x80070020);
+        const int WindowsLockViolation = unchecked((int)0x80070021);
+        var wouldBlock = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
+        return e.HResult is WindowsSharingViolation or WindowsLockViolation || e.HResult == wouldBlock;
     }
 
     /// <summary>What a second game prints when the folder is held.</summary>

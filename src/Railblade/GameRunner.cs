@@ -34,6 +34,16 @@ public static class GameRunner
     /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
     public static int Play(RunSettings settings)
     {
+        if (ContentCheck.MissingFolder(settings.ContentDirectory) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return ExitCodes.BadInput;
+        }
+        if (settings.Size is var (width, height) && (width > RunSettings.MaxWindowSide || height > RunSettings.MaxWindowSide))
+        {
+            Console.Error.WriteLine($"railblade: --width/--height: a window of {width} x {height} is larger than graphics cards draw; each side is at most {RunSettings.MaxWindowSide} pixels");
+            return ExitCodes.BadInput;
+        }
         LoadedData data;
         IInputSource? input;
         try
@@ -56,28 +66,54 @@ public static class GameRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"railblade: --record {settings.RecordFile}: cannot write there ({e.Message})");
+            Console.Error.WriteLine(CannotWrite("--record", settings.RecordFile!, e));
+            return ExitCodes.BadInput;
+        }
+
+        EventTracer? tracer = null;
+        try
+        {
+            if (settings.TraceFile is { } trace) tracer = new EventTracer(trace);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refused(recorder, settings, CannotWrite("--trace", settings.TraceFile!, e));
             return ExitCodes.BadInput;
         }
 
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
         if (held is null)
         {
-            recorder.Dispose();
-            if (settings.RecordFile is { } unused) File.Delete(unused);
-            Console.Error.WriteLine(refusal);
+            tracer?.Dispose();
+            Refused(recorder, settings, refusal);
             return ExitCodes.BadInput;
         }
         try
         {
-            return PlayLogged(settings, data, input, recorder);
+            using var signals = new QuitSignals();
+            return PlayLogged(settings, data, input, recorder, tracer);
         }
         finally
         {
             // The recording ends with the run, however it ends: its last steps and its length go to the file.
             recorder.Dispose();
+            tracer?.Dispose();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The line for an output file an option names that cannot be written.</summary>
+    static string CannotWrite(string option, string path, Exception e) =>
+        Directory.Exists(path)
+            ? $"railblade: {option} {path}: is a folder; name a file to write"
+            : $"railblade: {option} {path}: cannot write there ({e.Message})";
+
+    /// <summary>Ends a run refused before it began: its replay file, never written, goes, and the line is printed.</summary>
+    static void Refused(RunRecorder recorder, RunSettings settings, string line)
+    {
+        recorder.Dispose();
+        if (settings.RecordFile is { } unused) File.Delete(unused);
+        Console.Error.WriteLine(line);
     }
 
     /// <summary>
@@ -92,7 +128,7 @@ public static class GameRunner
             throw new InputScriptException($"{settings.InputFile}: seed: the replay was recorded with --seed {replay.Seed}; this run asks for --seed {asked} (leave it out to replay the run)");
         if (settings.Offline && !replay.Offline)
             throw new InputScriptException($"{settings.InputFile}: offline: the replay was recorded with the network on; leave out --offline to replay it");
-        return settings with { Seed = replay.Seed, Offline = replay.Offline, Frames = settings.Frames ?? (loaded.Frames > 0 ? loaded.Frames : null) };
+        return settings with { Seed = replay.Seed, Offline = replay.Offline, Frames = settings.Frames ?? loaded.Frames };
     }
 
     /// <summary>
@@ -118,9 +154,18 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             held?.Dispose();
-            refusal = $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
+            refusal = ReadOnly(e)
+                ? $"railblade: --data-dir {directory}: the folder is read-only, and the game keeps its save there; make it writable or give another --data-dir"
+                : $"railblade: --data-dir {directory}: cannot write there ({e.Message})";
             return null;
         }
+    }
+
+    /// <summary>A folder or disk that refuses writing: denied access, or a read-only file system (EROFS).</summary>
+    static bool ReadOnly(Exception e)
+    {
+        const int ReadOnlyFileSystem = 30;
+        return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
     }
 
     /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent, still tracing every record.</summary>
@@ -134,7 +179,7 @@ public static class GameRunner
         };
     }
 
-    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder)
+    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer)
     {
         EngineRuntime.Reset();
         Prefs.Open(settings.DataDirectory, SavedProgressSchema.For(
@@ -160,7 +205,6 @@ public static class GameRunner
             return ExitCodes.BadInput;
         }
 
-        using var tracer = settings.TraceFile is null ? null : new EventTracer(settings.TraceFile);
         tracer?.Attach();
         var crash = new CrashContext(settings, platform, recorder, startingSave);
         try

@@ -20,16 +20,17 @@ public static class InputScript
     static readonly string[] ReplayStepFields = ["frame", "x", "y", "held", "frameTime", "screen", "hidden", "keys"];
     static readonly string[] ScreenFields = ["width", "height"];
 
+    /// <summary>The most frames a replay may say it has: over a year of play at 60 frames a second.</summary>
+    public const long MaxFrames = int.MaxValue;
+
     public static LoadedInput Load(string path)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InputScriptException($"{path}: cannot be read ({e.Message})");
+            var bytes = ReadBytes(path);
+            if (bytes.IsEmpty) throw new InputScriptException($"{path}: is empty (a replay whose run stopped before its first frame was played)");
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
@@ -40,10 +41,11 @@ public static class InputScript
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Fault(path, "(top)", "must be an object with a pointer array");
             var header = root.TryGetProperty("version", out _) ? ReadHeader(path, root) : null;
+            if (header is null && Array.Exists(ReplayFields, name => name != "pointer" && root.TryGetProperty(name, out _)))
+                throw Fault(path, "version", "is missing: a replay names the version of Railblade that recorded it");
             OnlyKnown(path, root, "", header is null ? ScriptFields : ReplayFields);
             if (!root.TryGetProperty("pointer", out var pointer) || pointer.ValueKind != JsonValueKind.Array)
                 throw Fault(path, "pointer", "an array of steps is required");
-            long? frames = header is not null && root.TryGetProperty("frames", out var f) ? WholeNumber(path, f, "frames", 0) : null;
 
             var steps = new List<ReplayStep>();
             var index = 0;
@@ -56,8 +58,13 @@ public static class InputScript
                 index++;
             }
             if (header is null) return new LoadedInput(new ScriptedInput(steps.Select(s => s.Pointer)), null, null);
+
             if (header.StartFrame is { } start and > 1)
                 throw Fault(path, "startFrame", $"the replay begins at frame {start}, the tail of a longer run a crash report kept; no save holds the game as it stood then, so it cannot be played back");
+            var frames = root.TryGetProperty("frames", out var f) ? WholeNumber(path, f, "frames", 1) : throw Fault(path, "frames", "a replay says how many frames its run played");
+            if (frames > MaxFrames) throw Fault(path, "frames", $"must be at most {MaxFrames}");
+            if (steps.Count > 0 && steps[^1].Frame > frames)
+                throw Fault(path, "frames", $"the run played {frames} frames, but a step is at frame {steps[^1].Frame}");
             return new LoadedInput(new ReplayInput(steps), header, frames);
         }
     }
@@ -122,11 +129,33 @@ public static class InputScript
         return new ReplayStep(pointer, keys, frameTime, screen, hidden);
     }
 
+    /// <summary>Refuses a field the format does not know and a field given twice, which JSON would let the last one win silently.</summary>
     static void OnlyKnown(string path, JsonElement element, string prefix, string[] known)
     {
+        Span<bool> seen = stackalloc bool[known.Length];
         foreach (var property in element.EnumerateObject())
-            if (Array.IndexOf(known, property.Name) < 0)
-                throw Fault(path, prefix + property.Name, $"unknown field (known here: {string.Join(", ", known)})");
+        {
+            var index = Array.IndexOf(known, property.Name);
+            if (index < 0) throw Fault(path, prefix + property.Name, $"unknown field (known here: {string.Join(", ", known)})");
+            if (seen[index]) throw Fault(path, prefix + property.Name, "is given twice");
+            seen[index] = true;
+        }
+    }
+
+    /// <summary>The file's bytes, a UTF-8 byte-order mark left out as saves leave it.</summary>
+    static ReadOnlyMemory<byte> ReadBytes(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot be read ({e.Message})");
+        }
+        ReadOnlyMemory<byte> text = bytes;
+        return text.Span.StartsWith("\uFEFF"u8) ? text[3..] : text;
     }
 
     static long WholeNumber(string path, JsonElement value, string field, long least) =>

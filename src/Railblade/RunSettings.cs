@@ -58,11 +58,20 @@ public sealed record RunSettings
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;
 
+    /// <summary>
+    /// The longest side a window may have: the picture is drawn into a texture of the window's size,
+    /// and 16384 is the largest every graphics card of OpenGL 4.1 on takes (X itself breaks beyond 32767).
+    /// </summary>
+    public const int MaxWindowSide = 16384;
+
     /// <summary>A window with no size given takes the largest default shape that fits in this share of the monitor.</summary>
     public const float MonitorShare = 0.85f;
 
     /// <summary>The size asked for; a side left out follows the default shape, and with neither the default size.</summary>
-    public (int Width, int Height) Size => (Width, Height) switch
+    public (int Width, int Height) Size => SizeOf(Width, Height);
+
+    /// <summary>The size a window of these sides opens at, as <see cref="Size"/> says.</summary>
+    public static (int Width, int Height) SizeOf(int? width, int? height) => (width, height) switch
     {
         ({ } w, { } h) => (w, h),
         ({ } w, null) => (w, Math.Max(1, (int)Math.Round((double)w * DefaultHeight / DefaultWidth))),

@@ -55,13 +55,20 @@ internal sealed class DataFileReader(string contentDirectory, ContentFaults faul
         if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
 
         var before = faults.Count;
-        JsonShape.Check(json, info, faults);
-        if (faults.Count > before) return null;
+        var unknownFields = JsonShape.Check(json, info, faults);
+        var shapeFaults = faults.Count - before;
+        if (shapeFaults > unknownFields) return null;
         try
         {
-            var value = JsonSerializer.Deserialize(json, info);
+            // Unknown fields were reported; the rest is read past them, so that its own faults are found too.
+            var value = shapeFaults == 0 ? JsonSerializer.Deserialize(json, info) : JsonSerializer.Deserialize(json, PastUnknownFields(info));
             if (value is null) faults.Report("", "must hold an object, not null");
             return value;
+        }
+        catch (JsonException) when (shapeFaults > 0)
+        {
+            // Past its unknown fields the file still misses a field: one of them was its misspelling, reported already.
+            return null;
         }
         catch (JsonException e)
         {
@@ -70,6 +77,13 @@ internal sealed class DataFileReader(string contentDirectory, ContentFaults faul
             return null;
         }
     }
+
+    static readonly JsonSerializerOptions SkippingUnknownFields = new(ContentJsonContext.Default.Options)
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
+    };
+
+    static JsonTypeInfo<T> PastUnknownFields<T>(JsonTypeInfo<T> info) => (JsonTypeInfo<T>)SkippingUnknownFields.GetTypeInfo(info.Type);
 
     static string FieldOf(string? jsonPath) => jsonPath switch
     {

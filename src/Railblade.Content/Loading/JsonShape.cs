@@ -22,6 +22,7 @@ internal sealed class JsonShape
     readonly ContentFaults _faults;
     readonly List<int> _lineStarts = [0];
     string _path = "";
+    int _unknownFields;
 
     JsonShape(ReadOnlySpan<byte> json, ContentFaults faults)
     {
@@ -30,8 +31,11 @@ internal sealed class JsonShape
             if (json[i] == (byte)'\n') _lineStarts.Add(i + 1);
     }
 
-    /// <summary>Reports every fault of <paramref name="json"/> as a value of <paramref name="root"/>'s type.</summary>
-    public static void Check(ReadOnlySpan<byte> json, JsonTypeInfo root, ContentFaults faults)
+    /// <summary>
+    /// Reports every fault of <paramref name="json"/> as a value of <paramref name="root"/>'s type;
+    /// returns how many of them were unknown fields, which alone leave the file readable.
+    /// </summary>
+    public static int Check(ReadOnlySpan<byte> json, JsonTypeInfo root, ContentFaults faults)
     {
         var shape = new JsonShape(json, faults);
         var reader = new Utf8JsonReader(json, ReaderOptions);
@@ -45,6 +49,7 @@ internal sealed class JsonShape
         {
             faults.Report(shape._path, $"is not valid JSON: {MessageOf(e)} ({Position(e)})");
         }
+        return shape._unknownFields;
     }
 
     /// <summary>The serializer's message without the position it appends, which faults give in their own words.</summary>
@@ -101,6 +106,7 @@ internal sealed class JsonShape
             {
                 Report(field, $"is not a field of {info.Type.Name}; its fields are {FieldList(info)}", at);
                 unknown = true;
+                _unknownFields++;
                 reader.Skip();
             }
             else if (!seen.Add(name))

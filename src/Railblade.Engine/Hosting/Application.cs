@@ -11,13 +11,19 @@ public static class Application
     /// </summary>
     public static string Version { get; } = ReadVersion();
 
+    // Volatile: a stop signal asks for the quit from a thread of its own.
+    static volatile bool _quitRequested;
+
     /// <summary>True once <see cref="Quit"/> was called, until the host has quit.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => _quitRequested;
 
-    /// <summary>Asks the host to quit after this frame, as closing the window does (every component hears of the quit).</summary>
-    public static void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Asks the host to quit after this frame, as closing the window does (every component hears of
+    /// the quit). Safe to call from any thread.
+    /// </summary>
+    public static void Quit() => _quitRequested = true;
 
-    internal static void ResetQuit() => QuitRequested = false;
+    internal static void ResetQuit() => _quitRequested = false;
 
     static string ReadVersion()
     {

@@ -9,7 +9,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     static readonly object Gate = new();
-    static StreamWriter? _file;
+    static LogFile? _file;
 
     /// <summary>Lowest level written to the console; the file takes everything.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -17,14 +17,17 @@ public static class Log
     /// <summary>Receives every line as well (tests read the log through it).</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
-    /// <summary>Sends every further line to <paramref name="path"/> too, appending.</summary>
+    /// <summary>
+    /// Sends every further line to <paramref name="path"/> too, appending; a file grown to
+    /// <see cref="RotatingFile.MaxBytes"/> is set aside first, and again whenever it grows that big.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new LogFile(path);
         }
     }
 
@@ -60,6 +63,7 @@ public static class Log
                 console.WriteLine($"[{tag}] {message}");
             }
             _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{tag}] {message}");
+            if (_file?.TakeNews() is { } news) Console.Error.WriteLine($"[{(news.Failing ? "error" : "info")}] {news.Text}");
         }
         LineWritten?.Invoke(level, message);
     }

@@ -51,6 +51,7 @@ internal static class RailbladeCommand
                     r.AddError($"{human.Name} shapes the bot's play; give it with --autoplay");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; leave out --headless");
+
         });
         root.SetAction(r => play(new RunSettings
         {

@@ -1,16 +1,16 @@
 using System.Buffers.Text;
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
-using Railblade.Engine.Logging;
 
 namespace Railblade.Replays;
 
 /// <summary>
 /// Writes a replay file as the run goes, one step a line. Steps gather in a buffer that goes to the
-/// file once a second of frames (or when it fills), each time followed by the file's closing
-/// brackets, which the next write overwrites: the file on disk is whole JSON after every write, so
-/// a killed run leaves a replay of all but its last second. Nothing is allocated per step.
+/// file after the first frame and then once a second of frames (or when it fills), each time
+/// followed by the frame count and the file's closing brackets, which the next write overwrites:
+/// the file on disk is a whole replay of at least one frame after every write, so a killed run
+/// leaves a replay of all but its last second, and one killed before its first frame an empty
+/// file. Nothing is allocated per step.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
 {
@@ -22,17 +22,15 @@ public sealed class ReplayWriter : IDisposable
     /// <summary>Room kept free for the longest step and the closing brackets.</summary>
     const int Reserve = 1024;
 
-    readonly SafeFileHandle _file;
+    readonly PatientFile _file;
     readonly byte[] _buffer = new byte[BufferSize];
     int _length;
-    long _fileOffset;
     long _lastFrame;
     long _lastWrittenFrame;
     bool _firstStep = true;
     bool _closed;
-    bool _failed;
 
-    /// <summary>Creates (or replaces) <paramref name="path"/> and writes the header.</summary>
+    /// <summary>Creates (or replaces) <paramref name="path"/>; the header goes to it with the first frame.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder does not allow it.</exception>
     public ReplayWriter(string path, ReplayHeader header)
@@ -40,7 +38,7 @@ public sealed class ReplayWriter : IDisposable
         Path = path;
         var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        _file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        _file = new PatientFile(path, $"the replay {path}");
         Append("{\"version\":\""u8);
         Append(JsonEncodedText.Encode(header.Version).EncodedUtf8Bytes);
         Append("\",\"seed\":"u8);
@@ -52,7 +50,6 @@ public sealed class ReplayWriter : IDisposable
             AppendNumber(start);
         }
         Append(",\"pointer\":["u8);
-        WriteOut();
     }
 
     public string Path { get; }
@@ -61,7 +58,7 @@ public sealed class ReplayWriter : IDisposable
     public void Played(long frame)
     {
         _lastFrame = frame;
-        if (frame - _lastWrittenFrame >= FramesPerWrite) WriteOut();
+        if (_lastWrittenFrame == 0 || frame - _lastWrittenFrame >= FramesPerWrite) WriteOut();
     }
 
     public void Write(in ReplayStep step)
@@ -105,14 +102,14 @@ public sealed class ReplayWriter : IDisposable
         Append("}"u8);
     }
 
-    /// <summary>Writes what is left and closes the file.</summary>
+    /// <summary>Writes what is left and closes the file; a run that played no frame leaves it empty.</summary>
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
         try
         {
-            WriteOut();
+            if (_lastFrame > 0) WriteOut();
         }
         finally
         {
@@ -122,8 +119,8 @@ public sealed class ReplayWriter : IDisposable
 
     /// <summary>
     /// Writes the buffered steps and the closing brackets after them; the next write starts over the
-    /// brackets. A write that fails (a full disk) ends the recording, said once in the log, and the
-    /// game plays on: the file keeps the replay up to the last write that worked.
+    /// brackets. A disk that refuses the write (full) keeps the game playing: the file keeps the
+    /// replay up to the last write that worked, and the rest follows once the disk takes it.
     /// </summary>
     void WriteOut()
     {
@@ -131,19 +128,7 @@ public sealed class ReplayWriter : IDisposable
         Append("\n],\"frames\":"u8);
         AppendNumber(_lastFrame);
         Append("}\n"u8);
-        if (!_failed)
-        {
-            try
-            {
-                RandomAccess.Write(_file, _buffer.AsSpan(0, _length), _fileOffset);
-            }
-            catch (IOException e)
-            {
-                _failed = true;
-                Log.Error($"the replay {Path} could not be written ({e.Message}); it ends at frame {_lastWrittenFrame}");
-            }
-        }
-        _fileOffset += body;
+        _file.Write(_buffer.AsSpan(0, _length), body);
         _length = 0;
         _lastWrittenFrame = _lastFrame;
     }

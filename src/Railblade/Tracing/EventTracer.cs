@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Encodings.Web;
@@ -15,20 +16,25 @@ public sealed class EventTracer : IDisposable
 {
     static readonly ConcurrentDictionary<global::System.Type, FieldInfo[]> SimpleFields = new();
 
-    readonly FileStream _stream;
+    /// <summary>Lines gather up to this many bytes before they go to the file.</summary>
+    const int WriteAt = 64 * 1024;
+
+    readonly PatientFile _file;
+    readonly ArrayBufferWriter<byte> _lines = new(WriteAt + 4096);
     readonly Utf8JsonWriter _writer;
 
     public EventTracer(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory is not null) Directory.CreateDirectory(directory);
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        _writer = new Utf8JsonWriter(_stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        _file = new PatientFile(path, $"the trace {path}");
+        _writer = new Utf8JsonWriter(_lines, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
     /// <summary>Starts tracing every send.</summary>
     public void Attach() => GEventPool.Observer = Write;
 
+    /// <summary>Writes one record's line; a full disk delays the lines, within a bound, and loses none (<see cref="PatientFile"/>).</summary>
     public void Write(object record)
     {
         var type = record.GetType();
@@ -40,14 +46,22 @@ public sealed class EventTracer : IDisposable
         _writer.WriteEndObject();
         _writer.Flush();
         _writer.Reset();
-        _stream.WriteByte((byte)'\n');
+        _lines.Write("\n"u8);
+        if (_lines.WrittenCount >= WriteAt) WriteOut();
     }
 
     public void Dispose()
     {
         if (GEventPool.Observer == Write) GEventPool.Observer = null;
+        WriteOut();
         _writer.Dispose();
-        _stream.Dispose();
+        _file.Dispose();
+    }
+
+    void WriteOut()
+    {
+        _file.Write(_lines.WrittenSpan, _lines.WrittenCount);
+        _lines.ResetWrittenCount();
     }
 
     void WriteValue(string name, object? value)

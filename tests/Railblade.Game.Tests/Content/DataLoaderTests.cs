@@ -116,6 +116,18 @@ public sealed class DataLoaderTests
     }
 
     [Fact]
+    public void An_unknown_field_hides_none_of_the_file_s_other_faults()
+    {
+        using var content = new ContentFolder();
+        content.Replace("KatanaData", "\"moveSpeed\": 50", "\"moveSpeed\": -50, \"colour\": 3");
+        content.Replace("PoolData", "\"wavePoolCount\": 8", "\"wavePoolCount\": 0, \"waves\": 2");
+
+        var faults = DataLoader.CheckAll(content.Directory).Select(f => $"{f.File}: {f.Field}").Order(StringComparer.Ordinal);
+
+        Assert.Equal(["data/KatanaData.json: colour", "data/KatanaData.json: moveSpeed", "data/PoolData.json: wavePoolCount", "data/PoolData.json: waves"], faults);
+    }
+
+    [Fact]
     public void Scopes_prefix_field_paths_and_restore_them_when_they_end()
     {
         var faults = new ContentFaults();

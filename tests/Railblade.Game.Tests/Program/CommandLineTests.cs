@@ -36,11 +36,17 @@ public sealed class CommandLineTests
     [InlineData("--frames x", "--frames")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--width -4", "--width")]
+    [InlineData("--width 40000 --height 500 --headless", "--width/--height: a window of 40000 x 500 is larger")]
+    [InlineData("--width 10000 --headless", "a window of 10000 x 17778 is larger")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
     [InlineData("--headless --frames 5 --input /nonexistent/steps.json", "steps.json")]
     [InlineData("--headless --frames 5 --record /proc/replay.json", "--record /proc/replay.json: cannot write there")]
+    [InlineData("--headless --frames 5 --record /tmp", "--record /tmp: is a folder")]
+    [InlineData("--headless --frames 5 --trace /tmp", "--trace /tmp: is a folder")]
+    [InlineData("--headless --frames 5 --trace /proc/trace.jsonl", "--trace /proc/trace.jsonl: cannot write there")]
+    [InlineData("--headless --frames 5 --content /nonexistent/content", "/nonexistent/content: content folder not found")]
     [InlineData("--autoplay --autoplay-reaction 0", "--autoplay-reaction")]
     [InlineData("--autoplay --autoplay-reaction -250", "--autoplay-reaction")]
     [InlineData("--autoplay --autoplay-reaction fast", "--autoplay-reaction")]
@@ -59,6 +65,19 @@ public sealed class CommandLineTests
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains(named, lines[0]);
+    }
+
+    [Fact]
+    public void A_trace_onto_a_full_disk_ends_where_it_failed_said_once_and_the_game_plays_on()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "no /dev/full on this system");
+        using var dir = new TempFolder();
+
+        var run = ProgramRun.Start("--headless", "--frames", "600", "--data-dir", dir.Path, "--trace", "/dev/full");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("the trace /dev/full could not be written", StringComparison.Ordinal));
+        Assert.Contains("quit after 600 frames", File.ReadAllText(dir.File("railblade.log")));
     }
 
     [Theory]

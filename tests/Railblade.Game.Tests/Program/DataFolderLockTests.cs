@@ -1,18 +1,14 @@
-using System.Diagnostics;
-
 namespace Railblade.Game.Tests.Program;
 
 // Games of their own, each on its own folder: nothing shared with the in-process tests.
 [Collection(nameof(DataFolderLockTests))]
 public sealed class DataFolderLockTests
 {
-    static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "railblade.dll");
-
     [Fact]
     public void A_second_game_on_a_held_data_folder_exits_with_two_until_the_first_is_killed()
     {
         using var dir = new TempFolder();
-        using var first = StartHolding(dir.Path);
+        using var first = ProgramRun.StartHolding(dir.Path);
         try
         {
             var second = ProgramRun.Start("--headless", "--frames", "5", "--data-dir", dir.Path);
@@ -36,7 +32,7 @@ public sealed class DataFolderLockTests
     {
         using var held = new TempFolder();
         using var other = new TempFolder();
-        using var first = StartHolding(held.Path);
+        using var first = ProgramRun.StartHolding(held.Path);
         try
         {
             var second = ProgramRun.Start("--headless", "--frames", "5", "--data-dir", other.Path);
@@ -49,19 +45,18 @@ public sealed class DataFolderLockTests
         }
     }
 
-    /// <summary>A game that runs far longer than the test, started and waited for until it holds its data folder.</summary>
-    static Process StartHolding(string dataDirectory)
+    [Fact]
+    public void A_read_only_data_folder_is_said_as_such_not_taken_for_a_second_game()
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Executable, "--headless", "--frames", "100000000", "--data-dir", dataDirectory }) info.ArgumentList.Add(arg);
-        var process = Process.Start(info)!;
-        var firstLine = new TaskCompletionSource();
-        process.OutputDataReceived += (_, _) => firstLine.TrySetResult();
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        // The first line is logged once the folder is held and the log is open.
-        Assert.True(firstLine.Task.Wait(TimeSpan.FromMinutes(1)) && !process.HasExited, "the first game did not start");
-        return process;
+        using var disk = new SmallDisk(kilobytes: 256);
+        File.WriteAllText(System.IO.Path.Combine(disk.Path, "railblade.lock"), "");
+        disk.ReadOnly();
+
+        var run = ProgramRun.Start("--headless", "--frames", "5", "--data-dir", disk.Path);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the folder is read-only", line);
+        Assert.DoesNotContain("another game", line);
     }
 }

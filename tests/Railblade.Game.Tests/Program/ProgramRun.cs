@@ -52,5 +52,24 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 
     public static ProgramRun Start(params string[] args) => Start(null, args);
 
+    /// <summary>
+    /// A game that runs far longer than the test, started and waited for until it holds its data
+    /// folder and has opened its log (its first line); the test ends it.
+    /// </summary>
+    public static Process StartHolding(string dataDirectory, params string[] more)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Executable);
+        foreach (var arg in (string[])["--headless", "--frames", "100000000", "--data-dir", dataDirectory, .. more]) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        var firstLine = new TaskCompletionSource();
+        process.OutputDataReceived += (_, _) => firstLine.TrySetResult();
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        Assert.True(firstLine.Task.Wait(TimeSpan.FromMinutes(1)) && !process.HasExited, "the game did not start");
+        return process;
+    }
+
     public override string ToString() => $"exit {ExitCode}\n--- out\n{Output}\n--- err\n{Errors}";
 }

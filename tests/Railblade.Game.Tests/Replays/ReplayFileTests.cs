@@ -97,14 +97,34 @@ public sealed class ReplayFileTests
         var path = dir.File("r.json");
         var writer = new ReplayWriter(path, Header);
         var encoder = new StepEncoder(writer);
-        for (long frame = 1; frame <= 200; frame++)
-            encoder.Add(new FrameInput(frame, new Vector2(frame, frame), false, default, 1f / 60, new Vector2(720, 1280), false));
+        void Play(long from, long to)
+        {
+            for (var frame = from; frame <= to; frame++)
+                encoder.Add(new FrameInput(frame, new Vector2(frame, frame), false, default, 1f / 60, new Vector2(720, 1280), false));
+        }
 
-        // Read while the writer is still open, as after a kill.
-        var loaded = InputScript.Load(path);
-        Assert.Equal(180, loaded.Frames);
+        // Read while the writer is still open, as after a kill: before the first frame nothing is
+        // written, after it the file is a replay of that frame, then it grows a second at a time.
+        Assert.Contains("is empty", Assert.Throws<InputScriptException>(() => InputScript.Load(path)).Message);
+        Play(1, 1);
+        Assert.Equal(1, InputScript.Load(path).Frames);
+        Play(2, 200);
+        Assert.Equal(181, InputScript.Load(path).Frames);
         writer.Dispose();
         Assert.Equal(200, InputScript.Load(path).Frames);
+    }
+
+    [Fact]
+    public void A_replay_with_a_byte_order_mark_is_read_as_a_save_with_one_is()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("bom.json");
+        File.WriteAllText(path, $$"""{"version":"{{Application.Version}}","seed":3,"pointer":[{"frame":5,"x":1,"y":2,"held":true}],"frames":9}""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var loaded = InputScript.Load(path);
+
+        Assert.Equal(3, loaded.Replay!.Seed);
+        Assert.Equal(9, loaded.Frames);
     }
 
     [Fact]
@@ -158,7 +178,7 @@ public sealed class ReplayFileTests
 
     public static readonly TheoryData<string, string> Refused = new()
     {
-        { """{"version":"0.9.0","seed":1,"pointer":[]}""", "version: recorded by Railblade 0.9.0; this is " },
+        { """{"version":"0.9.0","seed":1,"pointer":[],"frames":1}""", "version: recorded by Railblade 0.9.0; this is " },
         { """{"version":"VERSION","seed":1,"pointer":[],"speed":2}""", ": speed: unknown field" },
         { """{"version":"VERSION","seed":1,"pointer":[{"frame":1,"x":0,"y":0,"held":false,"colour":1}]}""", "pointer[0].colour: unknown field" },
         { """{"pointer":[{"frame":1,"x":0,"y":0,"held":false,"keys":["M"]}]}""", "pointer[0].keys: unknown field" },
@@ -171,7 +191,17 @@ public sealed class ReplayFileTests
         { """{"version":"VERSION","seed":1,"pointer":[{"frame":2,"x":0,"y":0,"held":false},{"frame":2,"x":0,"y":0,"held":true}]}""", "pointer[1].frame: must come after the frame of the step ahead of it" },
         { """{"version":"VERSION","seed":1,"pointer":[{"frame":1,"x":0,"y":0,"held":"yes"}]}""", "pointer[0].held: must be true or false" },
         { """{"version":"VERSION","seed":1,"startFrame":4000,"pointer":[]}""", "startFrame: the replay begins at frame 4000" },
-        { """{"version":"VERSION","seed":1,"pointer":[],"frames":-3}""", "frames: must be a whole number of at least 0" },
+        { """{"version":"VERSION","seed":1,"pointer":[],"frames":-3}""", "frames: must be a whole number of at least 1" },
+        { """{"version":"VERSION","seed":1,"pointer":[],"frames":0}""", "frames: must be a whole number of at least 1" },
+        { """{"version":"VERSION","seed":1,"pointer":[]}""", "frames: a replay says how many frames its run played" },
+        { """{"version":"VERSION","seed":1,"pointer":[],"frames":1e300}""", "frames: must be a whole number" },
+        { """{"version":"VERSION","seed":1,"pointer":[],"frames":4294967296}""", "frames: must be at most 2147483647" },
+        { """{"version":"VERSION","seed":1,"pointer":[{"frame":90,"x":0,"y":0,"held":false}],"frames":60}""", "frames: the run played 60 frames, but a step is at frame 90" },
+        { """{"version":"VERSION","seed":1,"seed":2,"pointer":[],"frames":1}""", ": seed: is given twice" },
+        { """{"version":"VERSION","seed":1,"pointer":[{"frame":1,"x":0,"x":5,"y":0,"held":false}],"frames":1}""", "pointer[0].x: is given twice" },
+        { """{"pointer":[{"frame":1,"x":0,"y":0,"held":false,"held":true}]}""", "pointer[0].held: is given twice" },
+        { """{"seed":1,"pointer":[],"frames":30}""", "version: is missing: a replay names the version" },
+        { "", "is empty" },
     };
 
     [Theory]

@@ -16,6 +16,9 @@ public static class AnalyticsFile
 
     const byte LineEnd = (byte)'\n';
 
+    /// <summary>The most reports kept in memory while the file cannot be written.</summary>
+    const int MaxUnwritten = 1000;
+
     static readonly Queue<byte[]> Unwritten = new();
     static string? _path;
     static readonly RepeatedFailure Writing = new();
@@ -51,6 +54,8 @@ public static class AnalyticsFile
         var whole = new byte[json.Length + 1];
         json.CopyTo(whole, 0);
         whole[^1] = LineEnd;
+        // A disk that stays full keeps the newest reports, within a bound.
+        if (Unwritten.Count == MaxUnwritten) Unwritten.Dequeue();
         Unwritten.Enqueue(whole);
         WriteUnwritten(_path);
     }
@@ -64,6 +69,7 @@ public static class AnalyticsFile
     {
         try
         {
+            RotatingFile.RotateIfFull(path);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             while (Unwritten.TryPeek(out var bytes))
             {
