@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Railblade.Engine.Files;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Replays;
@@ -22,6 +23,9 @@ public static class InputScript
 
     /// <summary>The most frames a replay may say it has: over a year of play at 60 frames a second.</summary>
     public const long MaxFrames = int.MaxValue;
+
+    /// <summary>The largest input file read: a replay of a few hours of play.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     public static LoadedInput Load(string path)
     {
@@ -145,15 +149,20 @@ public static class InputScript
     /// <summary>The file's bytes, a UTF-8 byte-order mark left out as saves leave it.</summary>
     static ReadOnlyMemory<byte> ReadBytes(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.Read(path, MaxBytes);
+        }
+        catch (NotAFileException e)
+        {
+            throw new InputScriptException($"{path}: is {NotAFileException.Describe(e.Kind)}, not a file; give an input file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot be read ({e.Message})");
         }
+        if (bytes is null) throw new InputScriptException($"{path}: is larger than {MaxBytes / (1024 * 1024)} MB, more than any input or replay of hours of play");
         ReadOnlyMemory<byte> text = bytes;
         return text.Span.StartsWith("\uFEFF"u8) ? text[3..] : text;
     }

@@ -105,7 +105,8 @@ internal sealed class PatientFile : IDisposable
     /// <summary>Notes the tail the file now ends with, to put it back after a write the disk cut short.</summary>
     void OnDisk(ReadOnlySpan<byte> tail)
     {
-        if (tail.Length > _diskTail.Length) _diskTail = new byte[tail.Length];
+        // Room for a frame count that grows by a digit now and then, so that it allocates once.
+        if (tail.Length > _diskTail.Length) _diskTail = new byte[Math.Max(64, tail.Length * 2)];
         tail.CopyTo(_diskTail);
         _diskTailLength = tail.Length;
     }

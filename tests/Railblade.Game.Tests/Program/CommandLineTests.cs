@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png", "--screenshot")]
     [InlineData("--headless --frames 5 --input /nonexistent/steps.json", "steps.json")]
     [InlineData("--headless --frames 5 --record /proc/replay.json", "--record /proc/replay.json: cannot write there")]
+    [InlineData("--headless --frames 5 --input /dev/zero", "/dev/zero: is a FIFO or a device, not a file")]
+    [InlineData("--headless --frames 5 --input /tmp", "/tmp: is a folder, not a file")]
     [InlineData("--headless --frames 5 --record /tmp", "--record /tmp: is a folder")]
     [InlineData("--headless --frames 5 --trace /tmp", "--trace /tmp: is a folder")]
     [InlineData("--headless --frames 5 --trace /proc/trace.jsonl", "--trace /proc/trace.jsonl: cannot write there")]

@@ -95,22 +95,23 @@ public sealed class FullDiskTests : IDisposable
     {
         using var game = ProgramRun.StartHolding(_disk.Path, "--autoplay", "--seed", "2");
         var save = Path.Combine(_disk.Path, "prefs.json");
-        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Assert.True(ProgramRun.WaitUntil(game, () => File.Exists(save) && LevelIn(save) >= 1), "the game finished no level");
         var filler = Fill();
-        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var levelWhenFull = LevelIn(save);
+        Assert.True(ProgramRun.WaitUntil(game, () => LogOn(_disk).Contains("could not save", StringComparison.Ordinal)), "no save was refused while the disk was full");
         Assert.False(game.HasExited, "the game stopped on the full disk");
-        var levelWhileFull = LevelIn(save);
+        Assert.Equal(levelWhenFull, LevelIn(save));
         File.Delete(filler);
-        Thread.Sleep(TimeSpan.FromSeconds(6));
+        Assert.True(ProgramRun.WaitUntil(game, () => LevelIn(save) > levelWhenFull), "no progress was saved after the disk was freed");
 
         using (var stop = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
 
         Assert.Equal(0, game.ExitCode);
-        Assert.True(LevelIn(save) > levelWhileFull, "no progress was saved after the disk was freed");
-        var log = File.ReadAllText(Path.Combine(_disk.Path, "railblade.log"));
-        Assert.Contains("quit after", log);
+        Assert.Contains("quit after", LogOn(_disk));
     }
+
+    static string LogOn(SmallDisk disk) => File.ReadAllText(Path.Combine(disk.Path, "railblade.log"));
 
     static int LevelIn(string save)
     {

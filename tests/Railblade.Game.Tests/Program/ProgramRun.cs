@@ -71,5 +71,24 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         return process;
     }
 
+    /// <summary>Waits, up to a minute, until <paramref name="holds"/> is true of the game's files; false if the game ended first or it never held.</summary>
+    public static bool WaitUntil(Process game, Func<bool> holds)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            try
+            {
+                if (holds()) return true;
+            }
+            catch (IOException)
+            {
+                // A file being written; look again.
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     public override string ToString() => $"exit {ExitCode}\n--- out\n{Output}\n--- err\n{Errors}";
 }

@@ -15,8 +15,8 @@ public sealed class StopSignalTests
         Assert.SkipWhen(OperatingSystem.IsWindows(), "signals by name are for Unix systems");
         using var dir = new TempFolder();
         using var game = ProgramRun.StartHolding(dir.Path, "--autoplay", "--seed", "4");
-        // Well into the first level, so that there is progress to flush and a level to report.
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        // Into the first level, so that there is progress to flush and a level to report.
+        Assert.True(ProgramRun.WaitUntil(game, () => File.Exists(dir.File("prefs.json"))), "the game saved nothing");
 
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
 

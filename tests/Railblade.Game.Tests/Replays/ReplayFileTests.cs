@@ -115,6 +115,18 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void An_input_file_past_its_bound_is_refused_without_reading_it_all()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("huge.json");
+        using (var file = new FileStream(path, FileMode.Create)) file.SetLength(InputScript.MaxBytes + 1L);
+
+        var refusal = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+        Assert.Equal($"{path}: is larger than 64 MB, more than any input or replay of hours of play", refusal.Message);
+    }
+
+    [Fact]
     public void A_replay_with_a_byte_order_mark_is_read_as_a_save_with_one_is()
     {
         using var dir = new TempFolder();
