@@ -157,8 +157,7 @@ public sealed class TrailRenderer : Component
             {
                 var along = _count > 1 ? 1f - (float)slot / (_count - 1) : 1f;
                 var fresh = 1f - Math.Clamp((float)(now - _times[sample]) / lifetime, 0f, 1f);
-                // Eased, so the strip thins away towards its old end instead of ending in a straight cut.
-                var strength = along * along * fresh;
+                var strength = along * fresh;
                 var core = color with { A = (byte)MathF.Round(color.A * strength) };
                 var v = slot * Rows;
                 positions[v] = _bases[sample];
