@@ -71,6 +71,9 @@ public static class Time
     /// </summary>
     public static bool IsHeld { get; private set; }
 
+    /// <summary>Real seconds, since the start, of the frames that holds kept still.</summary>
+    public static double HeldRealTime { get; private set; }
+
     /// <summary>
     /// Stands game time still for the frames that begin within <paramref name="realSeconds"/> of
     /// real time from now: a hit-stop. Holds that overlap end with the later one; the time scale is
@@ -89,6 +92,7 @@ public static class Time
         // A frame that begins within the hold (to a microsecond, so that frames of a fixed length count the same every run) stands still.
         IsHeld = _realTime < _heldUntil - HoldTolerance;
         DeltaTime = IsHeld ? 0f : UnscaledDeltaTime * _timeScale;
+        if (IsHeld) HeldRealTime += UnscaledDeltaTime;
         _gameTime += DeltaTime;
         FrameCount++;
     }
@@ -129,6 +133,7 @@ public static class Time
         _fixedDeltaTime = DefaultFixedDeltaTime;
         _gameTime = _realTime = _fixedTime = _heldUntil = 0;
         IsHeld = false;
+        HeldRealTime = 0;
         DeltaTime = UnscaledDeltaTime = PausedFrameTime = 0f;
         FrameCount = 0;
         TargetFrameRate = 60;

@@ -35,8 +35,6 @@ public sealed class KatanaSwingTests
         for (var i = 0; i < rows.Length; i++)
             if (rows[i].type == UpgradeType.Katana) rows[i] = rows[i] with { initialValue = swings, additionalValue = 0 };
         _world.PlayerData.playerWalkSpeed = 0f;
-        // This table counts swings; the hit-stop after each cut has tests of its own.
-        _world.KatanaData.hitStopSeconds = 0f;
         _world.Point(0).Point(RunWorld.FarAway).Start();
         _world.PressStart();
         GEventPool.AddListener<SuccessSliceEvent>(e => { if (e.Enemy is { } enemy) _cut.Add(enemy); });

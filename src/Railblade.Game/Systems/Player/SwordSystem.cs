@@ -226,7 +226,12 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
 
     IEnumerator<object?> ReArm()
     {
+        var heldBefore = Time.HeldRealTime;
         yield return Wait.Milliseconds(ReArmMilliseconds);
+        // A hit-stop in the pause stands the physics still: the pause runs on for as long, so that
+        // the first steps after it, which find the blade inside the halves it just made, cut nothing.
+        var held = Time.HeldRealTime - heldBefore;
+        if (held > 0) yield return Wait.RealSeconds((float)held);
         _maySlice = true;
     }
 }
