@@ -115,7 +115,13 @@ public sealed class SliceSystem : IStartSystem
         GEventPool.SendMessage(new SuccessSliceEvent(request.Source, request.Enemy));
         GEventPool.SendMessage(new SliceEffectEvent(request.Plane));
         // The blow lands on a body: time stands still a beat, the halves already a gap apart.
-        if (request.Enemy is not null) TimeManager.HitStop(_katanaData.hitStopSeconds);
+        // What was cut goes at the end of the frame; drawn beside its halves until then, it would double them in the frame of the cut.
+        if (request.Target.GetComponent<MeshRenderer>() is { } whole) whole.Enabled = false;
+        if (request.Enemy is not null)
+        {
+            TimeManager.HitStop(_katanaData.hitStopSeconds);
+            if (EngineObject.IsAlive(request.Enemy.skinnedMeshRenderer)) request.Enemy.skinnedMeshRenderer.Enabled = false;
+        }
         Half(request, positive, +1f);
         Half(request, negative, -1f);
     }
