@@ -1,3 +1,4 @@
+using Information;
 using Railblade.Engine;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Objects;
@@ -56,6 +57,7 @@ public static class KatanaModels
     static GameObject Build(string name, Mesh mesh)
     {
         var root = new GameObject(name);
+        root.AddComponent(new KatanaModelInformation());
         var blade = new GameObject(BladeName) { Layer = Layers.WeaponNumber };
         blade.Transform.SetParent(root.Transform, keepWorldPose: false);
         blade.Transform.LocalRotation = InPivot;

@@ -30,6 +30,7 @@ public static class PlayerTemplate
     public const string KatanaPlaneName = "Katana Plane";
     public const string KatanaDefaultName = "Katana Default";
     public const string KatanaPointerName = "Katana Pointer";
+    public const string KatanaLookName = "Katana Look";
     public const string KatanaTrailBaseName = "Katana Trail Base";
     public const string KatanaTrailTipName = "Katana Trail Tip";
     public const string ShurikenPivotName = "Shuriken Pivot";
@@ -60,11 +61,12 @@ public static class PlayerTemplate
     static readonly Vector3 KatanaRestPosition = new(0.13f, -0.32f, 0.56f);
     static readonly Quaternion KatanaRestRotation = MathUtil.Euler(-45f, -9f, -12f);
 
-    /// <summary>The blade's trail: a faint white-blue that shows only while the blade sweeps.</summary>
-    static readonly Color KatanaTrailColor = new(215, 232, 255, 110);
 
     /// <summary>The share of the blade, from the guard, that leaves no trail: only the outer part streaks, so the view stays clear.</summary>
-    const float KatanaTrailStart = 0.45f;
+    const float KatanaTrailStart = 0.3f;
+
+    /// <summary>Real seconds a point of the trail lasts: long enough to read as an arc, short enough to clear the view.</summary>
+    const float KatanaTrailLifetime = 0.22f;
 
     /// <summary>The cutting plane's normal is its up axis: the pivot's right, across the blade and the swipe.</summary>
     static readonly Quaternion PlaneInPivot = MathUtil.Euler(0f, 0f, -90f);
@@ -106,6 +108,7 @@ public static class PlayerTemplate
         var weapons = Child(WeaponParentName, cameraTransform, Vector3.Zero);
         var katanaPivot = Child(KatanaPivotName, weapons, KatanaRestPosition, KatanaRestRotation);
         BuildKatana(katanaPivot);
+        var katanaLook = BuildKatanaLook(katanaPivot);
         var katanaDefault = Child(KatanaDefaultName, weapons, KatanaRestPosition, KatanaRestRotation);
         var katanaPointer = Child(KatanaPointerName, weapons, new Vector3(0f, 0f, pointerDistance));
         var shurikenPivot = Child(ShurikenPivotName, weapons, ShurikenPivotPosition);
@@ -131,6 +134,7 @@ public static class PlayerTemplate
             katanaPivot = katanaPivot,
             katanaDefault = katanaDefault,
             katanaPointer = katanaPointer,
+            katanaLook = katanaLook,
             cameraShakeTransform = shake,
             cameraLookTransform = look,
             shurikenPivot = shurikenPivot,
@@ -162,13 +166,28 @@ public static class PlayerTemplate
         weapon.AddComponent(new BoxCollider { Center = bladeCenter, Size = bladeSize });
         weapon.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FullKinematicContacts = true });
 
-        var trailBase = Child(KatanaTrailBaseName, katana.Transform, new Vector3(0f, blade.BladeLength * KatanaTrailStart, 0f));
-        var trailTip = Child(KatanaTrailTipName, katana.Transform, new Vector3(0f, blade.BladeLength, -blade.Curve));
-        katana.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, Color = KatanaTrailColor, RelativeTo = pivot.Parent });
 
         var plane = Child(KatanaPlaneName, pivot, Vector3.Zero, PlaneInPivot);
         plane.Position = katana.Transform.TransformPoint(new Vector3(0f, blade.BladeLength * 0.5f, 0f));
         katana.AddComponent(new KatanaInformation { planeTransform = plane });
+    }
+
+    /// <summary>
+    /// Where the katana the player sees is drawn: the game sets it in the hand while the cutting
+    /// blade reaches into the fight, and the models under the pivot take its pose. It carries the
+    /// blade's trail, swept by the outer part of the drawn blade in the view's space, so that it
+    /// arcs where the player sees the katana swing, whatever the run does.
+    /// </summary>
+    static Transform BuildKatanaLook(Transform pivot)
+    {
+        var look = Child(KatanaLookName, pivot, Vector3.Zero);
+        var leaned = Child(KatanaModels.BladeName, look, Vector3.Zero, KatanaModels.InPivot);
+        var blade = SwordShape.Katana;
+        var trailBase = Child(KatanaTrailBaseName, leaned, new Vector3(0f, blade.BladeLength * KatanaTrailStart, 0f));
+        var trailTip = Child(KatanaTrailTipName, leaned, new Vector3(0f, blade.BladeLength, -blade.Curve));
+        // The colour is the chosen model's, set by the game from the content data.
+        look.GameObject.AddComponent(new TrailRenderer { Base = trailBase, Tip = trailTip, RelativeTo = pivot.Parent, Lifetime = KatanaTrailLifetime });
+        return look;
     }
 
     static (HandInformation Hand, Animator Animator) BuildThrowingHand(Transform pivot, Mesh handMesh, Mesh shurikenMesh, AnimatorController controller)

@@ -6,7 +6,11 @@ using Railblade.Engine.Templates;
 
 namespace Railblade.Content.Characters;
 
-/// <summary>Builds the shock wave that flashes along a cut: a pale ring that spreads and fades in the blade's plane.</summary>
+/// <summary>
+/// Builds the effect of a cut: a pale ring that spreads and fades in the blade's plane, and a
+/// bright line along the cut with sparks thrown the way the blade went, all on real time so that
+/// they play through the hit-stop and the slow motion.
+/// </summary>
 public static class WaveTemplate
 {
     /// <summary>
@@ -18,6 +22,12 @@ public static class WaveTemplate
     const float Reach = 1f;
     const int Rings = 3;
     static readonly Color RingColor = new(255, 240, 232, 110);
+
+    /// <summary>Real seconds the sparks fly; the flash line takes the first fifth of it.</summary>
+    const float SparkDuration = 0.35f;
+    const float SparkReach = 0.55f;
+    const int Sparks = 18;
+    static readonly Color SparkColor = new(255, 246, 214, 235);
 
     public static Template Create(string name) => new(name, () =>
     {
@@ -33,7 +43,16 @@ public static class WaveTemplate
             Color = RingColor,
             UnscaledTime = true,
         });
-        root.AddComponent(new WaveInformation { parentTransform = effect.Transform, particleTransform = effect.Transform, particle = particle });
+        var sparks = effect.AddComponent(new ParticleEffect
+        {
+            Preset = ParticlePreset.Sparks,
+            Duration = SparkDuration,
+            Size = SparkReach,
+            Count = Sparks,
+            Color = SparkColor,
+            UnscaledTime = true,
+        });
+        root.AddComponent(new WaveInformation { parentTransform = effect.Transform, particleTransform = effect.Transform, particle = particle, sparks = sparks });
         return root;
     });
 }

@@ -31,6 +31,15 @@ public sealed class ParticleEffect : Component
     /// <summary>The shortest life of a puff ball, as a share of the duration; the longest lasts all of it.</summary>
     const float PuffShortestLife = 0.7f;
 
+    /// <summary>Share of the duration the flash of a cut lasts; its sparks fly on.</summary>
+    const float FlashShare = 0.2f;
+    /// <summary>Length and thickness of the flash line, and radius of its glare, in units of <see cref="Size"/>.</summary>
+    const float FlashLength = 1.6f, FlashWidth = 0.025f, GlareRadius = 0.22f;
+    /// <summary>Length and thickness of a spark, in units of <see cref="Size"/>.</summary>
+    const float SparkLength = 0.18f, SparkWidth = 0.012f;
+    /// <summary>How strongly sparks head the way the blade went (+X), against a spray to every side.</summary>
+    const float SparkLead = 0.9f;
+
     /// <summary>Edge of a snowflake, in world units.</summary>
     const float FlakeSize = 0.07f;
     /// <summary>Fall speed range of snow and the wind that drifts it, in units per second.</summary>
@@ -214,6 +223,9 @@ public sealed class ParticleEffect : Component
                 if (_particles.Length > 0 && _particles[0].Alive) return 0;
                 for (var i = 0; i < _particles.Length; i++) _particles[i] = NewWeatherParticle();
                 return _particles.Length;
+            case ParticlePreset.Sparks:
+                for (var i = 0; i < _particles.Length; i++) _particles[i] = NewSpark(i);
+                return _particles.Length;
             case ParticlePreset.Wave:
                 var count = _particles.Length;
                 var lifetime = count > 1 ? _duration * (1f - WaveStagger) : _duration;
@@ -224,6 +236,26 @@ public sealed class ParticleEffect : Component
             default:
                 return 0;
         }
+    }
+
+    /// <summary>Particle <paramref name="index"/> of a cut's flash: the line, the glare, then the sparks.</summary>
+    Particle NewSpark(int index)
+    {
+        var flash = _duration * FlashShare;
+        // A streak's long axis is its local Z: turned a quarter about Y it lies along the cut (X).
+        var alongCut = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        if (index == 0) return new Particle { Alive = true, Lifetime = flash, Size = _size * FlashLength, Rotation = alongCut };
+        if (index == 1) return new Particle { Alive = true, Lifetime = flash, Size = _size * GlareRadius, Rotation = Quaternion.Identity };
+        var direction = Vector3.Normalize(RandomDirection() + Vector3.UnitX * SparkLead);
+        return new Particle
+        {
+            Alive = true,
+            Lifetime = _duration * Between(0.5f, 1f),
+            Start = Vector3.UnitX * (_size * Between(-0.5f, 0.5f)),
+            Travel = direction * (_size * Between(0.5f, 1.1f)),
+            Size = _size * SparkLength * Between(0.7f, 1.3f),
+            Rotation = MathUtil.LookRotation(direction, MathF.Abs(direction.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY),
+        };
     }
 
     /// <summary>A flake or drop somewhere in the box, never dying; its fall is its velocity times its age.</summary>
@@ -342,9 +374,16 @@ public sealed class ParticleEffect : Component
             ParticlePreset.Wave => ParticleMeshes.Ring,
             _ => ParticleMeshes.Streak,
         };
+        var index = -1;
         foreach (ref readonly var p in _particles.AsSpan())
         {
+            index++;
             if (!p.Alive || p.Age < 0f) continue;
+            if (_playing == ParticlePreset.Sparks)
+            {
+                DrawSpark(frame, p, index, toWorld);
+                continue;
+            }
             var u = p.Progress;
             var easedOut = 1f - (1f - u) * (1f - u);
             Vector3 scale;
@@ -372,6 +411,39 @@ public sealed class ParticleEffect : Component
             // Rings and streaks are light itself; only smoke takes the scene's lighting.
             frame.Meshes.Add(new MeshDraw(mesh, world, Color with { A = a }, Unlit: Preset != ParticlePreset.Puff));
         }
+    }
+
+    void DrawSpark(RenderFrame frame, in Particle p, int index, Matrix4x4 toWorld)
+    {
+        var u = p.Progress;
+        var easedOut = 1f - (1f - u) * (1f - u);
+        var draw = ParticleMeshes.Streak;
+        Vector3 scale;
+        float alpha;
+        if (index == 0)
+        {
+            // The line flashes at full length and thins away.
+            var width = _size * FlashWidth * (1f - u);
+            scale = new Vector3(width, width, p.Size);
+            alpha = 1f - u;
+        }
+        else if (index == 1)
+        {
+            draw = ParticleMeshes.Ball;
+            scale = new Vector3(p.Size * (0.6f + 0.4f * easedOut));
+            alpha = (1f - u) * (1f - u);
+        }
+        else
+        {
+            var width = _size * SparkWidth;
+            scale = new Vector3(width, width, p.Size * (1f - u));
+            alpha = 1f - u * u;
+        }
+        var a = (byte)Math.Clamp(MathF.Round(Color.A * alpha), 0f, 255f);
+        if (a == 0) return;
+        var position = p.Start + p.Travel * easedOut;
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(position) * toWorld;
+        frame.Meshes.Add(new MeshDraw(draw, world, Color with { A = a }, Unlit: true));
     }
 
     void DrawWeather(RenderFrame frame)

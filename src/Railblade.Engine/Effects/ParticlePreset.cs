@@ -17,4 +17,10 @@ public enum ParticlePreset
     Snow,
     /// <summary>Rain: thin streaks falling fast, slanted by the wind, in the same camera box as <see cref="Snow"/>.</summary>
     Rain,
+    /// <summary>
+    /// The flash of a cut: a bright line along the effect's X axis (the cut) and a glare at its
+    /// middle that both fade within a fifth of the duration, and sparks thrown out of the line,
+    /// mostly towards +X (the way the blade went), that shrink and fade as they fly.
+    /// </summary>
+    Sparks,
 }

@@ -7,9 +7,11 @@ namespace Railblade.Engine.Rendering;
 /// Draws a short fading ribbon swept by two moving points, such as the base and the tip of a
 /// blade. Each drawn frame it samples both points in world space, or in the space of
 /// <see cref="RelativeTo"/> (in real time, so slow motion does not stretch the trail), keeps the
-/// samples younger than <see cref="Lifetime"/> in a fixed ring, and writes a quad strip between
-/// consecutive samples into one mesh allocated once. Alpha fades from <see cref="Color"/> at the newest sample to zero at the oldest; the
-/// mesh is drawn translucent from both sides. Nothing is sampled headless.
+/// samples younger than <see cref="Lifetime"/> in a fixed ring, and writes a strip between
+/// consecutive samples into one mesh allocated once. The strip has three rows: clear at the base,
+/// strongest on a core line near the tip and clear again at the tip, so that both its edges are
+/// soft; along the strip alpha fades from <see cref="Color"/> at the newest sample to zero at the
+/// oldest. The mesh is drawn translucent from both sides. Nothing is sampled headless.
 /// </summary>
 public sealed class TrailRenderer : Component
 {
@@ -18,6 +20,15 @@ public sealed class TrailRenderer : Component
 
     /// <summary>Real seconds between samples at the most, so that fast frame rates do not shorten the trail by filling the ring.</summary>
     const double SampleInterval = 0.008;
+
+    /// <summary>Rows of vertices across the strip: base, core, tip.</summary>
+    const int Rows = 3;
+
+    /// <summary>Where the core line runs across the strip, from the base (0) to the tip (1): the sweep reads brightest by the tip.</summary>
+    const float CoreAt = 0.72f;
+
+    /// <summary>Share of the core's alpha the tip row keeps: a faint outer fringe rather than a cut-off.</summary>
+    const float TipFringe = 0.15f;
 
     /// <summary>The draw tint: white, with alpha just under opaque so that the draw takes the translucent path.</summary>
     static readonly Color TranslucentTint = new(255, 255, 255, 254);
@@ -34,7 +45,7 @@ public sealed class TrailRenderer : Component
 
     public TrailRenderer()
     {
-        const int vertices = Capacity * 2;
+        const int vertices = Capacity * Rows;
         _mesh = new Mesh("Trail", new Vector3[vertices], new Vector3[vertices], new Color[vertices], BuildIndices());
         Array.Fill(_mesh.Normals, Vector3.UnitY);
     }
@@ -146,18 +157,25 @@ public sealed class TrailRenderer : Component
             {
                 var along = _count > 1 ? 1f - (float)slot / (_count - 1) : 1f;
                 var fresh = 1f - Math.Clamp((float)(now - _times[sample]) / lifetime, 0f, 1f);
-                var faded = color with { A = (byte)MathF.Round(color.A * along * fresh) };
-                positions[slot * 2] = _bases[sample];
-                positions[slot * 2 + 1] = _tips[sample];
-                colors[slot * 2] = faded;
-                colors[slot * 2 + 1] = faded;
+                var strength = along * fresh;
+                var core = color with { A = (byte)MathF.Round(color.A * strength) };
+                var v = slot * Rows;
+                positions[v] = _bases[sample];
+                positions[v + 1] = Vector3.Lerp(_bases[sample], _tips[sample], CoreAt);
+                positions[v + 2] = _tips[sample];
+                colors[v] = color with { A = 0 };
+                colors[v + 1] = core;
+                colors[v + 2] = color with { A = (byte)MathF.Round(color.A * strength * TipFringe) };
                 if (slot < _count - 1) sample = (sample - 1 + Capacity) % Capacity;
             }
             else
             {
-                positions[slot * 2] = positions[slot * 2 - 2];
-                positions[slot * 2 + 1] = positions[slot * 2 - 1];
-                colors[slot * 2] = colors[slot * 2 + 1] = default;
+                var v = slot * Rows;
+                for (var row = 0; row < Rows; row++)
+                {
+                    positions[v + row] = positions[v + row - Rows];
+                    colors[v + row] = default;
+                }
             }
         }
         _mesh.MarkChanged();
@@ -170,18 +188,26 @@ public sealed class TrailRenderer : Component
         _mesh.MarkChanged();
     }
 
-    /// <summary>Two quads between each pair of neighbouring samples, one for each side; fixed, since only the vertices move.</summary>
+    /// <summary>
+    /// Between each pair of neighbouring samples, a quad for each band (base to core, core to tip),
+    /// each seen from both sides; fixed, since only the vertices move.
+    /// </summary>
     static int[] BuildIndices()
     {
-        var indices = new int[(Capacity - 1) * 12];
+        const int perBand = 12;
+        var indices = new int[(Capacity - 1) * (Rows - 1) * perBand];
+        var i = 0;
         for (var segment = 0; segment < Capacity - 1; segment++)
         {
-            int a = segment * 2, b = a + 1, c = a + 3, d = a + 2;
-            var i = segment * 12;
-            indices[i] = a; indices[i + 1] = b; indices[i + 2] = c;
-            indices[i + 3] = a; indices[i + 4] = c; indices[i + 5] = d;
-            indices[i + 6] = a; indices[i + 7] = c; indices[i + 8] = b;
-            indices[i + 9] = a; indices[i + 10] = d; indices[i + 11] = c;
+            for (var band = 0; band < Rows - 1; band++)
+            {
+                int a = segment * Rows + band, b = a + 1, c = a + Rows + 1, d = a + Rows;
+                indices[i] = a; indices[i + 1] = b; indices[i + 2] = c;
+                indices[i + 3] = a; indices[i + 4] = c; indices[i + 5] = d;
+                indices[i + 6] = a; indices[i + 7] = c; indices[i + 8] = b;
+                indices[i + 9] = a; indices[i + 10] = d; indices[i + 11] = c;
+                i += perBand;
+            }
         }
         return indices;
     }

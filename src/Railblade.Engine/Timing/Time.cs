@@ -17,6 +17,7 @@ public static class Time
     static double _gameTime;
     static double _realTime;
     static double _fixedTime;
+    static double _heldUntil;
 
     /// <summary>Scaled seconds of this frame; inside a physics step, the step length.</summary>
     public static float DeltaTime { get; private set; }
@@ -64,14 +65,39 @@ public static class Time
 
     internal static double FixedTime => _fixedTime;
 
+    /// <summary>
+    /// True in a frame that a <see cref="Hold"/> keeps still: game time does not move and the
+    /// frame's scaled time is 0, while the time scale keeps its value for when the hold ends.
+    /// </summary>
+    public static bool IsHeld { get; private set; }
+
+    /// <summary>Real seconds, since the start, of the frames that holds kept still.</summary>
+    public static double HeldRealTime { get; private set; }
+
+    /// <summary>
+    /// Stands game time still for the frames that begin within <paramref name="realSeconds"/> of
+    /// real time from now: a hit-stop. Holds that overlap end with the later one; the time scale is
+    /// left as it is, so whatever set it (a slow motion, its end) takes effect as the hold ends.
+    /// </summary>
+    public static void Hold(float realSeconds)
+    {
+        if (!(realSeconds > 0f) || float.IsInfinity(realSeconds)) return;
+        _heldUntil = Math.Max(_heldUntil, _realTime + realSeconds);
+    }
+
     internal static void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
         _realTime += UnscaledDeltaTime;
+        // A frame that begins within the hold (to a microsecond, so that frames of a fixed length count the same every run) stands still.
+        IsHeld = _realTime < _heldUntil - HoldTolerance;
+        DeltaTime = IsHeld ? 0f : UnscaledDeltaTime * _timeScale;
+        if (IsHeld) HeldRealTime += UnscaledDeltaTime;
         _gameTime += DeltaTime;
         FrameCount++;
     }
+
+    const double HoldTolerance = 1e-6;
 
     /// <summary>
     /// Begins a frame in which the world stands still: game and real time stay, the frame's deltas
@@ -105,7 +131,9 @@ public static class Time
     {
         _timeScale = 1f;
         _fixedDeltaTime = DefaultFixedDeltaTime;
-        _gameTime = _realTime = _fixedTime = 0;
+        _gameTime = _realTime = _fixedTime = _heldUntil = 0;
+        IsHeld = false;
+        HeldRealTime = 0;
         DeltaTime = UnscaledDeltaTime = PausedFrameTime = 0f;
         FrameCount = 0;
         TargetFrameRate = 60;

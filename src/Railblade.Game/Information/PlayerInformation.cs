@@ -19,6 +19,9 @@ public sealed class PlayerInformation : Component
     public Transform? katanaPivot;
     public Transform? katanaDefault;
     public Transform? katanaPointer;
+
+    /// <summary>Under the katana pivot: where the katana the player sees is drawn, with the blade's trail; none draws the models at the pivot.</summary>
+    public Transform? katanaLook;
     public Transform? cameraShakeTransform;
     public Transform? cameraLookTransform;
     public Transform? shurikenPivot;

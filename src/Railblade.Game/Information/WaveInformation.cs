@@ -3,7 +3,7 @@ using Railblade.Engine.Objects;
 
 namespace Information;
 
-/// <summary>The wave effect shown where a cut went through: switched on and played at each cut.</summary>
+/// <summary>The wave effect, with its flash and sparks, shown where a cut went through: switched on and played at each cut.</summary>
 public sealed class WaveInformation : Component
 {
     /// <summary>Its object is switched on to show the effect; off while pooled.</summary>
@@ -11,4 +11,7 @@ public sealed class WaveInformation : Component
 
     public Transform? particleTransform;
     public ParticleEffect? particle;
+
+    /// <summary>The flash and sparks along the cut, played with the wave; none for a wave alone.</summary>
+    public ParticleEffect? sparks;
 }

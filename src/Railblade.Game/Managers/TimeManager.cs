@@ -96,6 +96,13 @@ public static class TimeManager
         }, EndStepDelay, false);
     }
 
+    /// <summary>
+    /// A hit-stop: game time stands still for <paramref name="realSeconds"/> of real time, then runs
+    /// on at whatever scale it has by then (the slow motion it interrupted, or the end of one that
+    /// fell due meanwhile). Game-time waits wait the hold out; real-time waits run through it.
+    /// </summary>
+    public static void HitStop(float realSeconds) => Time.Hold(realSeconds);
+
     /// <summary>Stops time; game-time delays wait until the next scene start raises the time scale.</summary>
     public static void StopTime() => Time.TimeScale = 0f;
 

@@ -59,7 +59,7 @@ public sealed class TrailRendererTests : EngineTest, IDisposable
     }
 
     [Fact]
-    public void A_swinging_blade_leaves_a_translucent_trail_fading_to_its_oldest_sample_that_vanishes_once_the_blade_holds_still()
+    public void A_swinging_blade_leaves_a_soft_edged_translucent_trail_fading_to_its_oldest_sample_that_vanishes_once_the_blade_holds_still()
     {
         Swing(8);
 
@@ -69,10 +69,14 @@ public sealed class TrailRendererTests : EngineTest, IDisposable
         Assert.Equal(Matrix4x4.Identity, draw.World);
         // 8 samples six degrees apart on a unit circle: 7 fans of two sides, each sin(6°)/2.
         Assert.InRange(Area(mesh), 2 * 7 * 0.5f * MathF.Sin(6f * MathF.PI / 180f) * 0.99f, 2 * 7 * 0.5f * MathF.Sin(6f * MathF.PI / 180f) * 1.01f);
-        Assert.Equal(Pale.A, mesh.Colors[0].A);
-        Assert.Equal(Pale with { A = 0 }, mesh.Colors[7 * 2 + 1]);
-        Assert.True(mesh.Colors[2 * 2].A > mesh.Colors[5 * 2].A, "alpha falls towards the oldest sample");
-        AssertClose(_trail.Tip!.Position, mesh.Positions[1]);
+        // Three rows a sample: base, core, tip. The core of the newest is the colour; both edges are soft.
+        Assert.Equal(Pale.A, mesh.Colors[1].A);
+        Assert.Equal(0, mesh.Colors[0].A);
+        Assert.InRange(mesh.Colors[2].A, 1, Pale.A / 4);
+        Assert.Equal(Pale with { A = 0 }, mesh.Colors[7 * 3 + 1]);
+        Assert.True(mesh.Colors[2 * 3 + 1].A > mesh.Colors[5 * 3 + 1].A, "alpha falls towards the oldest sample");
+        AssertClose(_trail.Base!.Position, mesh.Positions[0]);
+        AssertClose(_trail.Tip!.Position, mesh.Positions[2]);
 
         Still(10);
 

@@ -28,7 +28,7 @@ public sealed class DataLoaderTests
         // missing or broken files
         { "PoolData", null, "", "data/PoolData.json", "", "file not found" },
         { "UpgradesData", "\"additionalCost\": 100,", "\"additionalCost\": 100,,", "data/UpgradesData.json", "upgrades[1].additionalCost", "is not valid JSON" },
-        { "KatanaData", "\"disappearanceSpeed\": 60\n}", "\"disappearanceSpeed\": 60\n", "data/KatanaData.json", "disappearanceSpeed", "is not valid JSON" },
+        { "KatanaData", "  ]\n}", "  ]\n", "data/KatanaData.json", "trailColors[4].color", "is not valid JSON" },
         { "LevelListData", "[\"level01\"", "{\"level01\"", "data/LevelListData.json", "Levels", "is not valid JSON" },
         // fields that do not fit the asset
         { "SlowMotionData", "\"katanaForce\"", "\"katanaForse\"", "data/SlowMotionData.json", "katanaForse", "is not a field of SlowMotionData; its fields are katanaForce, katanaDuration" },

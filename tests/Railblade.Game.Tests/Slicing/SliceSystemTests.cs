@@ -83,6 +83,34 @@ public sealed class SliceSystemTests
         Assert.Equal(2, MoneyManager.Money);
     }
 
+    /// <summary>So that a kill reads at once, in a hit-stop and in slow motion alike: the halves stand a gap apart in the frame of the cut.</summary>
+    [Fact]
+    public void An_enemy_cut_parts_at_once_along_the_normal_and_stands_time_still_and_a_piece_cut_does_not()
+    {
+        Assert.False(Railblade.Engine.Timing.Time.IsHeld);
+        var enemy = _world.Ninja(0);
+        var centre = enemy.Transform.Position;
+        TimeManager.SlowDownTime(0.05f, 2f, SlowMotionType.Run, null);
+        _world.Slice(enemy);
+        var halves = Halves();
+        var gap = global::Kivo.Data.GDataPool.Get<global::Data.KatanaData>().partingGap;
+        var positive = halves.Single(h => h.Transform.Position.X > centre.X);
+        var negative = halves.Single(h => h.Transform.Position.X < centre.X);
+        Assert.True(Vector3.Distance(centre + Vector3.UnitX * gap, positive.Transform.Position) < 1e-4f, $"the positive half stands at {positive.Transform.Position}");
+        Assert.True(Vector3.Distance(centre - Vector3.UnitX * gap, negative.Transform.Position) < 1e-4f, $"the negative half stands at {negative.Transform.Position}");
+        Assert.True(positive.Velocity.X > 0f && negative.Velocity.X < 0f, "the halves are not pushed apart along the normal");
+
+        _world.Engine.Step();
+        Assert.True(Railblade.Engine.Timing.Time.IsHeld, "cutting an enemy did not stand time still");
+        _world.Engine.StepSeconds(0.2);
+        Assert.False(Railblade.Engine.Timing.Time.IsHeld);
+
+        _world.Slice(null, _world.PlaneThrough(enemy, level: true), positive.GetComponent<MeshRenderer>()!);
+        _world.Engine.Step();
+        Assert.Equal(2, _world.Count("SuccessSliceEvent"));
+        Assert.False(Railblade.Engine.Timing.Time.IsHeld, "cutting a piece stood time still");
+    }
+
     [Fact]
     public void Halves_cut_in_slow_motion_drift_and_hang_until_the_slow_motion_ends()
     {

@@ -81,6 +81,7 @@ public sealed class SliceWorld
             GameState.Initialize();
             MoneyManager.Init();
             GDataPool.Set(pool);
+            GDataPool.Set(Data.Get<KatanaData>());
             _system.Add(new SliceSystem());
             _system.Add(new SliceEffectSystem());
             _system.Initialize();

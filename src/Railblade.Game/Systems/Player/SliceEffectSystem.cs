@@ -9,7 +9,7 @@ using Railblade.Engine.Templates;
 
 namespace Systems.Player;
 
-/// <summary>Plays a wave where each successful cut went through, taking the waves of a pool in turn.</summary>
+/// <summary>Plays a wave, a flash and sparks where each successful cut went through, taking the effects of a pool in turn.</summary>
 public sealed class SliceEffectSystem : IStartSystem
 {
     public const string PoolObjectName = "Wave Effects";
@@ -43,6 +43,7 @@ public sealed class SliceEffectSystem : IStartSystem
         transform.SetPositionAndRotation(e.SwordTransform.Position, e.SwordTransform.Rotation);
         wave.parentTransform!.GameObject.SetActive(true);
         wave.particle?.Play();
+        wave.sparks?.Play();
         _index = (_index + 1) % _waves.Count;
     }
 }

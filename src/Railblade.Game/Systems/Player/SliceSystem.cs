@@ -1,4 +1,6 @@
+using Data;
 using Information;
+using Kivo.Data;
 using Kivo.Event;
 using Kivo.System;
 using Managers;
@@ -13,17 +15,18 @@ namespace Systems.Player;
 
 /// <summary>
 /// Turns every slice record into cuts: freezes an enemy's pose, cuts it along the blade's plane,
-/// pays a coin, and lets both halves drift apart, hang while time is slowed and then fall.
+/// pays a coin, stands time still for a beat, and parts the halves at once along the plane's
+/// normal, to drift apart, hang while time is slowed and then fall.
 /// Within one slow motion the katana cuts only enemies of one group; a star or a saw cuts any.
 /// </summary>
 public sealed class SliceSystem : IStartSystem
 {
-    /// <summary>The halves drift apart along the plane's normal at this speed, in units per second.</summary>
-    const float DriftSpeed = 1f;
-
+    readonly KatanaData _katanaData;
     int _sliceId;
     int _cutGroup;
     bool _newGroup;
+
+    public SliceSystem() => _katanaData = GDataPool.Get<KatanaData>();
 
     public void Start()
     {
@@ -101,7 +104,7 @@ public sealed class SliceSystem : IStartSystem
         return request.Sliced;
     }
 
-    static void Report(CutRequest request, bool success, GameObject? positive, GameObject? negative)
+    void Report(CutRequest request, bool success, GameObject? positive, GameObject? negative)
     {
         if (!success || positive is null || negative is null)
         {
@@ -111,19 +114,28 @@ public sealed class SliceSystem : IStartSystem
         }
         GEventPool.SendMessage(new SuccessSliceEvent(request.Source, request.Enemy));
         GEventPool.SendMessage(new SliceEffectEvent(request.Plane));
+        // The blow lands on a body: time stands still a beat, the halves already a gap apart.
+        // What was cut goes at the end of the frame; drawn beside its halves until then, it would double them in the frame of the cut.
+        if (request.Target.GetComponent<MeshRenderer>() is { } whole) whole.Enabled = false;
+        if (request.Enemy is not null)
+        {
+            TimeManager.HitStop(_katanaData.hitStopSeconds);
+            if (EngineObject.IsAlive(request.Enemy.skinnedMeshRenderer)) request.Enemy.skinnedMeshRenderer.Enabled = false;
+        }
         Half(request, positive, +1f);
         Half(request, negative, -1f);
     }
 
-    static void Half(CutRequest request, GameObject half, float direction)
+    void Half(CutRequest request, GameObject half, float direction)
     {
         half.Transform.SetParent(null, keepWorldPose: true);
-        half.Transform.SetPositionAndRotation(request.ObjectTransform.Position, request.ObjectTransform.Rotation);
+        var parted = request.PlaneNormal * (direction * _katanaData.partingGap);
+        half.Transform.SetPositionAndRotation(request.ObjectTransform.Position + parted, request.ObjectTransform.Rotation);
         var body = half.GetComponent<Rigidbody>() ?? AddBody(half);
         body.UseGravity = false;
         if (TimeManager.IsSlowMo) GEventPool.AddListener<ActivateGravityEvent>(_ => Fall(body));
         else Fall(body);
-        body.Velocity = request.PlaneNormal * (direction * DriftSpeed);
+        body.Velocity = request.PlaneNormal * (direction * _katanaData.partingSpeed);
         half.Layer = PhysicsLayers.NameToLayer(Layers.Enemy);
         if (request.Enemy is not null) GEventPool.SendMessage(new RootBodyDestroyedEvent(request.Enemy));
     }

@@ -22,7 +22,9 @@ namespace Systems.Player;
 /// when the finger is lifted it glides back to rest. A blade contact with an enemy-layer collider
 /// sends one slice record, then the blade stays blunt for a short wall-clock pause. Each press
 /// begins a stroke; once the slow motion's swings are spent, a stroke that has cut nothing yet
-/// cuts nothing.
+/// cuts nothing. The blade that cuts reaches into the fight unseen; the katana the player sees
+/// is drawn in the hand (<see cref="KatanaView"/>), its rest framed for the window's shape, its
+/// trail in the colour of the model shown.
 /// </summary>
 public sealed class SwordSystem : IStartSystem, IRunSystem
 {
@@ -35,6 +37,15 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     const float ZeroSquared = 1e-10f;
 
     readonly KatanaData _katanaData;
+    readonly WeaponsData _weaponsData;
+    readonly List<Transform> _models = new(8);
+    Transform? _katanaLook;
+    TrailRenderer? _trail;
+    Quaternion _lean = Quaternion.Identity;
+    Vector3 _authoredRest;
+    float _authoredTanHalfView;
+    Vector2 _framedFor;
+    int _weaponIndex;
     Transform? _katanaPointer;
     Transform? _katanaPivot;
     Transform? _katanaDefault;
@@ -44,7 +55,11 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
     bool _gameStarted;
     bool _attackSlowMotion;
 
-    public SwordSystem() => _katanaData = GDataPool.Get<KatanaData>();
+    public SwordSystem()
+    {
+        _katanaData = GDataPool.Get<KatanaData>();
+        _weaponsData = GDataPool.Get<WeaponsData>();
+    }
 
     public void Start()
     {
@@ -52,13 +67,17 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
         GEventPool.AddListener<StartGameEvent>(StartGame);
         GEventPool.AddListener<StartSlowMotionEvent>(StartSlowMotion);
         GEventPool.AddListener<EndSlowMotionEvent>(_ => _attackSlowMotion = false);
+        GEventPool.AddListener<ChangeWeaponEvent>(ChangeWeapon);
     }
 
     public void Run()
     {
-        if (!_gameStarted || _katanaPointer is null || _katanaPivot is null || _katanaDefault is null || !EngineObject.IsAlive(_camera)) return;
+        if (_katanaPointer is null || _katanaPivot is null || _katanaDefault is null || !EngineObject.IsAlive(_camera)) return;
+        FrameRest(_katanaPivot, _katanaDefault, _camera);
+        if (!_gameStarted) return;
         if (Pointer.Down) BeginStroke();
         Follow(_katanaPointer, _katanaPivot, _katanaDefault, _camera);
+        DrawInHand(_katanaPivot, _katanaDefault);
     }
 
     void BeginStroke()
@@ -77,14 +96,75 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
         _katanaPivot = player.katanaPivot;
         _camera = player.playerCamera;
         _katanaDefault = player.katanaDefault;
+        _katanaLook = player.katanaLook;
+        _trail = _katanaLook?.GameObject.GetComponent<TrailRenderer>();
+        ColorTrail();
         _katanaInformation = _katanaPivot?.GameObject.GetComponentInChildren<KatanaInformation>();
+        if (_katanaDefault is not null) _authoredRest = _katanaDefault.LocalPosition;
+        if (_camera is not null) _authoredTanHalfView = TanHalf(_camera.VerticalFieldOfViewFor(KatanaView.FramedAspect));
+        _framedFor = default;
         if (_katanaInformation is null) return;
+        if (_katanaPivot is not null) _lean = Quaternion.Inverse(_katanaPivot.Rotation) * _katanaInformation.Transform.Rotation;
         if (_katanaInformation.planeTransform is null)
             throw new InvalidOperationException($"katana '{_katanaInformation.GameObject.Name}' has no cutting plane transform");
         _katanaInformation.onTriggerEnter.AddListener(OnKatanaContact);
     }
 
-    void StartGame(StartGameEvent _) => _gameStarted = true;
+    void StartGame(StartGameEvent _)
+    {
+        _gameStarted = true;
+        // Every model is hung by now; they are drawn where the look is from here on.
+        _models.Clear();
+        if (_katanaPivot is null) return;
+        foreach (var child in _katanaPivot.Children)
+            if (child.GameObject.GetComponent<KatanaModelInformation>() is not null) _models.Add(child);
+    }
+
+    void ChangeWeapon(ChangeWeaponEvent e)
+    {
+        _weaponIndex = e.WeaponIndex;
+        ColorTrail();
+    }
+
+    /// <summary>The trail takes the colour of the model shown, whichever of the player's spawn and the choice came first.</summary>
+    void ColorTrail()
+    {
+        if (_trail is null || (uint)_weaponIndex >= (uint)_weaponsData.weapons.Count) return;
+        _trail.Color = _katanaData.TrailColorOf(_weaponsData.weapons[_weaponIndex].prefab);
+    }
+
+    /// <summary>Frames the rest for the window's shape whenever it changes; before the level the blade is held there.</summary>
+    void FrameRest(Transform pivot, Transform rest, Camera camera)
+    {
+        var screen = Camera.ScreenSize;
+        if (screen == _framedFor) return;
+        _framedFor = screen;
+        var framed = KatanaView.FramedRest(_authoredRest, _authoredTanHalfView, TanHalf(camera.VerticalFieldOfView), screen.X / MathF.Max(screen.Y, 1f));
+        rest.LocalPosition = framed;
+        if (!_gameStarted) pivot.LocalPosition = framed;
+    }
+
+    /// <summary>Draws the models in the hand, as the look of the cutting blade the pivot carries into the fight.</summary>
+    void DrawInHand(Transform pivot, Transform rest)
+    {
+        if (_katanaLook is null) return;
+        var pivotRotation = pivot.LocalRotation;
+        var (position, rotation) = KatanaView.Drawn(pivot.LocalPosition, pivotRotation, rest.LocalPosition, _katanaData.distance, _lean);
+        var unturn = Quaternion.Inverse(pivotRotation);
+        var localPosition = Vector3.Transform(position - pivot.LocalPosition, unturn);
+        var localRotation = unturn * rotation;
+        _katanaLook.LocalPosition = localPosition;
+        _katanaLook.LocalRotation = localRotation;
+        for (var i = 0; i < _models.Count; i++)
+        {
+            var model = _models[i];
+            if (!EngineObject.IsAlive(model.GameObject)) continue;
+            model.LocalPosition = localPosition;
+            model.LocalRotation = localRotation;
+        }
+    }
+
+    static float TanHalf(float degrees) => MathF.Tan(degrees * MathUtil.Deg2Rad * 0.5f);
 
     /// <summary>A press held into an attack's slow motion begins a stroke of its own there, on the refilled swings.</summary>
     void StartSlowMotion(StartSlowMotionEvent e)
@@ -146,7 +226,12 @@ public sealed class SwordSystem : IStartSystem, IRunSystem
 
     IEnumerator<object?> ReArm()
     {
+        var heldBefore = Time.HeldRealTime;
         yield return Wait.Milliseconds(ReArmMilliseconds);
+        // A hit-stop in the pause stands the physics still: the pause runs on for as long, so that
+        // the first steps after it, which find the blade inside the halves it just made, cut nothing.
+        var held = Time.HeldRealTime - heldBefore;
+        if (held > 0) yield return Wait.RealSeconds((float)held);
         _maySlice = true;
     }
 }
