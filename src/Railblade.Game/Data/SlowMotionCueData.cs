@@ -17,13 +17,13 @@ public sealed class SlowMotionCueData : IContentChecked
     [JsonRequired] public string tintColor = "#5C8CFF";
 
     /// <summary>Opacity of the tint at its fullest.</summary>
-    [JsonRequired] public float tintStrength = 0.16f;
+    [JsonRequired] public float tintStrength = 0.22f;
 
     /// <summary>Colour the view's edges deepen to.</summary>
     [JsonRequired] public string vignetteColor = "#0A1430";
 
     /// <summary>Opacity of the vignette in the corners at its fullest.</summary>
-    [JsonRequired] public float vignetteStrength = 0.6f;
+    [JsonRequired] public float vignetteStrength = 0.75f;
 
     /// <summary>Real seconds the cue takes to come in as time slows.</summary>
     [JsonRequired] public float fadeInSeconds = 0.25f;

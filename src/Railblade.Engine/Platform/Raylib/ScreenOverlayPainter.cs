@@ -21,10 +21,10 @@ internal static class ScreenOverlayPainter
     /// way in at the picture's edges (the second), and at full strength at the third, which lies
     /// past the corners (at the share √2) so the whole picture is covered.
     /// </summary>
-    static readonly float[] Rings = [0.7f, 1f, 1.45f];
+    static readonly float[] Rings = [0.6f, 1f, 1.45f];
 
     /// <summary>The vignette's opacity at each ring, as a share of its strength.</summary>
-    static readonly float[] RingVignette = [0f, 0.45f, 1f];
+    static readonly float[] RingVignette = [0f, 0.5f, 1f];
 
     static readonly float[] Cosines = new float[Segments + 1];
     static readonly float[] Sines = new float[Segments + 1];
