@@ -43,6 +43,8 @@ public sealed class Starter : Component
     public EnemySettingsData? enemySettingsData;
     public SkyData? skyData;
     public WeaponsData? weaponsData;
+    public SlowMotionCueData? slowMotionCueData;
+    public TutorialData? tutorialData;
 
     protected override void Start()
     {
@@ -112,6 +114,8 @@ public sealed class Starter : Component
         GDataPool.Set(enemySettingsData!);
         GDataPool.Set(skyData!);
         GDataPool.Set(weaponsData!);
+        GDataPool.Set(slowMotionCueData!);
+        GDataPool.Set(tutorialData!);
     }
 
     /// <summary>Builds the game scene's systems into <paramref name="system"/>, in the order they run; they read the registered data as they are made.</summary>
@@ -145,5 +149,7 @@ public sealed class Starter : Component
         system.Add(new LevelSpawnSystem());
         system.Add(new AudioPlaySystem());
         system.Add(new SetSkySystem());
+        system.Add(new SlowMotionCueSystem());
+        system.Add(new EarlySwipeCueSystem());
     }
 }

@@ -38,5 +38,7 @@ namespace Railblade.Content.Loading;
 [JsonSerializable(typeof(EnemySettingsData))]
 [JsonSerializable(typeof(SkyData))]
 [JsonSerializable(typeof(WeaponsData))]
+[JsonSerializable(typeof(SlowMotionCueData))]
+[JsonSerializable(typeof(TutorialData))]
 [JsonSerializable(typeof(Levels.LevelFile))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,4 +1,3 @@
-using Information;
 using Kivo.Emitter;
 using Structs;
 using Types;
@@ -42,11 +41,6 @@ public static class PreLevelUiBuilder
     const float UpgradeWidth = 200f;
     const float UpgradeHeight = PanelHeight - 2f * PanelGap;
 
-    /// <summary>The swipe hint sits over the middle of the fight, clear of the counters below it.</summary>
-    const float SwipeHintBottom = 290f;
-    static readonly Vector2 SwipeHintFigure = new(340f, 110f);
-    static readonly Vector2 SwipeHintSize = new(420f, 220f);
-
     /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
     const float WeaponRowBottom = 515f;
 
@@ -64,7 +58,8 @@ public static class PreLevelUiBuilder
         BuildWeaponChoice(column, emitter);
         BuildCounters(column, emitter);
         BuildCombo(column, emitter);
-        BuildSwipeHint(column, emitter);
+        TutorialUiBuilder.BuildSwipeHint(column, emitter);
+        TutorialUiBuilder.BuildEarlySwipe(canvas, column, emitter);
         BuildLosePanel(canvas, emitter);
         emitter.playerLogsRectTransform = UiBuilder.CreateContainer(column, "Reward Logs");
         return emitter;
@@ -158,25 +153,6 @@ public static class PreLevelUiBuilder
     {
         emitter.comboText = UiBuilder.CreateText(column, "Combo Text", "", 64, Palette.UiGold, bold: true).At(Top, new Vector2(0, -335), new Vector2(600, 90));
         emitter.comboText.GameObject.SetActive(false);
-    }
-
-    /// <summary>A hand of a palm and a raised finger, whose fingertip traces the figure of eight.</summary>
-    static void BuildSwipeHint(RectTransform column, UIEmitter emitter)
-    {
-        var hint = UiBuilder.CreateContainer(column, "Swipe Hint").At(Bottom, new Vector2(0, SwipeHintBottom), SwipeHintSize);
-        var hand = UiBuilder.CreateContainer(hint, "Hand").At(Centre, Vector2.Zero, new Vector2(56, 56));
-        var tip = UiBuilder.CreateImage(hand, "Fingertip", Vector2.Zero, new Color(255, 255, 255, 110)).At(Centre, Vector2.Zero, new Vector2(56, 56));
-        tip.CornerRadius = 28;
-        var finger = UiBuilder.CreateImage(hand, "Finger", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(0, -18), new Vector2(20, 40));
-        finger.CornerRadius = 11;
-        var palm = UiBuilder.CreateImage(hand, "Palm", Vector2.Zero, new Color(255, 236, 214, 235)).At(Centre, new Vector2(5, -50), new Vector2(44, 40));
-        palm.CornerRadius = 18;
-        foreach (var image in new[] { tip, finger, palm }) image.RaycastTarget = false;
-        var animation = hint.GameObject.AddComponent<InfinityTutorialInformation>();
-        animation.hand = hand;
-        animation.size = SwipeHintFigure;
-        hint.GameObject.SetActive(false);
-        emitter.inifnityTutorial = animation;
     }
 
     static void BuildLosePanel(Canvas canvas, UIEmitter emitter)

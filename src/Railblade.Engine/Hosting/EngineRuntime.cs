@@ -41,6 +41,7 @@ public static class EngineRuntime
         AnimationModule.Reset();
         TrailRenderer.ResetAll();
         Outline.ResetAll();
+        RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
         Time.Reset();

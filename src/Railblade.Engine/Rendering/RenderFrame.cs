@@ -16,6 +16,9 @@ public sealed class RenderFrame
     /// <summary>Offset of the whole picture in pixels (screen shake).</summary>
     public Vector2 ScreenOffset;
 
+    /// <summary>The colour laid over the world's picture, under the UI.</summary>
+    public ScreenOverlay Overlay;
+
     /// <summary>
     /// False when the platform draws nothing (headless): drawers then skip the world's meshes and
     /// the work of preparing them (skinning, particles). The host sets it every frame.
@@ -38,6 +41,7 @@ public sealed class RenderFrame
         OutlinedMeshes.Clear();
         Ui.Clear();
         ScreenOffset = Vector2.Zero;
+        Overlay = ScreenOverlay.None;
     }
 }
 

@@ -11,6 +11,12 @@ public static class RenderSettings
     /// <summary>Offset of the whole picture in pixels, for screen shakes.</summary>
     public static Vector2 ScreenOffset { get; set; }
 
+    /// <summary>The colour laid over the world, under the UI.</summary>
+    public static ScreenOverlay Overlay { get; set; }
+
+    /// <summary>Whether screen effects such as <see cref="Overlay"/> are drawn at all; off, their cost can be measured.</summary>
+    public static bool ScreenEffects { get; set; } = true;
+
     internal static void ApplyTo(RenderFrame frame)
     {
         frame.Sky = Sky;
@@ -18,5 +24,13 @@ public static class RenderSettings
         frame.FogColor = FogColor;
         frame.FogDensity = FogDensity;
         frame.ScreenOffset = ScreenOffset;
+        frame.Overlay = ScreenEffects ? Overlay : ScreenOverlay.None;
+    }
+
+    /// <summary>Takes the screen effects back to those of a fresh process: none laid on, drawing on.</summary>
+    internal static void ResetScreenEffects()
+    {
+        Overlay = ScreenOverlay.None;
+        ScreenEffects = true;
     }
 }

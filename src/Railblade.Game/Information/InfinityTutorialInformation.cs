@@ -10,8 +10,11 @@ namespace Information;
 /// </summary>
 public sealed class InfinityTutorialInformation : Component
 {
-    /// <summary>The hand that moves; it is placed relative to the hint's centre.</summary>
+    /// <summary>The hand that moves; it is placed relative to its parent's centre, the figure's.</summary>
     public RectTransform? hand;
+
+    /// <summary>The caption over the figure ("Swipe through them!"), shown on the first levels only.</summary>
+    public GameObject? caption;
 
     /// <summary>Width and height of the figure, in canvas units.</summary>
     public Vector2 size = new(360f, 160f);

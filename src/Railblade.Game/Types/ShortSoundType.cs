@@ -8,4 +8,7 @@ public enum ShortSoundType
     SlowMotionEnable = 2,
     SlowMotionDisable = 3,
     Poof = 4,
+
+    /// <summary>The rush of air of the slow-motion cue, over the slow motion's own sound.</summary>
+    SlowMotionWhoosh = 5,
 }

@@ -145,6 +145,7 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         for (var i = 0; i < 60 && Raylib.GetRenderWidth() != Width; i++) platform.Render(frame);
 
         CheckOutline(platform, folder);
+        CheckScreenOverlay(platform, folder);
 
         Raylib.SetTargetFPS(0);
         var timer = new Stopwatch();
@@ -225,6 +226,36 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
             for (var y = 0; y < image.Height; y += 2)
                 for (var x = 0; x < image.Width; x += 2)
                     Assert.False(IsLine(Pixel(image, x, y)), $"a line at ({x}, {y}) without an outline");
+        });
+    }
+
+    /// <summary>
+    /// A grey picture with a UI square in its corner: the overlay tints the middle, darkens the
+    /// corners most, and stays under the UI; without one the picture is untouched.
+    /// </summary>
+    static void CheckScreenOverlay(RaylibPlatform platform, string folder)
+    {
+        var grey = new Color(128, 128, 128);
+        var square = new Color(200, 60, 60);
+        var frame = new RenderFrame { Camera = CameraView.Default, Sky = new SkyGradient(grey, grey) };
+        frame.Ui.Add(new UiDraw(UiDrawKind.Rect, Width - 40, 0, 40, 40, square));
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "no-overlay.png"), image =>
+        {
+            Assert.True(Close(Pixel(image, Width / 2, Height / 2), grey, 3), $"the middle shows {Pixel(image, Width / 2, Height / 2)} without an overlay");
+            Assert.True(Close(Pixel(image, 2, Height - 3), grey, 3), $"the corner shows {Pixel(image, 2, Height - 3)} without an overlay");
+        });
+
+        frame.Overlay = new ScreenOverlay(new Color(40, 90, 255), 0.3f, Color.Black, 0.8f);
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "overlay.png"), image =>
+        {
+            var middle = Pixel(image, Width / 2, Height / 2);
+            Assert.True(middle.B > middle.R + 30 && middle.R > 70, $"the middle shows {middle}, not a light blue tint");
+            var edge = Pixel(image, Width / 2, 2);
+            var corner = Pixel(image, 2, Height - 3);
+            Assert.True(edge.B < middle.B - 20 && corner.B < edge.B - 20, $"the vignette does not deepen outwards: middle {middle}, edge {edge}, corner {corner}");
+            Assert.True(Close(Pixel(image, Width - 20, 20), square, 2), $"the overlay covers the UI: {Pixel(image, Width - 20, 20)}");
         });
     }
 

@@ -56,6 +56,8 @@ public sealed class DataLoaderTests
         { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
+        { "SlowMotionCueData", "\"tintColor\": \"#5C8CFF\"", "\"tintColor\": \"blue\"", "data/SlowMotionCueData.json", "tintColor", "'blue' is not a colour of the form #RRGGBB or #RRGGBBAA" },
+        { "TutorialData", "\"earlySwipeDistance\": 90", "\"earlySwipeDistance\": 0", "data/TutorialData.json", "earlySwipeDistance", "must be above 0 and at most 720 (is 0)" },
         // files that must agree
         { "UpgradesData", "\"initialValue\": 50,", "\"initialValue\": 1000000000,", "data/UpgradesData.json", "upgrades[0].initialValue", "makes the reward at level 9 (1000000225) times the largest multiplier 5 (DebriefData.startMultiplyReward) too large to count" },
         { "UpgradesData", "\"additionalValue\": 25 }", "\"additionalValue\": 100000000 }", "data/UpgradesData.json", "upgrades[0].additionalValue", "makes the reward at level 9 (900000050) times the largest multiplier 5" },

@@ -186,6 +186,8 @@ public sealed class RunWorld
             GDataPool.Set(world.Debrief);
             GDataPool.Set(world.DebriefPanel);
             GDataPool.Set(world.Interactables);
+            GDataPool.Set(new SlowMotionCueData());
+            GDataPool.Set(new TutorialData());
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
             Starter.AddSystems(_system);

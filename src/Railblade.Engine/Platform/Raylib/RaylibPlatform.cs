@@ -243,7 +243,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws sky, world and UI where drawing goes now: the window or the off-screen target.</summary>
+    /// <summary>Draws sky, world, its overlay and UI where drawing goes now: the window or the off-screen target.</summary>
     void Compose(RenderFrame frame, int width, int height)
     {
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -252,6 +252,7 @@ public sealed class RaylibPlatform : IPlatform
         // a read of every pixel they draw.
         Rlgl.DisableColorBlend();
         DrawWorld(frame, width, height);
+        ScreenOverlayPainter.Draw(frame.Overlay, width, height);
         _ui.Draw(frame.Ui);
         Raylib.EndBlendMode();
     }

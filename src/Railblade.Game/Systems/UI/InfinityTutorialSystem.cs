@@ -1,3 +1,4 @@
+using Data;
 using Information;
 using Kivo.Data;
 using Kivo.Emitter;
@@ -12,7 +13,8 @@ namespace Systems.UI;
 
 /// <summary>
 /// The swipe hint of the first levels: once the run has started it shows while no finger is down
-/// and hides while one is, moving at real-time pace even in slow motion; a lost run hides it.
+/// and hides while one is, moving at real-time pace even in slow motion; a lost run hides it. On
+/// the very first levels it carries its caption.
 /// </summary>
 public sealed class InfinityTutorialSystem : IStartSystem, IRunSystem
 {
@@ -20,17 +22,23 @@ public sealed class InfinityTutorialSystem : IStartSystem, IRunSystem
     public const int LastTutorialLevel = 3;
 
     readonly UIEmitter _uiEmitter;
+    readonly TutorialData _tutorialData;
     GameObject? _hint;
     InfinityTutorialInformation? _infinityAnimator;
     bool _gameStarted;
 
-    public InfinityTutorialSystem() => _uiEmitter = GDataPool.Get<UIEmitter>();
+    public InfinityTutorialSystem()
+    {
+        _uiEmitter = GDataPool.Get<UIEmitter>();
+        _tutorialData = GDataPool.Get<TutorialData>();
+    }
 
     public void Start()
     {
         _infinityAnimator = _uiEmitter.inifnityTutorial;
         _hint = _infinityAnimator?.GameObject;
         _hint?.SetActive(false);
+        _infinityAnimator?.caption?.SetActive(LevelManager.GetFakeLevelNumber() <= _tutorialData.captionLastLevel);
         GEventPool.AddListener<StartGameEvent>(StartGame);
         GEventPool.AddListener<AnalyticLevelFailEvent>(FailEvent);
     }
