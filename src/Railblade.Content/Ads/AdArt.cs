@@ -12,7 +12,7 @@ internal sealed class AdArt
     public const float Aspect = 2f;
 
     /// <summary>Bands a round shape is stacked from, widest in the middle.</summary>
-    const int DiscBands = 7;
+    const int DiscBands = 24;
 
     readonly List<UiShape> _shapes = new(64);
 

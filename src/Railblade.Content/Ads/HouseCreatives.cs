@@ -136,18 +136,20 @@ public sealed class HouseCreatives : IAdCreatives
             bestLevel = level;
         }
         if (best is not { } up) return null;
-        var next = bestLevel + 1;
+        // The upgrade panel counts levels from 1 for the saved level 0.
+        var shown = bestLevel + 2;
+        var gives = up.ValueAt(bestLevel + 1);
         var price = up.CostAt(bestLevel);
         var (headline, body) = up.type switch
         {
-            UpgradeType.Money => ("BIGGER LEVEL REWARDS", $"MONEY LEVEL {next}: {up.ValueAt(next)} COINS A LEVEL"),
-            UpgradeType.Katana => ("MORE KATANA SWINGS", $"KATANA LEVEL {next}: {up.ValueAt(next)} SWINGS A SLOW MOTION"),
-            _ => ("MORE SHURIKENS", $"SHURIKEN LEVEL {next}: {up.ValueAt(next)} THROWS A JUMP"),
+            UpgradeType.Money => ("BIGGER LEVEL REWARDS", string.Create(CultureInfo.InvariantCulture, $"MONEY LEVEL {shown}: {gives} COINS A LEVEL")),
+            UpgradeType.Katana => ("MORE KATANA SWINGS", string.Create(CultureInfo.InvariantCulture, $"KATANA LEVEL {shown}: {gives} SWINGS A SLOW MOTION")),
+            _ => ("MORE SHURIKENS", string.Create(CultureInfo.InvariantCulture, $"SHURIKEN LEVEL {shown}: {gives} THROWS A JUMP")),
         };
         var action = MoneyManager.HaveEnoughMoney(price)
             ? string.Create(CultureInfo.InvariantCulture, $"BUY IT: {price} COINS")
             : string.Create(CultureInfo.InvariantCulture, $"SAVE UP: {price} COINS");
-        return new AdCreative("UPGRADE", headline, string.Create(CultureInfo.InvariantCulture, $"{body}"), action, Palette.UiGreen,
+        return new AdCreative("UPGRADE", headline, body, action, Palette.UiGreen,
             UpgradeArt(up.type), AdArt.Aspect);
     }
 
@@ -166,7 +168,7 @@ public sealed class HouseCreatives : IAdCreatives
         art.Disc(1f, 0.5f, 0.3f, finish.Flat with { A = 90 });
         for (var i = 0; i < 3; i++) art.Rect(0.1f + 0.1f * i, 0.2f + 0.1f * i, 0.5f + 0.1f * i, 0.215f + 0.1f * i, Palette.UiText with { A = 70 });
         if (AssetRegistry.TryGet<IReadOnlyList<UiShape>>(picture, out var shapes))
-            art.Picture(shapes, 0.12f, 0.4f, 1.88f, 0.752f, Color.White);
+            art.Picture(shapes, 0.06f, 0.31f, 1.94f, 0.7f, Color.White);
         return art.Shapes;
     }
 

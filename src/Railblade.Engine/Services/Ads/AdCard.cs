@@ -189,8 +189,10 @@ public static class AdCard
         if (wide)
         {
             // Picture on the left, the words in a column on the right.
-            plate = new Vector2(560f, 524f);
-            AdPlace.FromTopLeft(_plate!.RectTransform, 32f, 84f, plate);
+            // The plate takes the picture's shape, centred in the room left of the words.
+            const float room = 524f;
+            plate = new Vector2(560f, MathF.Min(room, (560f - 2f * ArtMargin) / MathF.Max(creative.ArtAspect, 0.1f) + 2f * ArtMargin));
+            AdPlace.FromTopLeft(_plate!.RectTransform, 32f, 84f + (room - plate.Y) / 2f, plate);
             const float x = 296f, column = 584f;
             AdPlace.FromTop(_headline!.Box, x, 84f, new Vector2(column, 176f));
             AdPlace.FromTop(_body!.Box, x, 270f, new Vector2(column, 116f));
