@@ -166,9 +166,9 @@ public sealed class HouseCreatives : IAdCreatives
         var art = new AdArt();
         art.Disc(1f, 0.5f, 0.42f, finish.Edge with { A = 60 });
         art.Disc(1f, 0.5f, 0.3f, finish.Flat with { A = 90 });
-        for (var i = 0; i < 3; i++) art.Rect(0.1f + 0.1f * i, 0.2f + 0.1f * i, 0.5f + 0.1f * i, 0.215f + 0.1f * i, Palette.UiText with { A = 70 });
+        for (var i = 0; i < 3; i++) art.Rect(0.12f + 0.14f * i, 0.1f + 0.06f * i, 0.62f + 0.14f * i, 0.116f + 0.06f * i, Palette.UiText with { A = 70 });
         if (AssetRegistry.TryGet<IReadOnlyList<UiShape>>(picture, out var shapes))
-            art.Picture(shapes, 0.06f, 0.31f, 1.94f, 0.7f, Color.White);
+            art.Picture(shapes, 0.06f, 0.27f, 1.94f, 0.73f, Color.White);
         return art.Shapes;
     }
 
