@@ -1,3 +1,4 @@
+using Railblade.Content.Ads;
 using Railblade.Content.Audio;
 using Railblade.Content.Loading;
 using Railblade.Content.Ui;
@@ -16,6 +17,7 @@ public static class GameSceneBuilder
         var ui = PreLevelUiBuilder.Build(location.Transform);
         var debrief = DebriefUiBuilder.Build();
         PauseMenuUiBuilder.Build(inLevel: true);
+        HouseCreatives.Serve(data);
 
         var root = new GameObject("Starter");
         var starter = new Starter { uiEmitter = ui, debriefEmitter = debrief };

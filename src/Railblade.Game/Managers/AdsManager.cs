@@ -35,15 +35,18 @@ public static class AdsManager
         Interstitial.ShowInterstitial(callback);
     }
 
-    /// <summary>Shows a rewarded ad if one is ready; exactly one of <paramref name="received"/> and <paramref name="failed"/> runs.</summary>
-    public static void ShowRewarded(Action received, Action failed)
+    /// <summary>
+    /// Shows a rewarded ad if one is ready; exactly one of <paramref name="received"/> and <paramref name="failed"/> runs.
+    /// The card says what <paramref name="offer"/> pays for watching to the end; without one it shows the creative's own call to action.
+    /// </summary>
+    public static void ShowRewarded(Action received, Action failed, RewardOffer? offer = null)
     {
         if (!_isInitialized)
         {
             failed();
             return;
         }
-        Rewarded.ShowRewarded(received, failed);
+        Rewarded.ShowRewarded(received, failed, offer);
     }
 
     public static bool IsRewardedReady() => Rewarded.IsRewardedReady();

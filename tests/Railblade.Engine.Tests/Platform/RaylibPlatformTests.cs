@@ -61,6 +61,7 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
 
         platform.Render(frame);
         platform.Render(frame);
+        UiFontMeasures.AssertMatchTextMetrics();
         Inspect(platform, Path.Combine(folder, "nested", "frame.png"), image =>
         {
             Assert.True(DistinctColours(image) > 20, "the picture is nearly blank");

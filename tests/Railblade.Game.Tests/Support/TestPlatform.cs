@@ -33,8 +33,13 @@ public sealed class TestPlatform : IPlatform
         _pressed.Clear();
     }
 
+    /// <summary>The UI drawn in the last frame, back to front.</summary>
+    public List<UiDraw> LastUi { get; } = new();
+
     public void Render(RenderFrame frame)
     {
+        LastUi.Clear();
+        LastUi.AddRange(frame.Ui);
     }
 
     public void SaveScreenshot(string path)

@@ -4,19 +4,35 @@ using Railblade.Engine.UI;
 
 namespace Railblade.Engine.Services.Ads;
 
-/// <summary>The banner: a strip of <see cref="Size"/> units at the bottom or top centre, above the game's screens.</summary>
+/// <summary>
+/// The banner: a strip of <see cref="Size"/> units at the bottom or top centre, drawn from the
+/// creative the game serves (its picture on a plate, headline and body on the left, the call to
+/// action on an accent pill at the right, a small AD mark). The creative is asked again whenever
+/// the game hands the network its creatives, once a scene.
+/// </summary>
 public static class AdBanner
 {
     /// <summary>A 320 x 50 point banner at two units a point.</summary>
     public static readonly Vector2 Size = new(640f, 100f);
 
-    /// <summary>Above the game's screens, below a full-screen ad.</summary>
-    const int SortOrder = 29000;
-    static readonly Color LabelColour = new(210, 210, 210);
+    /// <summary>Above the game's screens and below a full-screen ad, unless the game asks for another layer.</summary>
+    public const int DefaultSortOrder = 29000;
+
+    const string AdMarkText = "AD";
+    const float Radius = 20f;
+    static readonly Vector2 PlateSize = new(128f, 80f), MarkSize = new(44f, 24f), PillSize = new(150f, 58f);
+    const float Edge = 8f, TextLeft = 146f, TextWidth = 322f;
+
+    /// <summary>The strip's background shows this far round the creative's face, as a frame.</summary>
+    const float Frame = 4f;
+    static readonly Vector2 FaceSize = Size - new Vector2(2f * Frame);
 
     static Canvas? _canvas;
-    static Image? _strip;
+    static Image? _strip, _face, _plate, _art, _mark, _pill;
+    static Text? _markText;
+    static AdTextBlock? _headline, _body, _action;
     static string _unit = "";
+    static int _sortOrder = DefaultSortOrder;
 
     /// <summary>True while the banner is on screen.</summary>
     public static bool IsShowing => EngineObject.IsAlive(_canvas) && _canvas.GameObject.ActiveSelf;
@@ -26,6 +42,23 @@ public static class AdBanner
 
     /// <summary>The strip's background colour.</summary>
     public static Color Background => _strip?.Color ?? Color.Black;
+
+    /// <summary>The creative on the strip, once the banner was created.</summary>
+    public static AdCreative? Creative { get; private set; }
+
+    /// <summary>The banner's canvas once it was created.</summary>
+    public static Canvas? Canvas => EngineObject.IsAlive(_canvas) ? _canvas : null;
+
+    /// <summary>The layer the banner's canvas draws in among the game's canvases.</summary>
+    public static int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            if (EngineObject.IsAlive(_canvas)) _canvas.SortOrder = value;
+        }
+    }
 
     internal static void Create(string unit, BannerPosition position)
     {
@@ -38,6 +71,7 @@ public static class AdBanner
         rect.Pivot = new Vector2(0.5f, y);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = Size;
+        Refresh();
     }
 
     internal static void SetBackground(string unit, Color color)
@@ -50,18 +84,69 @@ public static class AdBanner
         if (unit.Length > 0 && unit == _unit && EngineObject.IsAlive(_canvas)) _canvas.GameObject.SetActive(true);
     }
 
+    /// <summary>Draws the strip from the creative the network serves now.</summary>
+    internal static void Refresh()
+    {
+        if (!EngineObject.IsAlive(_canvas) || _unit.Length == 0) return;
+        var creatives = AdNetwork.Creatives;
+        var style = creatives.Style;
+        var creative = creatives.For(AdSlot.Banner);
+        Creative = creative;
+        _face!.Color = style.Card;
+        _plate!.Color = style.Plate;
+        _mark!.Color = style.Plate;
+        _markText!.Color = style.Muted;
+        _headline!.Color = style.Text;
+        _body!.Color = style.Muted;
+        _action!.Color = style.OnAccent;
+        _pill!.Color = creative.Accent;
+        _art!.Shapes = creative.Art;
+        _art.RectTransform.SizeDelta = AdPlace.Fitted(PlateSize - new Vector2(12f), creative.ArtAspect);
+        _headline.Set(creative.Headline);
+        _body.Set(creative.Body);
+        _action.Set(creative.CallToAction);
+    }
+
     static void Build()
     {
-        _canvas = AdScreen.Create("[ADS] Banner", SortOrder);
+        _canvas = AdScreen.Create("[ADS] Banner", _sortOrder);
         _strip = UiBuilder.CreateImage(_canvas, "Banner", Size, Color.Black);
-        UiBuilder.CreateText(_strip, "Label", "AD  ·  a house ad", 34f, LabelColour, bold: true);
+        _strip.CornerRadius = Radius;
+        _face = UiBuilder.CreateImage(_strip, "Face", FaceSize, Color.Black);
+        _face.CornerRadius = Radius - Frame;
+        _face.RaycastTarget = false;
+        _plate = UiBuilder.CreateImage(_face, "Art Plate", Vector2.Zero, Color.Black);
+        _plate.CornerRadius = 14f;
+        _plate.RaycastTarget = false;
+        AdPlace.FromTopLeft(_plate.RectTransform, Edge, (FaceSize.Y - PlateSize.Y) / 2f, PlateSize);
+        _art = UiBuilder.CreateImage(_plate, "Art", Vector2.Zero, Color.White);
+        _art.RaycastTarget = false;
+        _headline = new AdTextBlock(_face, "Headline", 1, 32f, Color.White, bold: true, TextAlign.Left);
+        AdPlace.FromTopLeft(_headline.Box, TextLeft, 6f, new Vector2(TextWidth, 44f));
+        _body = new AdTextBlock(_face, "Body", 1, 24f, Color.White, bold: false, TextAlign.Left);
+        AdPlace.FromTopLeft(_body.Box, TextLeft, 50f, new Vector2(TextWidth, 34f));
+        _mark = UiBuilder.CreateImage(_face, "Ad Mark", Vector2.Zero, Color.Black);
+        _mark.CornerRadius = MarkSize.Y / 2f;
+        _mark.RaycastTarget = false;
+        AdPlace.FromTopLeft(_mark.RectTransform, FaceSize.X - Edge - MarkSize.X, 3f, MarkSize);
+        _markText = UiBuilder.CreateText(_mark, "Label", AdMarkText, 16f, Color.White, bold: true);
+        _pill = UiBuilder.CreateImage(_face, "Action", Vector2.Zero, Color.White);
+        _pill.CornerRadius = PillSize.Y / 2f;
+        _pill.RaycastTarget = false;
+        AdPlace.FromTopLeft(_pill.RectTransform, FaceSize.X - Edge - PillSize.X, FaceSize.Y - 5f - PillSize.Y, PillSize);
+        _action = new AdTextBlock(_pill, "Action Text", 1, 26f, Color.Black, bold: true);
+        AdPlace.FromTop(_action.Box, 0f, 8f, PillSize - new Vector2(20f, 16f));
         _canvas.GameObject.SetActive(false);
     }
 
     internal static void Reset()
     {
         _canvas = null;
-        _strip = null;
+        _strip = _face = _plate = _art = _mark = _pill = null;
+        _markText = null;
+        _headline = _body = _action = null;
+        Creative = null;
         _unit = "";
+        _sortOrder = DefaultSortOrder;
     }
 }

@@ -31,8 +31,11 @@ public sealed class AdFormat
     /// <summary>True when an ad of <paramref name="unit"/> has loaded and not been shown; an unset or empty unit is never ready.</summary>
     public bool IsReady(string? unit) => !string.IsNullOrEmpty(unit) && _ready.Contains(unit);
 
-    /// <summary>Shows the ready ad of <paramref name="unit"/>; without one, or while another ad is on screen, the display fails.</summary>
-    public void Show(string? unit)
+    /// <summary>
+    /// Shows the ready ad of <paramref name="unit"/>; without one, or while another ad is on screen, the display fails.
+    /// On a rewarded ad the card says <paramref name="rewardText"/>, what watching it to the end pays.
+    /// </summary>
+    public void Show(string? unit, string? rewardText = null)
     {
         var id = unit ?? "";
         if (!IsReady(id) || AdCard.IsShowing)
@@ -41,7 +44,7 @@ public sealed class AdFormat
             return;
         }
         _ready.Remove(id);
-        AdCard.Open(this, id);
+        AdCard.Open(this, id, rewardText);
         Events.RaiseDisplayed(id);
         if (Kind == AdKind.Rewarded) Events.RaiseRevenuePaid(id);
     }

@@ -25,10 +25,32 @@ public static class AdNetwork
     static Action? _onInitialized;
     static double _initializedAt = double.PositiveInfinity;
     static string _sdkKey = "";
+    static IAdCreatives _creatives = PlainCreatives.Instance;
 
     public static AdFormat Interstitial { get; } = new(AdKind.Interstitial);
 
     public static AdFormat Rewarded { get; } = new(AdKind.Rewarded);
+
+    /// <summary>
+    /// The house ads the cards and the banner show, served by the game; setting them draws the
+    /// banner again from a fresh creative. A plain look until the game gives its own.
+    /// </summary>
+    public static IAdCreatives Creatives
+    {
+        get => _creatives;
+        set
+        {
+            _creatives = value ?? PlainCreatives.Instance;
+            AdBanner.Refresh();
+        }
+    }
+
+    /// <summary>The layer the banner draws in among the game's canvases: a game puts it under its pause menu's dimming.</summary>
+    public static int BannerSortOrder
+    {
+        get => AdBanner.SortOrder;
+        set => AdBanner.SortOrder = value;
+    }
 
     /// <summary>As if the machine had no network: every load fails.</summary>
     public static bool Offline { get; set; }
@@ -85,6 +107,7 @@ public static class AdNetwork
         _onInitialized = null;
         _initializedAt = double.PositiveInfinity;
         _sdkKey = "";
+        _creatives = PlainCreatives.Instance;
         IsInitialized = false;
         Offline = false;
         LoadFailureChance = 0.1f;

@@ -44,8 +44,8 @@ public static class Rewarded
 
     public static bool IsRewardedReady() => AdNetwork.Rewarded.IsReady(_adUnitId);
 
-    /// <summary>Shows the ready ad; without one, or while one is on screen, <paramref name="failed"/> runs at once.</summary>
-    public static void ShowRewarded(Action received, Action failed)
+    /// <summary>Shows the ready ad, its card saying what <paramref name="offer"/> pays; without one, or while one is on screen, <paramref name="failed"/> runs at once.</summary>
+    public static void ShowRewarded(Action received, Action failed, RewardOffer? offer = null)
     {
         if (_received is not null || _failed is not null || !IsRewardedReady())
         {
@@ -54,7 +54,7 @@ public static class Rewarded
         }
         _received = received;
         _failed = failed;
-        AdNetwork.Rewarded.Show(_adUnitId);
+        AdNetwork.Rewarded.Show(_adUnitId, offer?.Line);
     }
 
     internal static void OnRewardedAdLoadedEvent(string adUnitId) => Retry.Succeeded();

@@ -152,7 +152,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         if (_paid || _pressCollect || !_opened) return;
         _pressCollect = true;
         _debriefEmitter.collectBtn!.Interactable = false;
-        AdsManager.ShowRewarded(SuccessfulAdView, UnsuccessfulAdView);
+        AdsManager.ShowRewarded(SuccessfulAdView, UnsuccessfulAdView, new Managers.Ad.RewardOffer(_multiplyReward, GetMoneyAmount()));
     }
 
     void NoThanks()

@@ -1,0 +1,9 @@
+namespace Railblade.Engine.Services.Ads;
+
+/// <summary>Where a creative is about to show.</summary>
+public enum AdSlot
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}
