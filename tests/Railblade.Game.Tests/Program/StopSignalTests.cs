@@ -16,7 +16,8 @@ public sealed class StopSignalTests
         using var dir = new TempFolder();
         using var game = ProgramRun.StartHolding(dir.Path, "--autoplay", "--seed", "4");
         // Into the first level, so that there is progress to flush and a level to report.
-        Assert.True(ProgramRun.WaitUntil(game, () => File.Exists(dir.File("prefs.json"))), "the game saved nothing");
+        Assert.True(ProgramRun.WaitUntil(game, () => File.Exists(dir.File("prefs.json")) && File.ReadAllText(dir.File("analytics.jsonl")).Contains("Game Start", StringComparison.Ordinal)),
+            "the game did not start its first level");
 
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
 
