@@ -30,4 +30,5 @@ public sealed class UIEmitter : Component
     public Button? startButton;
     public Text? comboText;
     public InfinityTutorialInformation? inifnityTutorial;
+    public KatanaShowcaseInformation? katanaShowcase;
 }
