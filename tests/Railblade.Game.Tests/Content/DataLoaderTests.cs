@@ -58,7 +58,7 @@ public sealed class DataLoaderTests
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
         // files that must agree
         { "EnemyListData", "\"x\": 4, \"y\": 6", "\"x\": 4, \"y\": 5", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 6 (LevelListData lists 12 levels)" },
-        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
+        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\", \"displayName\": \"EMBER\", \"picture\": \"Katana5Color\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
 
     [Theory]
