@@ -56,6 +56,9 @@ public sealed class DataLoaderTests
         { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
+        { "WeaponsData", "\"displayName\": \"JADE\"", "\"displayName\": \" \"", "data/WeaponsData.json", "weapons[2].displayName", "must name the katana as the player reads it" },
+        { "WeaponsData", "\"picture\": \"Katana4Color\"", "\"picture\": \"Katana4Colour\"", "data/WeaponsData.json", "weapons[3].picture", "names \"Katana4Colour\", which the content does not build" },
+        { "DebriefData", "\"closedEarlyNoticeSeconds\": 2", "\"closedEarlyNoticeSeconds\": 0", "data/DebriefData.json", "closedEarlyNoticeSeconds", "must be above 0 and at most 10 (is 0)" },
         // files that must agree
         { "EnemyListData", "\"x\": 4, \"y\": 6", "\"x\": 4, \"y\": 5", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 6 (LevelListData lists 12 levels)" },
         { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\", \"displayName\": \"EMBER\", \"picture\": \"Katana5Color\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
