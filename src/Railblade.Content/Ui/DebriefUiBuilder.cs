@@ -67,7 +67,8 @@ public static class DebriefUiBuilder
             .At(Top, Vector2.Zero, new Vector2(600, 40));
         var picture = UiBuilder.CreateContainer(weapon, "Picture").At(Top, new Vector2(0, -48), PictureSize);
         emitter.weaponBlack = UiBuilder.CreateImage(picture, "Weapon Black", PictureSize, Color.White);
-        emitter.weaponWhite = UiBuilder.CreateImage(picture, "Weapon White", PictureSize, Color.White);
+        // The plain layer in a dull grey, so that the colours filling over it read as the progress made.
+        emitter.weaponWhite = UiBuilder.CreateImage(picture, "Weapon White", PictureSize, new Color(112, 108, 124));
         emitter.weaponColor = UiBuilder.CreateImage(picture, "Weapon Color", PictureSize, Color.White);
         emitter.weaponColor.FillAmount = 0f;
         emitter.nextKatanaProgress = UiBuilder.CreateText(weapon, "Next Katana Progress", "", 32, Palette.UiText, bold: true)

@@ -107,7 +107,7 @@ internal static class KatanaChoiceUiBuilder
         plate.RaycastTarget = false;
         info.picture = UiBuilder.CreateImage(plate, "Katana Picture", PictureSize, Color.White);
         info.picture.RaycastTarget = false;
-        info.lockedTint = new Color(92, 92, 104);
+        info.lockedTint = new Color(140, 140, 152);
 
         info.nameText = Plated(showcase, "Katana Name", Bottom, new Vector2(0, NameBottom), new Vector2(400, NameHeight), 36, Palette.UiGold);
         info.previousName = Plated(showcase, "Left Arrow Label", BottomLeft, new Vector2(8, NameBottom + 6), ArrowLabelSize, 22, Palette.UiText);
