@@ -89,6 +89,29 @@ public sealed class DebriefSystemTests : IDisposable
     }
 
     [Fact]
+    public void Collect_pressed_while_the_panel_comes_in_pays_the_offer_it_showed()
+    {
+        StartAds();
+        _world.Debrief.duration = 2f;
+        _world.Point(0).Start();
+        _world.Engine.StepSeconds(AdNetwork.InitializeSeconds + AdNetwork.LoadSeconds + 0.1);
+        _world.PressStart();
+        _world.Engine.StepSeconds(AdCard.InterstitialCloseSeconds);
+        ClickAdClose();
+        _world.Engine.StepSeconds(1.05 + 1.0);
+        Assert.Equal("Collect x4", Panel.collectBtnTxt!.Value);
+
+        Click(Panel.collectBtn!);
+        Assert.Equal(AdKind.Rewarded, AdCard.Showing);
+        _world.Engine.StepSeconds(AdCard.RewardedWatchSeconds + 0.1);
+        ClickAdClose();
+        _world.Engine.Step(2);
+
+        Assert.Equal(4 * BaseReward, MoneyManager.Money);
+        Assert.Contains("Money multiply on 4", _log);
+    }
+
+    [Fact]
     public void The_panel_shows_the_coins_the_level_brought_beside_the_reward()
     {
         MoneyManager.Add(20);

@@ -50,6 +50,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     bool _opened;
     bool _paid;
     bool _rewardedOnScreen;
+    bool _panelIn;
     int _coinsAtStart = -1;
 
     public DebriefSystem()
@@ -113,10 +114,9 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         _debriefEmitter.moneyText!.Value = string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"+ {GetMoneyAmount()}");
         if (_debriefEmitter.levelCoinsText is { } coins)
             coins.Value = string.Format(global::System.Globalization.CultureInfo.InvariantCulture, LevelCoinsFormat, LevelCoins());
-        // The offer shows what its first step will offer, and counts down only once the footer is in.
-        _debriefEmitter.collectBtnTxt!.Value = string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{CollectPrefix}{_multiplyReward - 1}");
+        ReduceTimer();
         EnableTween(_debriefEmitter.header, HeaderFrom, null);
-        EnableTween(_debriefEmitter.footer, FooterFrom, ReduceTimer);
+        EnableTween(_debriefEmitter.footer, FooterFrom, PanelIn);
         GInvoke.Instance.Delay(ShowNoThanks, NoThanksDelaySeconds, unscaledTime: true);
         ShowWeaponProgress();
     }
@@ -163,12 +163,27 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         WeaponPictureManager.Show(_debriefEmitter.weaponColor, sprites.colorWeapon);
     }
 
-    /// <summary>One step of the multiplier countdown; the next follows while the offer is above 2.</summary>
+    /// <summary>
+    /// One step of the multiplier countdown; once the panel is in, the next follows while the offer
+    /// is above 2. The first step, taken as the panel starts to come in, waits for it.
+    /// </summary>
     void ReduceTimer()
     {
         if (_pressCollect || !IsCurrent) return;
         _multiplyReward--;
         _debriefEmitter.collectBtnTxt!.Value = string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{CollectPrefix}{_multiplyReward}");
+        if (_panelIn) ScheduleStep();
+    }
+
+    /// <summary>The footer has slid in: the countdown goes on from the offer its first step showed.</summary>
+    void PanelIn()
+    {
+        _panelIn = true;
+        if (!_pressCollect && IsCurrent) ScheduleStep();
+    }
+
+    void ScheduleStep()
+    {
         if (_multiplyReward > 2) GInvoke.Instance.Delay(ReduceTimer, _debriefData.delayMultiplyChange, unscaledTime: true);
     }
 
