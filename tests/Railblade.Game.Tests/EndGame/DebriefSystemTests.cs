@@ -188,10 +188,14 @@ public sealed class DebriefSystemTests : IDisposable
         _world.Engine.StepSeconds(2.05);
         Assert.True(Panel.noThanksBtn.GameObject.ActiveSelf);
 
-        Click(Panel.collectBtn!);
+        var panel = Panel;
+        Click(panel.collectBtn!);
         _world.Engine.Step(2);
         Assert.Equal(BaseReward, MoneyManager.Money);
         Assert.Equal(0, UnpaidRewardManager.Held);
+        // No ad was on screen, so nothing closed early: the next level loads at once.
+        Assert.False(panel.adNoticeText!.GameObject.ActiveSelf);
+        Assert.Equal(2, _world.Count("SpawnLocationEvent"));
     }
 
     [Fact]

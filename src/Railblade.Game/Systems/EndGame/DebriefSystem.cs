@@ -49,7 +49,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     int _multiplyReward;
     bool _opened;
     bool _paid;
-    bool _rewardedOnScreen;
+    long _collectFrame = -1;
     bool _panelIn;
     int _coinsAtStart = -1;
 
@@ -199,11 +199,9 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     {
         if (_paid || _pressCollect || !_opened) return;
         _pressCollect = true;
+        _collectFrame = Time.FrameCount;
         _debriefEmitter.collectBtn!.Interactable = false;
-        _rewardedOnScreen = false;
         AdsManager.ShowRewarded(SuccessfulAdView, UnsuccessfulAdView);
-        // Had no ad been shown, the plain reward would be paid by now.
-        _rewardedOnScreen = !_paid;
     }
 
     void NoThanks()
@@ -222,7 +220,8 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     void UnsuccessfulAdView()
     {
         if (_paid || !IsCurrent) return;
-        PayAndLeave(GetMoneyAmount(), closedEarly: _rewardedOnScreen);
+        // Without an ad to show the failure comes at once; later, it comes from an ad that was on screen.
+        PayAndLeave(GetMoneyAmount(), closedEarly: Time.FrameCount != _collectFrame);
     }
 
     /// <summary>Pays once and loads the next level; after a rewarded ad closed early it first says that the plain reward was paid.</summary>
