@@ -31,7 +31,7 @@ public sealed class KatanaShowcaseSystem : IStartSystem, IRunSystem
     readonly WeaponsData _weaponsData;
     readonly UpgradesData _upgradesData;
     int _weaponIndex = -1;
-    int _swingsShown = -1;
+    bool _swingsStale;
 
     public KatanaShowcaseSystem()
     {
@@ -45,33 +45,37 @@ public sealed class KatanaShowcaseSystem : IStartSystem, IRunSystem
         if (_showcase is null) return;
         GEventPool.AddListener<ChangeWeaponEvent>(ChangeWeapon);
         GEventPool.AddListener<StartGameEvent>(StartGame);
+        GEventPool.AddListener<UpdateCountMoneyEvent>(MoneySpent);
         var announced = AnnounceUnlocked();
         _showcase.firstTimeNotice?.SetActive(!announced && LevelManager.GetFakeLevelNumber() == 1);
     }
 
-    /// <summary>Follows the swings while the screen is up, since buying a KATANA level sends no announcement of its own.</summary>
+    /// <summary>Shows the swings again in the frame after a change that may have altered them.</summary>
     public void Run()
     {
-        if (_showcase?.root is not { ActiveSelf: true } || _weaponIndex < 0) return;
-        var swings = Swings(_weaponIndex);
-        if (swings == _swingsShown || _showcase.swingsText is not { } text) return;
-        _swingsShown = swings;
-        text.Value = string.Format(CultureInfo.InvariantCulture, SwingsFormat, swings);
+        if (!_swingsStale || _weaponIndex < 0 || _showcase?.swingsText is not { } text) return;
+        _swingsStale = false;
+        text.Value = string.Format(CultureInfo.InvariantCulture, SwingsFormat, Swings(_weaponIndex));
     }
+
+    /// <summary>
+    /// A purchase spends coins before it raises the level, and raising it sends nothing, so the
+    /// swings are read again in the next frame, once the purchase is done.
+    /// </summary>
+    void MoneySpent(UpdateCountMoneyEvent _) => _swingsStale = true;
 
     void ChangeWeapon(ChangeWeaponEvent e)
     {
         var count = _weaponsData.weapons.Count;
         if ((uint)e.WeaponIndex >= (uint)count) return;
         _weaponIndex = e.WeaponIndex;
-        _swingsShown = -1;
+        _swingsStale = true;
         var weapon = _weaponsData.weapons[_weaponIndex];
         WeaponPictureManager.Show(_showcase!.picture, weapon.picture);
         SetText(_showcase.nameText, weapon.displayName);
         SetText(_showcase.previousName, _weaponsData.weapons[(_weaponIndex + count - 1) % count].displayName);
         SetText(_showcase.nextName, _weaponsData.weapons[(_weaponIndex + 1) % count].displayName);
         _showcase.ShowLocked(WeaponPopupManager.IsLocked(_weaponIndex));
-        Run();
     }
 
     void StartGame(StartGameEvent _) => _showcase!.root?.SetActive(false);
