@@ -18,7 +18,7 @@ public static class DebriefUiBuilder
 
     /// <summary>The panel, as large as the least canvas leaves above the banner's strip.</summary>
     static readonly Vector2 PanelSize = new(680, 820);
-    static readonly Color PanelColor = new(30, 26, 38, 215);
+    static readonly Color PanelColor = new(30, 26, 38, 232);
 
     /// <summary>The katana picture, five times as long as it is high like the pictures themselves.</summary>
     static readonly Vector2 PictureSize = new(600, 120);
