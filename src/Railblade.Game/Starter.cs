@@ -125,6 +125,7 @@ public sealed class Starter : Component
         system.Add(new EnemySpawnSystem());
         system.Add(new RewardLogsSystem());
         system.Add(new ChangeWeaponSystem());
+        system.Add(new KatanaShowcaseSystem());
         system.Add(new NinjaSystem());
         system.Add(new SliceSystem());
         system.Add(new ShurikenSystem());

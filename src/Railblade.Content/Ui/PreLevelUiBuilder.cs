@@ -1,6 +1,4 @@
 using Kivo.Emitter;
-using Structs;
-using Types;
 using Railblade.Content.World;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -21,28 +19,8 @@ public static class PreLevelUiBuilder
 {
     public const int LevelBarSegments = 5;
 
-    /// <summary>The upgrade buttons, left to right; each scope matches the scope its quantity is read with.</summary>
-    static readonly (string Name, UpgradeType Type, bool Universal)[] Upgrades =
-    [
-        ("MONEY", UpgradeType.Money, true),
-        ("KATANA", UpgradeType.Katana, false),
-        ("SHURIKEN", UpgradeType.Shuriken, true),
-    ];
-
-    /// <summary>
-    /// The start button stays where the portrait screen always had it, so that scripted presses
-    /// still find it; the upgrade panel fills the room between it and the banner's strip.
-    /// </summary>
-    const float StartBottom = 330f;
-    const float StartHeight = 110f;
     const float PanelBottom = ScreenCanvas.AboveBanner;
-    const float PanelGap = 15f;
-    const float PanelHeight = StartBottom - PanelGap - PanelBottom;
-    const float UpgradeWidth = 200f;
-    const float UpgradeHeight = PanelHeight - 2f * PanelGap;
 
-    /// <summary>Bottom of the row of the katana arrows and the locked-katana notice, above the start button.</summary>
-    const float WeaponRowBottom = 515f;
 
     public static UIEmitter Build(Transform locationContainer)
     {
@@ -54,8 +32,7 @@ public static class PreLevelUiBuilder
 
         BuildCoinCounter(column, emitter);
         BuildLevelBar(column, emitter);
-        BuildUpgradePanel(column, emitter);
-        BuildWeaponChoice(column, emitter);
+        KatanaChoiceUiBuilder.Build(column, emitter);
         BuildCounters(column, emitter);
         BuildCombo(column, emitter);
         TutorialUiBuilder.BuildSwipeHint(column, emitter);
@@ -98,43 +75,6 @@ public static class PreLevelUiBuilder
             emitter.progressBarFills.Add(fill.RectTransform);
             emitter.progressBarLevelTexts.Add(UiBuilder.CreateText(back, "Number", (i + 1).ToString(global::System.Globalization.CultureInfo.InvariantCulture), 18, Palette.UiText, bold: true));
         }
-    }
-
-    static void BuildUpgradePanel(RectTransform column, UIEmitter emitter)
-    {
-        var panel = UiBuilder.CreateImage(column, "Upgrades Panel", Vector2.Zero, Palette.UiPanel).At(Bottom, new Vector2(0, PanelBottom), new Vector2(680, PanelHeight));
-        panel.CornerRadius = 28;
-        emitter.upgradesPanel = panel.GameObject;
-        for (var i = 0; i < Upgrades.Length; i++)
-        {
-            var (name, type, universal) = Upgrades[i];
-            var size = new Vector2(UpgradeWidth, UpgradeHeight);
-            var button = UiBuilder.CreateButton(panel, $"{type} Upgrade", "", size, new Color(58, 52, 66), Palette.UiText, cornerRadius: 22);
-            button.At(Left, new Vector2(20 + i * (UpgradeWidth + 20), 0), size);
-            var nameText = UiBuilder.CreateText(button, "Name", name, 28, Palette.UiMuted, bold: true).At(Top, new Vector2(0, -10), new Vector2(190, 40));
-            var level = UiBuilder.CreateText(button, "Level", "", 30, Palette.UiText, bold: true).At(Centre, new Vector2(0, 4), new Vector2(190, 46));
-            var cost = UiBuilder.CreateText(button, "Cost", "", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
-            emitter.upgradeButtons.Add(new UpgradeButtonStruct
-            {
-                name = name, universalUpgrade = universal, button = button, upgradeType = type,
-                nameText = nameText, levelText = level, costText = cost,
-            });
-        }
-        emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)
-            .At(Bottom, new Vector2(0, StartBottom), new Vector2(380, StartHeight));
-    }
-
-    static void BuildWeaponChoice(RectTransform column, UIEmitter emitter)
-    {
-        emitter.leftSlideButton = UiBuilder.CreateButton(column, "Left Slide Button", "<", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
-            .At(BottomLeft, new Vector2(24, WeaponRowBottom), new Vector2(90, 90));
-        emitter.rightSlideButton = UiBuilder.CreateButton(column, "Right Slide Button", ">", new Vector2(90, 90), Palette.UiDark, Palette.UiText, 50, 45)
-            .At(BottomRight, new Vector2(-24, WeaponRowBottom), new Vector2(90, 90));
-        var blocked = UiBuilder.CreateImage(column, "Weapon Blocked Panel", Vector2.Zero, Palette.UiDark).At(Bottom, new Vector2(0, WeaponRowBottom + 5), new Vector2(420, 80));
-        blocked.CornerRadius = 20;
-        emitter.weaponBlockedPanel = blocked.GameObject;
-        emitter.weaponBlockedText = UiBuilder.CreateText(blocked, "Weapon Blocked Text", "unlock on 2 level", 30, Palette.UiText, bold: true);
-        blocked.GameObject.SetActive(false);
     }
 
     static void BuildCounters(RectTransform column, UIEmitter emitter)

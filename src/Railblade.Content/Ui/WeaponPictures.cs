@@ -32,23 +32,74 @@ public static class WeaponPictures
         }
     }
 
-    /// <summary>The katana lying flat, hilt on the left: pommel, cord over ray skin, guard, collar, then the blade to its point.</summary>
+    /// <summary>Slices of the blade from the collar to the point, fine enough that its curve reads as a line at any size.</summary>
+    const int BladeSlices = 48;
+
+    /// <summary>The rise of the point over the blade's root, and the narrowing towards it, as shares of the picture's height.</summary>
+    const float Curve = 0.12f, Taper = 0.05f;
+
+    /// <summary>The katana lying flat, hilt on the left: pommel, cord wound over ray skin, guard, collar, then the curved blade to its point.</summary>
     static UiShape[] Shapes(BladeFinish f)
     {
         var shapes = new List<UiShape>
         {
-            Box(0.00f, 0.38f, 0.03f, 0.62f, f.Pommel),
-            Box(0.03f, 0.40f, 0.25f, 0.60f, f.Ray),
+            Box(0.000f, 0.40f, 0.028f, 0.60f, f.Pommel),
+            Box(0.006f, 0.38f, 0.022f, 0.62f, f.Pommel),
+            Box(0.028f, 0.41f, 0.250f, 0.59f, f.Ray),
         };
-        for (var x = 0.04f; x < 0.24f; x += 0.05f) shapes.Add(Box(x, 0.40f, x + 0.025f, 0.60f, f.Wrap));
-        shapes.Add(Box(0.25f, 0.20f, 0.28f, 0.80f, f.Guard));
-        shapes.Add(Box(0.28f, 0.40f, 0.31f, 0.60f, f.Collar));
-        shapes.Add(Box(0.31f, 0.40f, 0.94f, 0.46f, f.Back));
-        shapes.Add(Box(0.31f, 0.46f, 0.94f, 0.54f, f.Flat));
-        shapes.Add(Box(0.31f, 0.54f, 0.94f, 0.60f, f.Edge));
-        shapes.Add(Box(0.94f, 0.44f, 0.97f, 0.58f, f.Flat));
-        shapes.Add(Box(0.97f, 0.47f, 1.00f, 0.55f, f.Edge));
+        // The cord crosses over the ray skin in diamonds.
+        for (var x = 0.034f; x < 0.236f; x += 0.036f)
+        {
+            shapes.Add(Box(x, 0.455f, x + 0.026f, 0.545f, f.Wrap));
+            shapes.Add(Box(x + 0.007f, 0.425f, x + 0.019f, 0.575f, f.Wrap));
+        }
+        Guard(shapes, f);
+        shapes.Add(Box(0.281f, 0.39f, 0.310f, 0.61f, f.Collar));
+        Blade(shapes, f);
         return shapes.ToArray();
+    }
+
+    static void Guard(List<UiShape> shapes, BladeFinish f)
+    {
+        switch (f.GuardStyle)
+        {
+            case GuardStyle.Square:
+                shapes.Add(Box(0.252f, 0.22f, 0.281f, 0.78f, f.Guard));
+                break;
+            case GuardStyle.Lobed:
+                shapes.Add(Box(0.250f, 0.28f, 0.283f, 0.72f, f.Guard));
+                shapes.Add(Box(0.255f, 0.20f, 0.278f, 0.36f, f.Guard));
+                shapes.Add(Box(0.255f, 0.64f, 0.278f, 0.80f, f.Guard));
+                break;
+            default:
+                shapes.Add(Box(0.250f, 0.26f, 0.283f, 0.74f, f.Guard));
+                shapes.Add(Box(0.255f, 0.21f, 0.278f, 0.79f, f.Guard));
+                shapes.Add(Box(0.261f, 0.18f, 0.272f, 0.82f, f.Guard));
+                break;
+        }
+    }
+
+    /// <summary>The blade in thin slices: back, flat and edge, rising and narrowing along a gentle curve, the last slices cut to the point.</summary>
+    static void Blade(List<UiShape> shapes, BladeFinish f)
+    {
+        const float root = 0.310f, end = 1.000f, point = 0.93f;
+        var step = (end - root) / BladeSlices;
+        for (var i = 0; i < BladeSlices; i++)
+        {
+            var left = root + i * step;
+            var t = (i + 0.5f) / BladeSlices;
+            var top = 0.41f - Curve * t * t;
+            var bottom = 0.59f - Curve * t * t - Taper * t;
+            var tip = left < point ? 0f : (left - point) / (end - point);
+            // Towards the point the edge sweeps up to meet the back.
+            bottom -= (bottom - top) * tip * 0.92f;
+            var height = bottom - top;
+            var back = top + height * 0.28f;
+            var flat = top + height * 0.62f;
+            shapes.Add(Box(left, top, left + step, back, f.Back));
+            shapes.Add(Box(left, back, left + step, flat, f.Flat));
+            shapes.Add(Box(left, flat, left + step, bottom, f.Edge));
+        }
     }
 
     static UiShape[] Plain(UiShape[] shapes, Color color, float grow) => Array.ConvertAll(shapes, s => new UiShape(

@@ -26,6 +26,9 @@ public sealed class DebriefData : IContentChecked
     /// <summary>Katana-unlock progress added per completed level; katana w unlocks at progress w.</summary>
     [JsonRequired] public float addProgressCount;
 
+    /// <summary>Real seconds the debrief stays up to say that a rewarded ad closed early paid the plain reward.</summary>
+    [JsonRequired] public float closedEarlyNoticeSeconds = 2f;
+
     /// <summary>One picture per step of unlock progress: entry i shows the katana that progress i + 1 unlocks.</summary>
     [JsonRequired] public List<WeaponSpritesStruct> weaponSprites = [];
 
@@ -37,6 +40,7 @@ public sealed class DebriefData : IContentChecked
         faults.InRange(nameof(speedFillWeapon), speedFillWeapon, FillRate);
         faults.InRange(nameof(duration), duration, RealSeconds);
         faults.InRange(nameof(addProgressCount), addProgressCount, ProgressPerLevel);
+        faults.InRange(nameof(closedEarlyNoticeSeconds), closedEarlyNoticeSeconds, RealSeconds);
         faults.Each(nameof(weaponSprites), weaponSprites);
     }
 

@@ -22,6 +22,7 @@ public static class SavedProgressSchema
             .Int(MoneyManager.MoneyKey, 0)
             .Int(UnpaidRewardManager.UnpaidRewardKey, 0)
             .Int(ChangeWeaponSystem.SelectedWeaponKey, 0, katanas - 1, outside: 0)
+            .Int(KatanaShowcaseSystem.AnnouncedKey, 1, katanas, outside: 1)
             // The debrief adds progress while its whole part is below the number of pictures, so one step may pass it.
             .Float(WeaponPopupManager.ProgressKey, 0f, debrief.weaponSprites.Count + Math.Max(debrief.addProgressCount, 0f))
             .Float(SettingsManager.MusicVolumeKey, 0f, 1f, outside: SettingsManager.DefaultVolume)

@@ -58,12 +58,15 @@ public sealed class DataLoaderTests
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
         { "SlowMotionCueData", "\"tintColor\": \"#5C8CFF\"", "\"tintColor\": \"blue\"", "data/SlowMotionCueData.json", "tintColor", "'blue' is not a colour of the form #RRGGBB or #RRGGBBAA" },
         { "TutorialData", "\"earlySwipeDistance\": 90", "\"earlySwipeDistance\": 0", "data/TutorialData.json", "earlySwipeDistance", "must be above 0 and at most 720 (is 0)" },
+        { "WeaponsData", "\"displayName\": \"JADE\"", "\"displayName\": \" \"", "data/WeaponsData.json", "weapons[2].displayName", "must name the katana as the player reads it" },
+        { "WeaponsData", "\"picture\": \"Katana4Color\"", "\"picture\": \"Katana4Colour\"", "data/WeaponsData.json", "weapons[3].picture", "names \"Katana4Colour\", which the content does not build" },
+        { "DebriefData", "\"closedEarlyNoticeSeconds\": 2", "\"closedEarlyNoticeSeconds\": 0", "data/DebriefData.json", "closedEarlyNoticeSeconds", "must be above 0 and at most 10 (is 0)" },
         // files that must agree
         { "UpgradesData", "\"initialValue\": 50,", "\"initialValue\": 1000000000,", "data/UpgradesData.json", "upgrades[0].initialValue", "makes the reward at level 9 (1000000225) times the largest multiplier 5 (DebriefData.startMultiplyReward) too large to count" },
         { "UpgradesData", "\"additionalValue\": 25 }", "\"additionalValue\": 100000000 }", "data/UpgradesData.json", "upgrades[0].additionalValue", "makes the reward at level 9 (900000050) times the largest multiplier 5" },
         { "UpgradesData", "\"additionalCost\": 50,", "\"additionalCost\": 300000000,", "data/UpgradesData.json", "upgrades[0].additionalCost", "makes the price at level 9 too large to count" },
         { "EnemyListData", "\"x\": 4, \"y\": 6", "\"x\": 4, \"y\": 5", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 6 (LevelListData lists 12 levels)" },
-        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
+        { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\", \"displayName\": \"EMBER\", \"picture\": \"Katana5Color\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
     };
 
     [Theory]

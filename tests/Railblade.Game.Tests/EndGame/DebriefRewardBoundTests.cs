@@ -40,7 +40,8 @@ public sealed class DebriefRewardBoundTests
         _world.PressStart();
         _world.Engine.StepSeconds(AdCard.InterstitialCloseSeconds);
         ClickAdClose();
-        _world.Engine.StepSeconds(1.05 + 1.0);
+        // The offer's first step, the panel's slide-in, then one more step of the countdown.
+        _world.Engine.StepSeconds(1.05 + 0.5 + 1.0);
         Assert.Equal("Collect x3", _world.DebriefPanel.collectBtnTxt!.Value);
 
         _world.Pointer.Click(_world.DebriefPanel.collectBtn!, _world.Engine);

@@ -48,7 +48,8 @@ public sealed class DebriefRulesTests
         Time.TimeScale = timeScale;
 
         var shown = new List<string>();
-        _world.Engine.StepSeconds(1.05);
+        // The background fades in, then the countdown starts as the footer is in.
+        _world.Engine.StepSeconds(1.05 + 0.5);
         shown.Add(_world.DebriefPanel.collectBtnTxt!.Value);
         for (var i = 0; i < 2; i++)
         {

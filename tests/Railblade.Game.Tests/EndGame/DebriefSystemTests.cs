@@ -68,19 +68,90 @@ public sealed class DebriefSystemTests : IDisposable
         AdsManager.Init(new AdsAnalyticsData { mediationSdkKey = "k", interstitialAdUnitId = "i", rewardedAdUnitId = "r", bannerAdUnitId = "b" });
     }
 
+    /// <summary>The slide-in of the header and footer made long, so that a countdown running while they come in would show.</summary>
     [Fact]
-    public void The_offer_counts_down_from_one_below_the_start_each_second_and_stays_at_two()
+    public void The_offer_shows_one_below_the_start_while_the_panel_comes_in_then_counts_down_each_second_and_stays_at_two()
     {
+        _world.Debrief.duration = 2f;
         FinishLevel();
         Assert.True(Panel.root!.ActiveSelf);
         var shown = new List<string> { Panel.collectBtnTxt!.Value };
+        _world.Engine.StepSeconds(1.9);
+        shown.Add(Panel.collectBtnTxt.Value);
+        _world.Engine.StepSeconds(0.15);
         for (var i = 0; i < 3; i++)
         {
             _world.Engine.StepSeconds(1.0);
             shown.Add(Panel.collectBtnTxt.Value);
         }
-        Assert.Equal(["Collect x4", "Collect x3", "Collect x2", "Collect x2"], shown);
+        Assert.Equal(["Collect x4", "Collect x4", "Collect x3", "Collect x2", "Collect x2"], shown);
         Assert.Equal($"+ {BaseReward}", Panel.moneyText!.Value);
+    }
+
+    [Fact]
+    public void Collect_pressed_while_the_panel_comes_in_pays_the_offer_it_showed()
+    {
+        StartAds();
+        _world.Debrief.duration = 2f;
+        _world.Point(0).Start();
+        _world.Engine.StepSeconds(AdNetwork.InitializeSeconds + AdNetwork.LoadSeconds + 0.1);
+        _world.PressStart();
+        _world.Engine.StepSeconds(AdCard.InterstitialCloseSeconds);
+        ClickAdClose();
+        _world.Engine.StepSeconds(1.05 + 1.0);
+        Assert.Equal("Collect x4", Panel.collectBtnTxt!.Value);
+
+        Click(Panel.collectBtn!);
+        Assert.Equal(AdKind.Rewarded, AdCard.Showing);
+        _world.Engine.StepSeconds(AdCard.RewardedWatchSeconds + 0.1);
+        ClickAdClose();
+        _world.Engine.Step(2);
+
+        Assert.Equal(4 * BaseReward, MoneyManager.Money);
+        Assert.Contains("Money multiply on 4", _log);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_coins_the_level_brought_beside_the_reward()
+    {
+        MoneyManager.Add(20);
+        _world.Point(0).Point(30).Start();
+        _world.PressStart();
+        // Five cuts' coins, paid as the run goes.
+        MoneyManager.Add(5);
+        _world.Engine.StepSeconds(8);
+
+        Assert.Equal(1, _world.Count("AnalyticLevelCompleteEvent"));
+        Assert.Equal("LEVEL COINS: 5", Panel.levelCoinsText!.Value);
+        Assert.Equal($"+ {BaseReward}", Panel.moneyText!.Value);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_early_pays_the_plain_reward_and_says_so_before_the_next_level_loads()
+    {
+        StartAds();
+        _world.Debrief.closedEarlyNoticeSeconds = 2f;
+        _world.Point(0).Start();
+        _world.Engine.StepSeconds(AdNetwork.InitializeSeconds + AdNetwork.LoadSeconds + 0.1);
+        _world.PressStart();
+        _world.Engine.StepSeconds(AdCard.InterstitialCloseSeconds);
+        ClickAdClose();
+        _world.Engine.StepSeconds(1.05 + 0.6);
+        Click(Panel.collectBtn!);
+        Assert.Equal(AdKind.Rewarded, AdCard.Showing);
+        Assert.False(Panel.adNoticeText!.GameObject.ActiveSelf);
+
+        _world.Engine.StepSeconds(1.0);
+        ClickAdClose();
+        _world.Engine.Step(2);
+
+        Assert.Equal(BaseReward, MoneyManager.Money);
+        Assert.True(Panel.adNoticeText.GameObject.ActiveInHierarchy);
+        Assert.Equal("AD CLOSED EARLY: PLAIN REWARD PAID", Panel.adNoticeText.Value);
+        Assert.Equal(1, _world.Count("SpawnLocationEvent"));
+        _world.Engine.StepSeconds(2.1);
+        Assert.Equal(2, _world.Count("SpawnLocationEvent"));
+        Assert.Equal(BaseReward, MoneyManager.Money);
     }
 
     [Fact]
@@ -93,7 +164,7 @@ public sealed class DebriefSystemTests : IDisposable
         Assert.Equal(AdKind.Interstitial, AdCard.Showing);
         _world.Engine.StepSeconds(AdCard.InterstitialCloseSeconds);
         ClickAdClose();
-        _world.Engine.StepSeconds(1.05 + 1.0);
+        _world.Engine.StepSeconds(1.05 + 0.5 + 1.0);
         Assert.Equal("Collect x3", Panel.collectBtnTxt!.Value);
 
         Click(Panel.collectBtn!);
@@ -117,10 +188,14 @@ public sealed class DebriefSystemTests : IDisposable
         _world.Engine.StepSeconds(2.05);
         Assert.True(Panel.noThanksBtn.GameObject.ActiveSelf);
 
-        Click(Panel.collectBtn!);
+        var panel = Panel;
+        Click(panel.collectBtn!);
         _world.Engine.Step(2);
         Assert.Equal(BaseReward, MoneyManager.Money);
         Assert.Equal(0, UnpaidRewardManager.Held);
+        // No ad was on screen, so nothing closed early: the next level loads at once.
+        Assert.False(panel.adNoticeText!.GameObject.ActiveSelf);
+        Assert.Equal(2, _world.Count("SpawnLocationEvent"));
     }
 
     [Fact]
@@ -176,6 +251,7 @@ public sealed class DebriefSystemTests : IDisposable
         Assert.Same(AssetRegistry.Get<IReadOnlyList<UiShape>>(Picture(0)), color.Shapes);
         Assert.Equal(0.8f, color.FillAmount, 0.05f);
         Assert.Equal(1.3f, WeaponPopupManager.GetProgress(), 1e-5f);
+        Assert.Equal("Next katana: 100 %", Panel.nextKatanaProgress!.Value);
         _world.Engine.StepSeconds(2.5);
         Assert.Equal(1f, color.FillAmount, 0.01f);
 
@@ -186,6 +262,7 @@ public sealed class DebriefSystemTests : IDisposable
         Assert.Same(AssetRegistry.Get<IReadOnlyList<UiShape>>(Picture(1)), _world.DebriefPanel.weaponColor!.Shapes);
         Assert.InRange(_world.DebriefPanel.weaponColor.FillAmount, 0.3f, 0.4f);
         Assert.Equal(1.8f, WeaponPopupManager.GetProgress(), 1e-5f);
+        Assert.Equal("Next katana: 80 %", _world.DebriefPanel.nextKatanaProgress!.Value);
     }
 
     [Fact]

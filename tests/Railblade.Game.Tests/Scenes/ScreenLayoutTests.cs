@@ -52,6 +52,44 @@ public sealed class ScreenLayoutTests
             AssertInside(RectTransform.Of(Ui.upgradesPanel!).GetPixelRect(), upgrade.button!.RectTransform.GetPixelRect(), "upgrade button");
     }
 
+    static UiRect Pixels(Railblade.Engine.Objects.Component component) => RectTransform.Of(component.GameObject).GetPixelRect();
+
+    static UiRect Pixels(Railblade.Engine.Objects.GameObject obj) => RectTransform.Of(obj).GetPixelRect();
+
+    /// <summary>The katana on show: its picture, name, the arrows' labels and its swings, with the lock beside them or not.</summary>
+    static (string, UiRect)[] Showcase(bool locked)
+    {
+        var showcase = Ui.katanaShowcase!;
+        Ui.weaponBlockedPanel!.SetActive(locked);
+        showcase.ShowLocked(locked);
+        var elements = new List<(string, UiRect)>
+        {
+            ("katana picture", Pixels(showcase.picture!.Transform.Parent!.GameObject)),
+            ("katana name", Pixels(showcase.nameText!.Transform.Parent!.GameObject)),
+            ("left arrow label", Pixels(showcase.previousName!.Transform.Parent!.GameObject)),
+            ("right arrow label", Pixels(showcase.nextName!.Transform.Parent!.GameObject)),
+            ("swings", showcase.swingsPlate!.GetPixelRect()),
+        };
+        if (locked) elements.Add(("lock", Pixels(Ui.weaponBlockedPanel)));
+        return [.. elements];
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_katana_on_show_and_the_notices_lie_on_the_window_apart_from_the_panel_and_start(int width, int height)
+    {
+        Open(width, height);
+        var showcase = Ui.katanaShowcase!;
+        foreach (var locked in new[] { false, true })
+            foreach (var notice in new[] { showcase.unlockedNotice!, showcase.firstTimeNotice! })
+            {
+                showcase.unlockedNotice!.SetActive(notice == showcase.unlockedNotice);
+                showcase.firstTimeNotice!.SetActive(notice == showcase.firstTimeNotice);
+                AssertLaidOut([.. PreLevel(), .. Showcase(locked), ("notice " + notice.Name, Pixels(notice))]);
+                AssertInside(Pixels(notice), Pixels(notice.Transform.Find("Text")!.GameObject), "notice text");
+            }
+    }
+
     [Fact]
     public void A_portrait_window_keeps_its_buttons_where_scripted_presses_find_them()
     {
@@ -100,12 +138,35 @@ public sealed class ScreenLayoutTests
         Ui.losePanel!.SetActive(true);
         _game.Engine.Step();
 
-        AssertLaidOut(
-            ("header", Debrief.header!.GetPixelRect()),
+        Debrief.header!.GameObject.SetActive(true);
+        Debrief.footer!.GameObject.SetActive(true);
+        Debrief.weaponPopup!.SetActive(true);
+        Debrief.noThanksBtn!.GameObject.SetActive(true);
+        Debrief.adNoticeText!.GameObject.SetActive(true);
+        var footer = Debrief.footer.Transform;
+        var texts = new (string Name, UiRect Pixels)[]
+        {
+            ("header", Debrief.header.GetPixelRect()),
+            ("next katana name", Pixels(Debrief.nextKatanaName!)),
             ("katana picture", Debrief.weaponBlack!.RectTransform.GetPixelRect()),
+            ("next katana progress", Pixels(Debrief.nextKatanaProgress!)),
             ("reward", Debrief.smallStart!.GetPixelRect()),
+            ("offer caption", Pixels(footer.Find("Offer Caption")!.GameObject)),
             ("collect", Debrief.collectBtn!.RectTransform.GetPixelRect()),
-            ("no thanks", Debrief.noThanksBtn!.RectTransform.GetPixelRect()));
+            ("ad notice", Pixels(Debrief.adNoticeText)),
+            ("no thanks", Debrief.noThanksBtn.RectTransform.GetPixelRect()),
+        };
+        AssertLaidOut(texts);
+        var panel = Pixels(Debrief.panel!);
+        foreach (var (name, pixels) in texts) AssertInside(panel, pixels, $"{name} in the debrief's panel");
+        // The reward's caption, the reward and the level's coins share the reward's plate, apart.
+        var reward = Debrief.smallStart.Transform;
+        AssertLaidOut(
+            ("reward caption", Pixels(reward.Find("Reward Caption")!.GameObject)),
+            ("reward amount", Pixels(Debrief.moneyText!)),
+            ("level coins", Pixels(Debrief.levelCoinsText!)));
+        foreach (var text in new[] { Pixels(reward.Find("Reward Caption")!.GameObject), Pixels(Debrief.moneyText!), Pixels(Debrief.levelCoinsText!) })
+            AssertInside(Debrief.smallStart.GetPixelRect(), text, "text on the reward's plate");
         var lose = Ui.losePanel.Transform;
         AssertLaidOut(
             ("defeat title", lose.Find("Title")!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),

@@ -19,4 +19,17 @@ public sealed class DebriefEmitter : Component
     public Image? weaponBlack;
     public Image? weaponWhite;
     public Image? weaponColor;
+
+    /// <summary>The panel that holds the screen's content over the dimmed level; it fades in with the background.</summary>
+    public UiGroup? panel;
+
+    /// <summary>The coins the cuts of the level brought, beside the reward.</summary>
+    public Text? levelCoinsText;
+
+    /// <summary>The name of the katana the picture shows, above it, and its progress in per cent, below it.</summary>
+    public Text? nextKatanaName;
+    public Text? nextKatanaProgress;
+
+    /// <summary>The line that says a rewarded ad closed early paid the plain reward.</summary>
+    public Text? adNoticeText;
 }

@@ -31,4 +31,5 @@ public sealed class UIEmitter : Component
     public Text? comboText;
     public InfinityTutorialInformation? inifnityTutorial;
     public EarlySwipeInformation? earlySwipe;
+    public KatanaShowcaseInformation? katanaShowcase;
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Data;
 using Kivo.Data;
 using Kivo.Emitter;
@@ -21,6 +22,10 @@ namespace Systems.EndGame;
 /// The level's end: an interstitial, then the debrief panel, which reports the level, advances the
 /// level counter, counts the reward multiplier down, fills the picture of the next katana and pays
 /// the reward once, plain or multiplied after a watched rewarded ad, before the next level loads.
+/// The panel lies over the dimmed level and says what each figure is: the reward beside the coins
+/// the level's cuts brought, the offer, and the next katana's progress; the offer counts down only
+/// once the panel is in, and a rewarded ad closed early is answered with a line before the next
+/// level loads.
 /// </summary>
 public sealed class DebriefSystem : IStartSystem, IRunSystem
 {
@@ -30,6 +35,10 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     const string MultiplyLogPrefix = "Money multiply on ";
     const string CollectPrefix = "Collect x";
     const string PaidPrefix = "Level reward paid: ";
+    public const string ClosedEarlyLine = "AD CLOSED EARLY: PLAIN REWARD PAID";
+    static readonly CompositeFormat LevelCoinsFormat = CompositeFormat.Parse("LEVEL COINS: {0}");
+    static readonly CompositeFormat NextKatanaFormat = CompositeFormat.Parse("Next katana: {0} %");
+    static readonly CompositeFormat NextKatanaNameFormat = CompositeFormat.Parse("NEXT KATANA: {0}");
     static readonly Vector2 HeaderFrom = new(0f, 500f);
     static readonly Vector2 FooterFrom = new(0f, -500f);
 
@@ -41,6 +50,9 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     int _multiplyReward;
     bool _opened;
     bool _paid;
+    long _collectFrame = -1;
+    bool _panelIn;
+    int _coinsAtStart = -1;
 
     public DebriefSystem()
     {
@@ -59,6 +71,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         _debriefEmitter.collectBtn!.Clicked += Collect;
         _debriefEmitter.noThanksBtn?.Clicked += NoThanks;
         GEventPool.AddListener<FinishEvent>(Finish);
+        GEventPool.AddListener<StartGameEvent>(StartGame);
     }
 
     public void Run()
@@ -68,6 +81,9 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         var factor = Math.Clamp(_debriefData.speedFillWeapon * Time.DeltaTime, 0f, 1f);
         color.FillAmount += (_needFill - color.FillAmount) * factor;
     }
+
+    /// <summary>Notes the balance once the upgrades are bought, so that the debrief can tell the coins of the level.</summary>
+    void StartGame(StartGameEvent _) => _coinsAtStart = MoneyManager.Money;
 
     void Finish(FinishEvent _)
     {
@@ -83,6 +99,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         _multiplyReward = _debriefData.startMultiplyReward;
         _debriefEmitter.root!.SetActive(true);
         Tweens.FadeTo(_debriefEmitter.background!, 1f, BackgroundFadeSeconds).SetUpdate(unscaled: true).OnComplete(Initialize);
+        if (_debriefEmitter.panel is { } panel) Tweens.FadeTo(panel, 1f, BackgroundFadeSeconds).SetUpdate(unscaled: true);
         GEventPool.SendMessage(new AnalyticLevelCompleteEvent());
         LevelManager.NextLevel();
         UnpaidRewardManager.Hold(GetMoneyAmount());
@@ -96,9 +113,11 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         _debriefEmitter.header!.GameObject.SetActive(true);
         _debriefEmitter.footer!.GameObject.SetActive(true);
         _debriefEmitter.moneyText!.Value = string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"+ {GetMoneyAmount()}");
+        if (_debriefEmitter.levelCoinsText is { } coins)
+            coins.Value = string.Format(global::System.Globalization.CultureInfo.InvariantCulture, LevelCoinsFormat, LevelCoins());
         ReduceTimer();
         EnableTween(_debriefEmitter.header, HeaderFrom, null);
-        EnableTween(_debriefEmitter.footer, FooterFrom, null);
+        EnableTween(_debriefEmitter.footer, FooterFrom, PanelIn);
         GInvoke.Instance.Delay(ShowNoThanks, NoThanksDelaySeconds, unscaledTime: true);
         ShowWeaponProgress();
     }
@@ -119,7 +138,22 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         WeaponPopupManager.SetProgress(reached);
         _debriefEmitter.weaponColor!.FillAmount = progress - entry;
         _needFill = reached - entry;
+        // The figure the picture fills towards: the progress this level brings, in whole per cent.
+        _debriefEmitter.nextKatanaProgress?.Value = string.Format(global::System.Globalization.CultureInfo.InvariantCulture, NextKatanaFormat,
+            (int)MathF.Round(Math.Clamp(_needFill, 0f, 1f) * 100f));
+        if (_debriefEmitter.nextKatanaName is { } name && NextKatanaName(entry + 1) is { } katana)
+            name.Value = string.Format(global::System.Globalization.CultureInfo.InvariantCulture, NextKatanaNameFormat, katana);
     }
+
+    /// <summary>The name of the katana at <paramref name="weaponIndex"/>, which the picture of entry index − 1 shows, or null without one.</summary>
+    static string? NextKatanaName(int weaponIndex) =>
+        GDataPool.Data.TryGetValue(typeof(WeaponsData), out var found) && found is WeaponsData weapons
+            && weaponIndex < weapons.weapons.Count && weapons.weapons[weaponIndex].displayName is { Length: > 0 } name
+            ? name
+            : null;
+
+    /// <summary>The coins the cuts paid since START; none when the level started before this debrief could see it.</summary>
+    int LevelCoins() => _coinsAtStart < 0 ? 0 : Math.Max(0, MoneyManager.Money - _coinsAtStart);
 
     /// <summary>Shows the picture of the katana the saved progress leads to, in its three layers.</summary>
     void SetImages()
@@ -130,12 +164,27 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
         WeaponPictureManager.Show(_debriefEmitter.weaponColor, sprites.colorWeapon);
     }
 
-    /// <summary>One step of the multiplier countdown; the next follows while the offer is above 2.</summary>
+    /// <summary>
+    /// One step of the multiplier countdown; once the panel is in, the next follows while the offer
+    /// is above 2. The first step, taken as the panel starts to come in, waits for it.
+    /// </summary>
     void ReduceTimer()
     {
         if (_pressCollect || !IsCurrent) return;
         _multiplyReward--;
         _debriefEmitter.collectBtnTxt!.Value = string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{CollectPrefix}{_multiplyReward}");
+        if (_panelIn) ScheduleStep();
+    }
+
+    /// <summary>The footer has slid in: the countdown goes on from the offer its first step showed.</summary>
+    void PanelIn()
+    {
+        _panelIn = true;
+        if (!_pressCollect && IsCurrent) ScheduleStep();
+    }
+
+    void ScheduleStep()
+    {
         if (_multiplyReward > 2) GInvoke.Instance.Delay(ReduceTimer, _debriefData.delayMultiplyChange, unscaledTime: true);
     }
 
@@ -151,6 +200,7 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     {
         if (_paid || _pressCollect || !_opened) return;
         _pressCollect = true;
+        _collectFrame = Time.FrameCount;
         _debriefEmitter.collectBtn!.Interactable = false;
         AdsManager.ShowRewarded(SuccessfulAdView, UnsuccessfulAdView, new Managers.Ad.RewardOffer(_multiplyReward, GetMoneyAmount()));
     }
@@ -171,17 +221,31 @@ public sealed class DebriefSystem : IStartSystem, IRunSystem
     void UnsuccessfulAdView()
     {
         if (_paid || !IsCurrent) return;
-        PayAndLeave(GetMoneyAmount());
+        // Without an ad to show the failure comes at once; later, it comes from an ad that was on screen.
+        PayAndLeave(GetMoneyAmount(), closedEarly: Time.FrameCount != _collectFrame);
     }
 
-    void PayAndLeave(int amount)
+    /// <summary>Pays once and loads the next level; after a rewarded ad closed early it first says that the plain reward was paid.</summary>
+    void PayAndLeave(int amount, bool closedEarly = false)
     {
         _paid = true;
         _debriefEmitter.collectBtn!.Interactable = false;
         if (_debriefEmitter.noThanksBtn is { } noThanks) noThanks.Interactable = false;
         UnpaidRewardManager.Pay(amount);
         Log.Info(string.Create(global::System.Globalization.CultureInfo.InvariantCulture, $"{PaidPrefix}{amount}"));
-        EndLevelAction();
+        if (!closedEarly || _debriefEmitter.adNoticeText is not { } notice)
+        {
+            EndLevelAction();
+            return;
+        }
+        notice.Value = ClosedEarlyLine;
+        notice.GameObject.SetActive(true);
+        GInvoke.Instance.Delay(LeaveAfterNotice, _debriefData.closedEarlyNoticeSeconds, unscaledTime: true);
+    }
+
+    void LeaveAfterNotice()
+    {
+        if (IsCurrent) EndLevelAction();
     }
 
     /// <summary>The panel of this scene still exists: late calls into a replaced scene do nothing.</summary>
