@@ -71,7 +71,9 @@ public enum FillOrigin { Left, Right, Bottom, Top }
 
 /// <summary>
 /// One UI element: a filled rectangle (colour, optional corner rounding, fill amount) or a text
-/// label inside a rectangle. Pixels, top-left origin.
+/// label inside a rectangle. Pixels, top-left origin. A stroke of <paramref name="StrokeWidth"/>
+/// pixels in <paramref name="StrokeColor"/> runs along the inside of a rectangle's edge, or
+/// around a label's glyphs, so that either reads over any scenery.
 /// </summary>
 public readonly record struct UiDraw(
     UiDrawKind Kind,
@@ -83,4 +85,10 @@ public readonly record struct UiDraw(
     string? Text = null,
     float FontSize = 0f,
     TextAlign Align = TextAlign.Center,
-    bool Bold = false);
+    bool Bold = false,
+    Color StrokeColor = default,
+    float StrokeWidth = 0f)
+{
+    /// <summary>True when the element has a visible stroke to draw.</summary>
+    public bool HasStroke => StrokeWidth > 0f && StrokeColor.A > 0;
+}
