@@ -7,7 +7,7 @@ using Railblade.Engine.Logging;
 namespace Railblade.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised at start: the two looping themes and the five effects.
+/// Every sound of the game, synthesised at start: the two looping themes and the six effects.
 /// Building is deterministic (the same samples on every run) and spread over the processor's cores.
 /// <see cref="Pending"/> hands the clips out at once with their lengths, silent, and
 /// <see cref="BeginMaking"/> makes their sound on worker threads, so nothing waits for the synthesis
@@ -29,6 +29,7 @@ public sealed class GameSounds
         (nameof(SlowMotionEnter), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionEnter.Seconds, rate), SoundEffects.SlowMotionEnter.Render),
         (nameof(SlowMotionExit), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionExit.Seconds, rate), SoundEffects.SlowMotionExit.Render),
         (nameof(Poof), rate => SampleBuffer.LengthOf(SoundEffects.Poof.Seconds, rate), SoundEffects.Poof.Render),
+        (nameof(Defeat), rate => SampleBuffer.LengthOf(DefeatSting.Seconds, rate), DefeatSting.Render),
     ];
 
     readonly AudioClip[] _clips;
@@ -59,6 +60,9 @@ public sealed class GameSounds
 
     /// <summary>The soft puff of an enemy group appearing, 0.4 s.</summary>
     public AudioClip Poof => _clips[6];
+
+    /// <summary>The falling sting of a lost fight, 1.6 s.</summary>
+    public AudioClip Defeat => _clips[7];
 
     /// <summary>Number of clips a build makes.</summary>
     public static int ClipCount => Recipes.Length;

@@ -8,4 +8,5 @@ public enum ShortSoundType
     SlowMotionEnable = 2,
     SlowMotionDisable = 3,
     Poof = 4,
+    Defeat = 5,
 }

@@ -19,6 +19,7 @@ public sealed class GameSoundsTests
     [InlineData(nameof(GameSounds.SlowMotionEnter), 0.6, 1.0)]
     [InlineData(nameof(GameSounds.SlowMotionExit), 0.45, 0.75)]
     [InlineData(nameof(GameSounds.Poof), 0.3, 0.5)]
+    [InlineData(nameof(GameSounds.Defeat), 1.2, 2.0)]
     public void Every_sound_exists_with_a_sensible_length_and_level(string name, double shortest, double longest)
     {
         var clip = Sounds.Find(name);
@@ -33,11 +34,11 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void The_properties_name_their_clips_and_all_seven_are_listed()
+    public void The_properties_name_their_clips_and_all_eight_are_listed()
     {
-        AudioClip[] clips = [Sounds.MenuTheme, Sounds.FightTheme, Sounds.Win, Sounds.Slice, Sounds.SlowMotionEnter, Sounds.SlowMotionExit, Sounds.Poof];
+        AudioClip[] clips = [Sounds.MenuTheme, Sounds.FightTheme, Sounds.Win, Sounds.Slice, Sounds.SlowMotionEnter, Sounds.SlowMotionExit, Sounds.Poof, Sounds.Defeat];
         Assert.Equal(
-            ["MenuTheme", "FightTheme", "Win", "Slice", "SlowMotionEnter", "SlowMotionExit", "Poof"],
+            ["MenuTheme", "FightTheme", "Win", "Slice", "SlowMotionEnter", "SlowMotionExit", "Poof", "Defeat"],
             clips.Select(c => c.Name));
         Assert.Equal(clips, Sounds.All);
         Assert.NotEqual(Sounds.MenuTheme.Length, Sounds.FightTheme.Length);
@@ -69,6 +70,7 @@ public sealed class GameSoundsTests
     [InlineData(nameof(GameSounds.SlowMotionEnter))]
     [InlineData(nameof(GameSounds.SlowMotionExit))]
     [InlineData(nameof(GameSounds.Poof))]
+    [InlineData(nameof(GameSounds.Defeat))]
     public void An_effect_starts_and_ends_in_silence_so_that_it_never_clicks(string name)
     {
         var s = Sounds.Find(name)!.Samples;

@@ -33,8 +33,13 @@ public sealed class TestPlatform : IPlatform
         _pressed.Clear();
     }
 
+    /// <summary>A copy of the UI list of the last frame, as the window would draw it.</summary>
+    public List<UiDraw> LastUi { get; } = new();
+
     public void Render(RenderFrame frame)
     {
+        LastUi.Clear();
+        LastUi.AddRange(frame.Ui);
     }
 
     public void SaveScreenshot(string path)
