@@ -13,7 +13,10 @@ public sealed class RenderFrame
     public Color FogColor = new(235, 215, 190);
     public float FogDensity = 0.012f;
 
-    /// <summary>Offset of the whole picture in pixels (screen shake).</summary>
+    /// <summary>
+    /// Offset of the whole picture in pixels; a moved picture uncovers a band of the window's
+    /// edge, so screen shakes turn the view instead (<see cref="ViewShake"/>).
+    /// </summary>
     public Vector2 ScreenOffset;
 
     /// <summary>
