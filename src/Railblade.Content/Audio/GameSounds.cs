@@ -30,6 +30,7 @@ public sealed class GameSounds
         (nameof(SlowMotionExit), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionExit.Seconds, rate), SoundEffects.SlowMotionExit.Render),
         (nameof(Poof), rate => SampleBuffer.LengthOf(SoundEffects.Poof.Seconds, rate), SoundEffects.Poof.Render),
         (nameof(SlowMotionWhoosh), rate => SampleBuffer.LengthOf(SoundEffects.SlowMotionWhoosh.Seconds, rate), SoundEffects.SlowMotionWhoosh.Render),
+        (nameof(Defeat), rate => SampleBuffer.LengthOf(DefeatSting.Seconds, rate), DefeatSting.Render),
     ];
 
     readonly AudioClip[] _clips;
@@ -63,6 +64,9 @@ public sealed class GameSounds
 
     /// <summary>The bright rush of air that marks time slowing, 0.6 s.</summary>
     public AudioClip SlowMotionWhoosh => _clips[7];
+
+    /// <summary>The falling sting of a lost fight, 1.6 s.</summary>
+    public AudioClip Defeat => _clips[8];
 
     /// <summary>Number of clips a build makes.</summary>
     public static int ClipCount => Recipes.Length;

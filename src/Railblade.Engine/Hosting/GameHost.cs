@@ -204,7 +204,7 @@ public sealed class GameHost
     {
         _frame.Clear();
         RenderSettings.ApplyTo(_frame);
-        _frame.Camera = Camera.Main?.View ?? CameraView.Default;
+        _frame.Camera = ViewShake.Turn(Camera.Main?.View ?? CameraView.Default, RenderSettings.ViewShakePixels, _platform.ScreenSize);
         _frame.WantsWorld = !_platform.IsHeadless;
         if (_frame.WantsWorld)
         {

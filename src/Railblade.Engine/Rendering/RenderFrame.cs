@@ -13,7 +13,10 @@ public sealed class RenderFrame
     public Color FogColor = new(235, 215, 190);
     public float FogDensity = 0.012f;
 
-    /// <summary>Offset of the whole picture in pixels (screen shake).</summary>
+    /// <summary>
+    /// Offset of the whole picture in pixels; a moved picture uncovers a band of the window's
+    /// edge, so screen shakes turn the view instead (<see cref="ViewShake"/>).
+    /// </summary>
     public Vector2 ScreenOffset;
 
     /// <summary>The colour laid over the world's picture, under the UI.</summary>
@@ -75,7 +78,9 @@ public enum FillOrigin { Left, Right, Bottom, Top }
 
 /// <summary>
 /// One UI element: a filled rectangle (colour, optional corner rounding, fill amount) or a text
-/// label inside a rectangle. Pixels, top-left origin.
+/// label inside a rectangle. Pixels, top-left origin. A stroke of <paramref name="StrokeWidth"/>
+/// pixels in <paramref name="StrokeColor"/> runs along the inside of a rectangle's edge, or
+/// around a label's glyphs, so that either reads over any scenery.
 /// </summary>
 public readonly record struct UiDraw(
     UiDrawKind Kind,
@@ -87,4 +92,10 @@ public readonly record struct UiDraw(
     string? Text = null,
     float FontSize = 0f,
     TextAlign Align = TextAlign.Center,
-    bool Bold = false);
+    bool Bold = false,
+    Color StrokeColor = default,
+    float StrokeWidth = 0f)
+{
+    /// <summary>True when the element has a visible stroke to draw.</summary>
+    public bool HasStroke => StrokeWidth > 0f && StrokeColor.A > 0;
+}

@@ -8,8 +8,11 @@ public static class RenderSettings
     public static Color FogColor { get; set; } = new(235, 215, 190);
     public static float FogDensity { get; set; } = 0.012f;
 
-    /// <summary>Offset of the whole picture in pixels, for screen shakes.</summary>
-    public static Vector2 ScreenOffset { get; set; }
+    /// <summary>
+    /// How far a screen shake moves the world on screen, in pixels right and down; the view is
+    /// turned by that much (<see cref="ViewShake"/>), the picture and the UI stay in place.
+    /// </summary>
+    public static Vector2 ViewShakePixels { get; set; }
 
     /// <summary>The colour laid over the world, under the UI.</summary>
     public static ScreenOverlay Overlay { get; set; }
@@ -23,7 +26,6 @@ public static class RenderSettings
         frame.LightDirection = LightDirection;
         frame.FogColor = FogColor;
         frame.FogDensity = FogDensity;
-        frame.ScreenOffset = ScreenOffset;
         frame.Overlay = ScreenEffects ? Overlay : ScreenOverlay.None;
     }
 

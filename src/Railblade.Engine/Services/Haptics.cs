@@ -5,11 +5,11 @@ namespace Railblade.Engine.Services;
 
 /// <summary>
 /// The desktop stand-in for a phone's vibration motor: a vibration of N milliseconds shakes the
-/// picture for that long. Every vibration is recorded, so that headless runs and tests can see it.
+/// view for that long. Every vibration is recorded, so that headless runs and tests can see it.
 /// </summary>
 public static class Haptics
 {
-    /// <summary>Largest offset of the picture in pixels at the start of a shake.</summary>
+    /// <summary>Largest shift of the world on screen in pixels at the start of a shake.</summary>
     public const float ShakeAmplitude = 6f;
 
     // The shake is only a look; it draws from its own sequence so that it never changes a seeded run.
@@ -57,11 +57,11 @@ public static class Haptics
         var left = _shakeEndsAt - Time.RealTime;
         if (left <= 0)
         {
-            RenderSettings.ScreenOffset = Vector2.Zero;
+            RenderSettings.ViewShakePixels = Vector2.Zero;
             return;
         }
         var strength = (float)(left / _shakeLength) * ShakeAmplitude;
-        RenderSettings.ScreenOffset = new Vector2(Jitter(strength), Jitter(strength));
+        RenderSettings.ViewShakePixels = new Vector2(Jitter(strength), Jitter(strength));
     }
 
     static float Jitter(float strength) => ((float)ShakeRandom.NextDouble() * 2f - 1f) * strength;
@@ -73,6 +73,6 @@ public static class Haptics
         VibrationCount = 0;
         LastDurationMilliseconds = 0;
         _shakeEndsAt = _shakeLength = 0;
-        RenderSettings.ScreenOffset = Vector2.Zero;
+        RenderSettings.ViewShakePixels = Vector2.Zero;
     }
 }

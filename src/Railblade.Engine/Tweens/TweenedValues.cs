@@ -23,5 +23,7 @@ internal static class TweenedValues
     public static readonly TweenedValue<Graphic, float> GraphicAlpha =
         new(static g => g.Color.Alpha, static (g, a) => g.Color = g.Color.WithAlpha(a), float.Lerp);
 
+    public static readonly TweenedValue<Text, float> FontSize = new(static t => t.FontSize, static (t, s) => t.FontSize = s, float.Lerp);
+
     public static readonly TweenedValue<UiGroup, float> GroupAlpha = new(static g => g.Alpha, static (g, a) => g.Alpha = a, float.Lerp);
 }

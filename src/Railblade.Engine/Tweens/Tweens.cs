@@ -48,6 +48,10 @@ public static class Tweens
     public static Tween FadeTo(Graphic graphic, float alpha, float duration) =>
         Add(new ComponentTween<Graphic, float>(graphic, TweenedValues.GraphicAlpha, alpha, duration));
 
+    /// <summary>Grows or shrinks a label's glyphs to <paramref name="fontSize"/> canvas units (a label popping up).</summary>
+    public static Tween SizeTo(Text text, float fontSize, float duration) =>
+        Add(new ComponentTween<Text, float>(text, TweenedValues.FontSize, fontSize, duration));
+
     /// <summary>Fades a whole UI group's alpha to <paramref name="alpha"/> in [0, 1].</summary>
     public static Tween FadeTo(UiGroup group, float alpha, float duration) =>
         Add(new ComponentTween<UiGroup, float>(group, TweenedValues.GroupAlpha, alpha, duration));

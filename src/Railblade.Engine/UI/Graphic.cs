@@ -10,9 +10,23 @@ namespace Railblade.Engine.UI;
 public abstract class Graphic : Component
 {
     RectTransform? _rect;
+    float _strokeWidth;
 
     /// <summary>Colour and alpha; the alpha is multiplied by every <see cref="UiGroup"/> above.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// Colour of a line along the inside of an image's edge, or around a label's glyphs; its alpha
+    /// fades with the graphic's. Images drawn as pictures in shapes take no stroke.
+    /// </summary>
+    public Color StrokeColor { get; set; }
+
+    /// <summary>Width of the stroke in canvas units; 0 draws none.</summary>
+    public float StrokeWidth
+    {
+        get => _strokeWidth;
+        set => _strokeWidth = MathF.Max(0f, value);
+    }
 
     /// <summary>Whether a press on this graphic belongs to the UI (and to a control on it or above it).</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -46,6 +60,10 @@ public abstract class Graphic : Component
     /// <summary>Adds the draws of this graphic in its final colour; one rectangle or label unless a graphic draws more.</summary>
     internal virtual void EmitDraws(RenderFrame frame, in UiPlacement placement, Color color) =>
         frame.Ui.Add(BuildDraw(placement.Pixels, color, placement.PixelsPerUnit, placement.PixelsPerUnitOfShorterAxis));
+
+    /// <summary>The stroke in the graphic's final colour's alpha, its width in pixels at <paramref name="pixelsPerUnit"/>.</summary>
+    protected (Color Color, float Width) StrokeIn(Color color, float pixelsPerUnit) =>
+        (StrokeColor with { A = Channel(StrokeColor.A, color.A) }, _strokeWidth * pixelsPerUnit);
 
     static Color Multiply(Color a, Color b) => new(Channel(a.R, b.R), Channel(a.G, b.G), Channel(a.B, b.B), Channel(a.A, b.A));
 

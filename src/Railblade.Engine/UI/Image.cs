@@ -2,7 +2,10 @@ using Railblade.Engine.Rendering;
 
 namespace Railblade.Engine.UI;
 
-/// <summary>A filled rectangle (panel, bar, icon plate): colour, rounded corners, and a fill amount for bars and timers.</summary>
+/// <summary>
+/// A filled rectangle (panel, bar, icon plate): colour, rounded corners, a fill amount for bars and
+/// timers, and an optional edge line (see <see cref="Graphic.StrokeColor"/>).
+/// </summary>
 public sealed class Image : Graphic
 {
     float _fillAmount = 1f;
@@ -67,7 +70,11 @@ public sealed class Image : Graphic
 
     static Color Tint(Color a, Color b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
-    protected override UiDraw BuildDraw(in UiRect pixelRect, Color color, float pixelsPerUnit, float pixelsPerUnitOfShorterAxis) =>
-        new(UiDrawKind.Rect, pixelRect.X, pixelRect.Y, pixelRect.Width, pixelRect.Height, color,
-            Fill: _fillAmount, FillOrigin: FillOrigin, CornerRadius: _cornerRadius * pixelsPerUnitOfShorterAxis);
+    protected override UiDraw BuildDraw(in UiRect pixelRect, Color color, float pixelsPerUnit, float pixelsPerUnitOfShorterAxis)
+    {
+        var (strokeColor, strokeWidth) = StrokeIn(color, pixelsPerUnitOfShorterAxis);
+        return new(UiDrawKind.Rect, pixelRect.X, pixelRect.Y, pixelRect.Width, pixelRect.Height, color,
+            Fill: _fillAmount, FillOrigin: FillOrigin, CornerRadius: _cornerRadius * pixelsPerUnitOfShorterAxis,
+            StrokeColor: strokeColor, StrokeWidth: strokeWidth);
+    }
 }

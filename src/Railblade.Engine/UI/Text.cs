@@ -2,7 +2,10 @@ using Railblade.Engine.Rendering;
 
 namespace Railblade.Engine.UI;
 
-/// <summary>A text label aligned inside its rectangle. It lets the pointer through unless made a raycast target.</summary>
+/// <summary>
+/// A text label aligned inside its rectangle, with an optional outline around its glyphs (see
+/// <see cref="Graphic.StrokeColor"/>). It lets the pointer through unless made a raycast target.
+/// </summary>
 public sealed class Text : Graphic
 {
     float _fontSize = 32f;
@@ -24,7 +27,10 @@ public sealed class Text : Graphic
 
     protected override bool HasContent => !string.IsNullOrEmpty(Value) && _fontSize > 0f;
 
-    protected override UiDraw BuildDraw(in UiRect pixelRect, Color color, float pixelsPerUnit, float pixelsPerUnitOfShorterAxis) =>
-        new(UiDrawKind.Text, pixelRect.X, pixelRect.Y, pixelRect.Width, pixelRect.Height, color,
-            Text: Value, FontSize: _fontSize * pixelsPerUnit, Align: Align, Bold: Bold);
+    protected override UiDraw BuildDraw(in UiRect pixelRect, Color color, float pixelsPerUnit, float pixelsPerUnitOfShorterAxis)
+    {
+        var (strokeColor, strokeWidth) = StrokeIn(color, pixelsPerUnit);
+        return new(UiDrawKind.Text, pixelRect.X, pixelRect.Y, pixelRect.Width, pixelRect.Height, color,
+            Text: Value, FontSize: _fontSize * pixelsPerUnit, Align: Align, Bold: Bold, StrokeColor: strokeColor, StrokeWidth: strokeWidth);
+    }
 }

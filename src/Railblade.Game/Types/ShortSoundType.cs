@@ -11,4 +11,7 @@ public enum ShortSoundType
 
     /// <summary>The rush of air of the slow-motion cue, over the slow motion's own sound.</summary>
     SlowMotionWhoosh = 5,
+
+    /// <summary>The falling sting of a lost fight.</summary>
+    Defeat = 6,
 }

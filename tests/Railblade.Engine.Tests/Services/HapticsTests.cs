@@ -14,7 +14,7 @@ public sealed class HapticsTests : EngineTest
         Haptics.Vibrate(500);
         Frames(2);
         Assert.True(Haptics.IsShaking);
-        Assert.NotEqual(Vector2.Zero, RenderSettings.ScreenOffset);
+        Assert.NotEqual(Vector2.Zero, RenderSettings.ViewShakePixels);
 
         Haptics.ShakesScreen = false;
         Frames(1);
@@ -24,6 +24,6 @@ public sealed class HapticsTests : EngineTest
 
         Assert.Equal(2, Haptics.VibrationCount);
         Assert.False(Haptics.IsShaking);
-        Assert.Equal(Vector2.Zero, RenderSettings.ScreenOffset);
+        Assert.Equal(Vector2.Zero, RenderSettings.ViewShakePixels);
     }
 }

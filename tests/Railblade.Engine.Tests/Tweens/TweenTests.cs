@@ -141,7 +141,7 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
-    public void Ui_elements_slide_and_fade_to_their_targets_after_a_delay()
+    public void Ui_elements_slide_fade_and_resize_to_their_targets_after_a_delay()
     {
         LoadScene(_ => { });
         var panel = new GameObject("Panel");
@@ -149,10 +149,12 @@ public sealed class TweenTests : EngineTest
         var rect = RectTransform.Of(panel);
         rect.AnchoredPosition = new Vector2(0, -300);
         var group = panel.AddComponent<UiGroup>();
+        var label = new GameObject("Label").AddComponent(new Text { FontSize = 60f });
 
         AnchorTo(rect, new Vector2(0, 40), 0.25f).SetEase(Ease.OutBack).SetDelay(0.25f);
         FadeTo(image, 0f, 0.25f).SetDelay(0.25f);
         FadeTo(group, 0.5f, 0.25f);
+        SizeTo(label, 40f, 0.25f);
 
         Frames(14);
         Assert.Equal(new Vector2(0, -300), rect.AnchoredPosition);
@@ -162,6 +164,7 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(new Vector2(0, 40), rect.AnchoredPosition);
         Assert.Equal(0, image.Color.A);
         Assert.Equal(0.5f, group.Alpha);
+        Assert.Equal(40f, label.FontSize);
     }
 
     [Fact]

@@ -99,6 +99,32 @@ public sealed class UiDrawTests : UiTest
     }
 
     [Fact]
+    public void A_stroke_reaches_the_draw_in_pixels_and_fades_with_its_graphic()
+    {
+        var edge = new Color(255, 255, 255, 120);
+        var outline = new Color(10, 10, 10, 200);
+        Build(() =>
+        {
+            var canvas = Canvas();
+            var plate = UiBuilder.CreateImage(canvas, "Plate", new Vector2(300, 60), Tag(1, alpha: 128));
+            plate.StrokeColor = edge;
+            plate.StrokeWidth = 2;
+            var screen = UiBuilder.CreateContainer(canvas, "Screen");
+            screen.GameObject.AddComponent(new UiGroup { Alpha = 0.5f });
+            var label = UiBuilder.CreateText(screen, "Label", "Level 7", 30, Tag(2));
+            label.StrokeColor = outline;
+            label.StrokeWidth = 3;
+            UiBuilder.CreateText(canvas, "Plain", "x", 30, Tag(3));
+        }, screen: new Vector2(1440, 2560));
+
+        var plate = DrawOf(1);
+        Assert.Equal((edge with { A = 60 }, 4f, true), (plate.StrokeColor, plate.StrokeWidth, plate.HasStroke));
+        var label = DrawOf(2);
+        Assert.Equal((outline with { A = 100 }, 6f), (label.StrokeColor, label.StrokeWidth));
+        Assert.False(DrawOf(3).HasStroke);
+    }
+
+    [Fact]
     public void Drawing_and_pointer_handling_allocate_nothing_per_frame()
     {
         Build(() =>

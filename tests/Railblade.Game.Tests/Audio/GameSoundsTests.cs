@@ -20,6 +20,7 @@ public sealed class GameSoundsTests
     [InlineData(nameof(GameSounds.SlowMotionExit), 0.45, 0.75)]
     [InlineData(nameof(GameSounds.Poof), 0.3, 0.5)]
     [InlineData(nameof(GameSounds.SlowMotionWhoosh), 0.45, 0.75)]
+    [InlineData(nameof(GameSounds.Defeat), 1.2, 2.0)]
     public void Every_sound_exists_with_a_sensible_length_and_level(string name, double shortest, double longest)
     {
         var clip = Sounds.Find(name);
@@ -34,11 +35,11 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void The_properties_name_their_clips_and_all_eight_are_listed()
+    public void The_properties_name_their_clips_and_all_nine_are_listed()
     {
-        AudioClip[] clips = [Sounds.MenuTheme, Sounds.FightTheme, Sounds.Win, Sounds.Slice, Sounds.SlowMotionEnter, Sounds.SlowMotionExit, Sounds.Poof, Sounds.SlowMotionWhoosh];
+        AudioClip[] clips = [Sounds.MenuTheme, Sounds.FightTheme, Sounds.Win, Sounds.Slice, Sounds.SlowMotionEnter, Sounds.SlowMotionExit, Sounds.Poof, Sounds.SlowMotionWhoosh, Sounds.Defeat];
         Assert.Equal(
-            ["MenuTheme", "FightTheme", "Win", "Slice", "SlowMotionEnter", "SlowMotionExit", "Poof", "SlowMotionWhoosh"],
+            ["MenuTheme", "FightTheme", "Win", "Slice", "SlowMotionEnter", "SlowMotionExit", "Poof", "SlowMotionWhoosh", "Defeat"],
             clips.Select(c => c.Name));
         Assert.Equal(clips, Sounds.All);
         Assert.NotEqual(Sounds.MenuTheme.Length, Sounds.FightTheme.Length);
@@ -71,6 +72,7 @@ public sealed class GameSoundsTests
     [InlineData(nameof(GameSounds.SlowMotionExit))]
     [InlineData(nameof(GameSounds.Poof))]
     [InlineData(nameof(GameSounds.SlowMotionWhoosh))]
+    [InlineData(nameof(GameSounds.Defeat))]
     public void An_effect_starts_and_ends_in_silence_so_that_it_never_clicks(string name)
     {
         var s = Sounds.Find(name)!.Samples;

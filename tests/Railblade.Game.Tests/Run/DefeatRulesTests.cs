@@ -14,10 +14,10 @@ public sealed class DefeatRulesTests
 {
     readonly RunWorld _world = new();
 
-    /// <summary>Plays the themes on silent clips long enough for any test.</summary>
+    /// <summary>Plays the themes and the defeat's sting, the only effect, on silent clips long enough for any test.</summary>
     static void InitAudio()
     {
-        foreach (var name in new[] { "test-menu", "test-fight" })
+        foreach (var name in new[] { "test-menu", "test-fight", "test-defeat" })
             AssetRegistry.Register(name, new AudioClip(name, new short[30 * AudioClip.DefaultSampleRate]));
         AudioManager.Init(new AudioData
         {
@@ -27,7 +27,33 @@ public sealed class DefeatRulesTests
                 new LongSound { longSoundType = LongSoundType.MenuTheme, audioClip = "test-menu", volume = 1f },
                 new LongSound { longSoundType = LongSoundType.FightTheme, audioClip = "test-fight", volume = 1f },
             ],
+            shortSounds = [new ShortSound { shortSoundType = ShortSoundType.Defeat, audioClip = "test-defeat" }],
         });
+    }
+
+    static int EffectsPlaying()
+    {
+        var sources = new List<AudioSource>();
+        Railblade.Engine.Scenes.SceneManager.FindObject(AudioManager.AudioObjectName)!.GetComponents(sources);
+        return sources[0].OneShotsPlaying;
+    }
+
+    [Fact]
+    public void A_defeat_sounds_its_sting_once_even_when_a_second_blow_lands_in_it()
+    {
+        _world.Point(0).Point(30).Group((0, 5, true)).Start();
+        InitAudio();
+        _world.PressStart();
+        for (var i = 0; i < 600 && _world.Count("LoseEvent") == 0; i++) _world.Engine.Step();
+        Assert.Equal(1, EffectsPlaying());
+
+        // A second enemy's blow announces the defeat again.
+        GEventPool.SendMessage(new LoseEvent());
+        _world.Engine.StepSeconds(1);
+
+        Assert.Equal(2, _world.Count("LoseEvent"));
+        Assert.Equal(1, EffectsPlaying());
+        Assert.True(_world.Ui.losePanel!.ActiveSelf);
     }
 
     [Fact]

@@ -169,8 +169,29 @@ public sealed class ScreenLayoutTests
             AssertInside(Debrief.smallStart.GetPixelRect(), text, "text on the reward's plate");
         var lose = Ui.losePanel.Transform;
         AssertLaidOut(
-            ("defeat title", lose.Find("Title")!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
+            ("defeat title", lose.FindDeep("Title")!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
             ("restart", Ui.restartButton!.RectTransform.GetPixelRect()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_combo_lies_in_the_top_row_beside_the_coins_clear_of_the_fight_in_the_middle(int width, int height)
+    {
+        Open(width, height);
+        GEventPool.SendMessage(new StartGameEvent());
+        Ui.comboText!.Value = "COMBO X12";
+        Ui.comboText.GameObject.SetActive(true);
+        _game.Engine.Step();
+
+        var combo = Ui.comboText.RectTransform.GetPixelRect();
+        AssertLaidOut(
+            ("combo", combo),
+            ("coins", Ui.moneyText!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetPixelRect()),
+            ("level bar", Ui.progressBarParent!.GetPixelRect()));
+        // Where the enemies run in and are cut: the middle half of the window, each way.
+        var fight = new UiRect(width * 0.25f, height * 0.25f, width * 0.5f, height * 0.5f);
+        Assert.False(Overlap(combo, fight), $"the combo {combo} covers the fight {fight} on {width} x {height}");
+        Assert.True(combo.YMax <= height * 0.15f, $"the combo {combo} lies below the top strip on {width} x {height}");
     }
 
     /// <summary>Each element lies on the window, off the banner's strip, and apart from every other.</summary>

@@ -33,7 +33,7 @@ public sealed class TestPlatform : IPlatform
         _pressed.Clear();
     }
 
-    /// <summary>The UI drawn in the last frame, back to front.</summary>
+    /// <summary>A copy of the UI list of the last frame, as the window would draw it.</summary>
     public List<UiDraw> LastUi { get; } = new();
 
     public void Render(RenderFrame frame)
