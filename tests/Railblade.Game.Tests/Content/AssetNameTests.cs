@@ -71,7 +71,7 @@ public sealed class AssetNameTests
     [Theory]
     [InlineData("SkyData", "\"SkyNoon\"", "\"SkyNoom\"", "the skies are SkyDawn, SkyNoon, SkyDusk, SkyNight, SkySnow, SkyAutumn, SkyTwilight, SkyStorm")]
     [InlineData("EnemyListData", "\"prefab\": \"NinjaJump\"", "\"prefab\": \"NinjaJmup\"", "the enemy templates are Ninja, NinjaJump, NinjaCrimson, NinjaJumpCrimson, NinjaSnow, NinjaJumpSnow, NinjaNight, NinjaJumpNight, NinjaGuard, NinjaJumpGuard")]
-    [InlineData("AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"Pooff\"", "the sounds are MenuTheme, FightTheme, Win, Slice, SlowMotionEnter, SlowMotionExit, Poof, Defeat")]
+    [InlineData("AudioData", "\"audioClip\": \"Poof\"", "\"audioClip\": \"Pooff\"", "the sounds are MenuTheme, FightTheme, Win, Slice, SlowMotionEnter, SlowMotionExit, Poof, SlowMotionWhoosh, Defeat")]
     [InlineData("WeaponsData", "\"prefab\": \"Katana3\"", "\"prefab\": \"Katanna3\"", "the katana model templates are Katana1, Katana2, Katana3, Katana4, Katana5")]
     public void The_refusal_lists_what_the_content_does_build(string asset, string find, string replacement, string listed)
     {
