@@ -80,6 +80,10 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, local.Z);
     }
 
+    /// <summary>The rectangle of the window a box covers, given in a space that <paramref name="toWorld"/> takes into the world; see <see cref="ScreenCover"/>.</summary>
+    public ScreenRect ScreenRectOf(in BoundingBox local, in Matrix4x4 toWorld) =>
+        ScreenCover.Of(View, ScreenSize.X / MathF.Max(ScreenSize.Y, 1f), local, toWorld);
+
     protected override void Awake() => All.Add(this);
     protected override void OnDestroy() => All.Remove(this);
 }
