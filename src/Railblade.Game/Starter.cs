@@ -43,6 +43,7 @@ public sealed class Starter : Component
     public EnemySettingsData? enemySettingsData;
     public SkyData? skyData;
     public WeaponsData? weaponsData;
+    public PieceFadeData? pieceFadeData;
 
     protected override void Start()
     {
@@ -112,6 +113,7 @@ public sealed class Starter : Component
         GDataPool.Set(enemySettingsData!);
         GDataPool.Set(skyData!);
         GDataPool.Set(weaponsData!);
+        GDataPool.Set(pieceFadeData!);
     }
 
     /// <summary>Builds the game scene's systems into <paramref name="system"/>, in the order they run; they read the registered data as they are made.</summary>
@@ -145,5 +147,6 @@ public sealed class Starter : Component
         system.Add(new LevelSpawnSystem());
         system.Add(new AudioPlaySystem());
         system.Add(new SetSkySystem());
+        system.Add(new PieceFadeSystem());
     }
 }

@@ -29,6 +29,7 @@ public static class DataAssets
         DataAsset.Of(Json.EnemySettingsData, (s, d) => s.enemySettingsData = d),
         DataAsset.Of(Json.SkyData, (s, d) => s.skyData = d),
         DataAsset.Of(Json.WeaponsData, (s, d) => s.weaponsData = d),
+        DataAsset.Of(Json.PieceFadeData, (s, d) => s.pieceFadeData = d),
     ];
 
     /// <summary>The asset read from <c>data/<paramref name="name"/>.json</c>, or null when no asset has that name.</summary>

@@ -81,8 +81,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>The rectangle of the window a box covers, given in a space that <paramref name="toWorld"/> takes into the world; see <see cref="ScreenCover"/>.</summary>
-    public ScreenRect ScreenRectOf(in BoundingBox local, in Matrix4x4 toWorld) =>
-        ScreenCover.Of(View, ScreenSize.X / MathF.Max(ScreenSize.Y, 1f), local, toWorld);
+    public ScreenRect ScreenRectOf(in BoundingBox local, in Matrix4x4 toWorld) => ScreenCover.Of(View, Aspect, local, toWorld);
+
+    /// <summary>The window's width over its height, the shape the view is drawn in.</summary>
+    public static float Aspect => ScreenSize.X / MathF.Max(ScreenSize.Y, 1f);
 
     protected override void Awake() => All.Add(this);
     protected override void OnDestroy() => All.Remove(this);
