@@ -57,3 +57,60 @@ public sealed class ScreenCoverTests
         Assert.Equal(ScreenCover.Of(Ahead, 1f, box, at).Area / 2f, ScreenCover.Of(Ahead, 2f, box, at).Area, 4);
     }
 }
+
+public sealed class SilhouetteCoverTests
+{
+    static readonly CameraView Ahead = new(Vector3.Zero, Quaternion.Identity, 90f, 0.1f, 100f);
+
+    /// <summary>A square facing the camera, <paramref name="size"/> wide, made of two triangles.</summary>
+    static Mesh Square(float size)
+    {
+        var h = size * 0.5f;
+        Vector3[] positions = [new(-h, -h, 0), new(-h, h, 0), new(h, h, 0), new(h, -h, 0)];
+        var normal = -Vector3.UnitZ;
+        return new Mesh("square", positions, [normal, normal, normal, normal], [Color.White, Color.White, Color.White, Color.White], [0, 1, 2, 0, 2, 3]);
+    }
+
+    static float Share(params (Mesh Mesh, Vector3 At)[] meshes)
+    {
+        var cover = new SilhouetteCover();
+        foreach (var (mesh, at) in meshes) cover.Add(Ahead, 1f, mesh, Matrix4x4.CreateTranslation(at));
+        return cover.Share;
+    }
+
+    public static TheoryData<string, float, Vector3, float> Squares => new()
+    {
+        // At depth 4 the view is 8 wide: a square 4 wide takes half of it each way.
+        { "in the middle", 4f, new(0, 0, 4), 0.25f },
+        { "behind the camera", 4f, new(0, 0, -4), 0f },
+        { "half past the left edge", 4f, new(-4, 0, 4), 0.125f },
+        { "larger than the view", 20f, new(0, 0, 2), 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Squares))]
+    public void A_mesh_covers_the_share_of_the_cells_its_triangles_lie_over(string name, float size, Vector3 at, float share)
+    {
+        Assert.True(MathF.Abs(Share((Square(size), at)) - share) < 0.01f, name);
+    }
+
+    [Fact]
+    public void Meshes_over_one_another_count_each_cell_once()
+    {
+        var square = Square(4f);
+
+        Assert.Equal(Share((square, new Vector3(0, 0, 4))), Share((square, new Vector3(0, 0, 4)), (Square(2f), new Vector3(0, 0, 3))));
+    }
+
+    [Fact]
+    public void A_triangle_reaching_behind_the_camera_covers_only_what_lies_before_it()
+    {
+        // A floor 2 below the eye, from 2 behind the camera to 4 ahead: cut at the near plane, it is seen
+        // from the bottom of the view up to its far edge, half way between the bottom and the middle.
+        Vector3[] positions = [new(-50, -2, -2), new(-50, -2, 4), new(50, -2, 4), new(50, -2, -2)];
+        var up = Vector3.UnitY;
+        var floor = new Mesh("floor", positions, [up, up, up, up], [Color.White, Color.White, Color.White, Color.White], [0, 1, 2, 0, 2, 3]);
+
+        Assert.True(MathF.Abs(Share((floor, Vector3.Zero)) - 0.25f) < 0.01f);
+    }
+}
