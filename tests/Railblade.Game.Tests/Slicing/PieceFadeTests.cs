@@ -17,6 +17,7 @@ using Railblade.Engine.Slicing;
 using Railblade.Engine.Templates;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
+using Systems.InteractableObjects;
 using Systems.Player;
 
 namespace Railblade.Game.Tests.Slicing;
@@ -28,6 +29,8 @@ public sealed class PieceFadeTests
     static readonly Vector3 Eye = new(0f, 1.6f, 0f);
 
     readonly TestEngine _engine = new();
+    readonly List<InanimateBodyColliderInformatiion> _props = new();
+    readonly List<Vector3> _propPlaces = new();
     Camera _camera = null!;
 
     public PieceFadeTests()
@@ -38,10 +41,37 @@ public sealed class PieceFadeTests
         {
             _camera = new GameObject("camera").AddComponent<Camera>();
             _camera.Transform.Position = Eye;
-            new GameObject("starter").AddComponent(new Starter());
+            foreach (var place in _propPlaces) _props.Add(Prop(place));
+            new GameObject("starter").AddComponent(new Starter(_props));
         });
+    }
+
+    void Start(params Vector3[] props)
+    {
+        _propPlaces.AddRange(props);
         _engine.LoadScene(0);
         _engine.Step();
+    }
+
+    /// <summary>A prop of two cubes, each a kinematic piece that a burst lets go.</summary>
+    static InanimateBodyColliderInformatiion Prop(Vector3 position)
+    {
+        var root = new GameObject("crate");
+        root.Transform.Position = position;
+        var prop = new InanimateBodyColliderInformatiion { destroyTimeRagne = new Vector2(2f, 3f) };
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, new Vector3(0.5f), Color.White);
+        var cube = builder.Build("crate piece");
+        foreach (var x in new[] { -0.3f, 0.3f })
+        {
+            var piece = new GameObject("crate piece");
+            piece.Transform.SetParent(root.Transform, keepWorldPose: false);
+            piece.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            piece.AddComponent(new MeshRenderer { Mesh = cube });
+            piece.AddComponent(new BoxCollider { Size = new Vector3(0.5f) });
+            prop.bodyParts.Add(piece.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false }));
+        }
+        return root.AddComponent(prop);
     }
 
     static PieceFadeData Tuning => Data.Get<PieceFadeData>();
@@ -71,6 +101,7 @@ public sealed class PieceFadeTests
     [Fact]
     public void A_half_within_the_fade_distance_fades_and_is_then_gone_with_its_body()
     {
+        Start();
         // Beside the camera, out of its narrow view: close, but covering little.
         var halves = CutNinjaAt(ahead: 0.3f, aside: 0.7f);
         var bodies = halves.Select(h => h.GetComponent<Rigidbody>()!).ToList();
@@ -86,6 +117,7 @@ public sealed class PieceFadeTests
     [Fact]
     public void A_half_far_ahead_of_a_still_camera_is_left_as_it_is()
     {
+        Start();
         var halves = CutNinjaAt(ahead: 12f);
 
         _engine.StepSeconds(1.0);
@@ -98,6 +130,7 @@ public sealed class PieceFadeTests
     [Fact]
     public void A_camera_running_at_the_halves_never_sees_one_cover_more_than_the_limit_and_never_passes_through_one()
     {
+        Start();
         var halves = CutNinjaAt(ahead: 4f);
         var speed = Data.Get<PlayerData>().playerWalkSpeed;
 
@@ -119,6 +152,23 @@ public sealed class PieceFadeTests
         Assert.Equal(0, ViewCoverManager.FramesOverLimit);
     }
 
+    [Fact]
+    public void The_pieces_of_a_prop_burst_beside_the_camera_fade_out_long_before_their_time_and_those_of_one_far_away_keep_it()
+    {
+        Start(new Vector3(0.8f, 1.6f, 0.2f), new Vector3(0f, 0f, 15f));
+        var near = _props[0].bodyParts.ToList();
+        var far = _props[1].bodyParts.ToList();
+
+        foreach (var prop in _props) prop.ExploasionEvent.Invoke(prop);
+        _engine.Step();
+        Assert.All(near, p => Assert.InRange(Alpha(p.GameObject), (byte)1, (byte)254));
+        _engine.StepSeconds(Tuning.fadeSeconds + 0.05);
+
+        Assert.All(near, p => Assert.False(p.Exists));
+        Assert.All(far, p => Assert.True(p.Exists));
+        Assert.All(far, p => Assert.Equal(255, Alpha(p.GameObject)));
+    }
+
     static LoadedData LoadShipped()
     {
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
@@ -126,7 +176,7 @@ public sealed class PieceFadeTests
         return data;
     }
 
-    sealed class Starter : Component
+    sealed class Starter(List<InanimateBodyColliderInformatiion> props) : Component
     {
         readonly GSystem _system = new();
 
@@ -138,10 +188,13 @@ public sealed class PieceFadeTests
             MoneyManager.Init();
             GDataPool.Set(Data.Get<PoolData>());
             GDataPool.Set(Data.Get<PieceFadeData>());
+            GDataPool.Set(new InteractableObjectData { scaleMultiplier = 1f });
             _system.Add(new SliceSystem());
             _system.Add(new SliceEffectSystem());
+            _system.Add(new InanimateBodySystem());
             _system.Add(new PieceFadeSystem());
             _system.Initialize();
+            GEventPool.SendMessage(new SpawnLocationEvent([], [], props, [], [], [], []));
             GEventPool.SendMessage(new StartGameEvent());
         }
 
