@@ -1,4 +1,5 @@
 using Railblade.Engine.Objects;
+using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 
 namespace Systems.Player;
@@ -14,12 +15,18 @@ sealed class LoosePiece
     /// <summary>Below this share of the view the rectangle around a piece, which holds all of it, is close enough to what it hides.</summary>
     const float RectangleEnough = 0.02f;
 
+    Rigidbody? _body;
+
     public GameObject? Object { get; private set; }
     public bool Fading { get; set; }
+
+    /// <summary>How fast the piece flies, in metres a second of game time; zero for one without a body.</summary>
+    public float Speed => EngineObject.IsAlive(_body) ? _body.Velocity.Length() : 0f;
 
     public void Take(GameObject obj, List<MeshRenderer> renderers)
     {
         Object = obj;
+        _body = obj.GetComponent<Rigidbody>();
         foreach (var renderer in renderers)
         {
             _renderers.Add(renderer);
@@ -30,6 +37,7 @@ sealed class LoosePiece
     public void Clear()
     {
         Object = null;
+        _body = null;
         Fading = false;
         _shown = 1f;
         _left = 0f;

@@ -65,7 +65,9 @@ public sealed class PieceFadeSystem : IStartSystem, IRunSystem
                 continue;
             }
             var cover = piece.Cover(camera, _silhouette, out var distance);
-            var untilTooLarge = SecondsUntilShare(cover, distance, speed, _data.fadeShare);
+            // Taken as closing head on: the camera's run and the piece's own flight, both in real seconds.
+            var closing = speed + piece.Speed * Time.TimeScale;
+            var untilTooLarge = SecondsUntilShare(cover, distance, closing, _data.fadeShare);
             if (!piece.Fading && (untilTooLarge < _data.fadeSeconds || distance < _data.fadeDistance)) piece.StartFade(_data.fadeSeconds);
             if (piece.Fading && piece.Fade(dt, untilTooLarge))
             {
