@@ -30,6 +30,26 @@ public sealed class SilhouetteCover
 
     public void Clear() => Array.Clear(_cells);
 
+    /// <summary>Adds the cells another cover holds.</summary>
+    public void Include(SilhouetteCover other)
+    {
+        for (var y = 0; y < Rows; y++) _cells[y] |= other._cells[y];
+    }
+
+    /// <summary>Fills in the cells whose centre lies inside a rectangle of the picture.</summary>
+    public void Add(in ScreenRect rect)
+    {
+        if (rect.IsEmpty) return;
+        var first = Math.Max(0, (int)MathF.Ceiling(rect.Left * Columns - 0.5f));
+        var last = Math.Min(Columns - 1, (int)MathF.Floor(rect.Right * Columns - 0.5f));
+        var top = Math.Max(0, (int)MathF.Ceiling(rect.Top * Rows - 0.5f));
+        var bottom = Math.Min(Rows - 1, (int)MathF.Floor(rect.Bottom * Rows - 0.5f));
+        if (first > last) return;
+        // The bits from first to last, both included.
+        var bits = (last - first == 63 ? ulong.MaxValue : ((1UL << (last - first + 1)) - 1)) << first;
+        for (var y = top; y <= bottom; y++) _cells[y] |= bits;
+    }
+
     /// <summary>Fills in the cells <paramref name="mesh"/>, placed by <paramref name="toWorld"/>, covers in <paramref name="view"/> on a picture of width over height <paramref name="aspect"/>.</summary>
     public void Add(in CameraView view, float aspect, Mesh mesh, in Matrix4x4 toWorld)
     {

@@ -14,8 +14,11 @@ public sealed class PieceFadeData : IContentChecked
     /// <summary>A piece whose box comes this close to the camera, in metres, fades out.</summary>
     [JsonRequired] public float fadeDistance;
 
-    /// <summary>A piece whose box covers more than this share of the view (0 to 1) fades out.</summary>
+    /// <summary>A piece fades out before it covers more than this share of the view (0 to 1), as the camera closes on it.</summary>
     [JsonRequired] public float fadeShare;
+
+    /// <summary>While all pieces together cover more than this share of the view (0 to 1), the one covering most fades out, one a frame.</summary>
+    [JsonRequired] public float togetherShare;
 
     /// <summary>How long a piece takes to fade out, in real seconds; it is then gone.</summary>
     [JsonRequired] public float fadeSeconds;
@@ -24,6 +27,7 @@ public sealed class PieceFadeData : IContentChecked
     {
         faults.InRange(nameof(fadeDistance), fadeDistance, Metres);
         faults.InRange(nameof(fadeShare), fadeShare, ViewShare);
+        faults.InRange(nameof(togetherShare), togetherShare, ViewShare);
         faults.InRange(nameof(fadeSeconds), fadeSeconds, RealSeconds);
     }
 }

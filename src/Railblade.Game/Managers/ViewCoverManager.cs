@@ -16,16 +16,20 @@ public static class ViewCoverManager
     /// <summary>The frames in which a piece covered more than <see cref="Limit"/>.</summary>
     public static int FramesOverLimit { get; private set; }
 
-    /// <summary>Takes the largest share one piece covers in the frame being drawn.</summary>
-    public static void RecordFrame(float largestShare)
+    /// <summary>The largest share of the view (0 to 1) all pieces together covered in any frame so far.</summary>
+    public static float LargestTogether { get; private set; }
+
+    /// <summary>Takes the largest share one piece covers in the frame being drawn, and the share all of them cover together.</summary>
+    public static void RecordFrame(float largestShare, float togetherShare)
     {
         Largest = MathF.Max(Largest, largestShare);
+        LargestTogether = MathF.Max(LargestTogether, togetherShare);
         if (largestShare > Limit) FramesOverLimit++;
     }
 
     internal static void Reset()
     {
-        Largest = 0f;
+        Largest = LargestTogether = 0f;
         FramesOverLimit = 0;
     }
 }

@@ -65,7 +65,7 @@ public sealed class RunWorld
     public WeaponsData Weapons = new() { weapons = [.. Enumerable.Range(0, 3).Select(i => new WeaponStruct { prefab = KatanaModel(i) })] };
     public readonly DebriefData Debrief = new() { addProgressCount = 0.5f };
     public readonly InteractableObjectData Interactables = new() { scaleMultiplier = 1f };
-    public readonly PieceFadeData PieceFade = new() { fadeDistance = 2.5f, fadeShare = 0.08f, fadeSeconds = 0.15f };
+    public readonly PieceFadeData PieceFade = new() { fadeDistance = 1f, fadeShare = 0.15f, togetherShare = 0.2f, fadeSeconds = 0.15f };
     public UIEmitter Ui = null!;
     public DebriefEmitter DebriefPanel = null!;
     public int LevelCount = 3;

@@ -11,6 +11,8 @@ sealed class LoosePiece
     readonly List<Color> _tints = new(4);
     float _shown = 1f;
     float _left;
+    ScreenRect _rect;
+    bool _filled;
 
     /// <summary>Below this share of the view the rectangle around a piece, which holds all of it, is close enough to what it hides.</summary>
     const float RectangleEnough = 0.02f;
@@ -63,12 +65,21 @@ sealed class LoosePiece
             rect = rect.Union(camera.ScreenRectOf(bounds, toWorld));
             distance = MathF.Min(distance, bounds.Transformed(toWorld).DistanceTo(eye));
         }
-        if (rect.Area <= RectangleEnough) return rect.Area;
+        _rect = rect;
+        _filled = rect.Area > RectangleEnough;
+        if (!_filled) return rect.Area;
         silhouette.Clear();
         var view = camera.View;
         foreach (var renderer in _renderers)
             if (renderer.Mesh is { } mesh && renderer.IsActiveAndEnabled) silhouette.Add(view, Camera.Aspect, mesh, renderer.Transform.LocalToWorld);
         return silhouette.Share;
+    }
+
+    /// <summary>Adds what the piece covered at its last <see cref="Cover"/> to <paramref name="all"/>; <paramref name="silhouette"/> still holds its cells.</summary>
+    public void AddCover(SilhouetteCover all, SilhouetteCover silhouette)
+    {
+        if (_filled) all.Include(silhouette);
+        else all.Add(_rect);
     }
 
     /// <summary>Starts the piece's fade, to last <paramref name="seconds"/> at most.</summary>

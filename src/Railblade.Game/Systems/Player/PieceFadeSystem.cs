@@ -29,6 +29,7 @@ public sealed class PieceFadeSystem : IStartSystem, IRunSystem
     readonly List<Rigidbody> _heldParts = new(128);
     readonly List<MeshRenderer> _found = new(8);
     readonly SilhouetteCover _silhouette = new();
+    readonly SilhouetteCover _together = new();
     bool _look;
     Vector3 _lastEye;
     bool _hasEye;
@@ -56,6 +57,8 @@ public sealed class PieceFadeSystem : IStartSystem, IRunSystem
         _lastEye = eye;
         _hasEye = true;
         var largest = 0f;
+        LoosePiece? mostSeen = null;
+        _together.Clear();
         for (var i = _pieces.Count - 1; i >= 0; i--)
         {
             var piece = _pieces[i];
@@ -76,9 +79,14 @@ public sealed class PieceFadeSystem : IStartSystem, IRunSystem
                 Forget(i);
                 continue;
             }
+            if (!piece.Fading && cover > largest) mostSeen = piece;
             largest = MathF.Max(largest, cover);
+            piece.AddCover(_together, _silhouette);
         }
-        ViewCoverManager.RecordFrame(largest);
+        var together = _together.Share;
+        // Many pieces at once, none too large alone, still hide the fight: the one that covers most goes first.
+        if (together > _data.togetherShare) mostSeen?.StartFade(_data.fadeSeconds);
+        ViewCoverManager.RecordFrame(largest, together);
     }
 
     /// <summary>
