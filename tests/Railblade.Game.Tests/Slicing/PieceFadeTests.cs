@@ -169,6 +169,24 @@ public sealed class PieceFadeTests
         Assert.All(far, p => Assert.Equal(255, Alpha(p.GameObject)));
     }
 
+    [Fact]
+    public void Pieces_none_too_large_alone_that_together_hide_much_of_the_view_fade_the_largest_first_until_they_do_not()
+    {
+        // Two props burst into four hanging cubes in front of a still camera, each under a tenth of the view.
+        Start(new Vector3(0f, 1.3f, 2.2f), new Vector3(0f, 1.9f, 2.2f));
+        var pieces = _props.SelectMany(p => p.bodyParts).ToList();
+        foreach (var prop in _props) prop.ExploasionEvent.Invoke(prop);
+
+        _engine.StepSeconds(0.5);
+
+        Assert.InRange(ViewCoverManager.Largest, 0.05f, Tuning.fadeShare);
+        Assert.InRange(pieces.Count(p => p.Exists), 1, pieces.Count - 1);
+        var left = new SilhouetteCover();
+        foreach (var renderer in pieces.Where(p => p.Exists).Select(p => p.GetComponent<MeshRenderer>()!))
+            left.Add(_camera.View, Camera.Aspect, renderer.Mesh!, renderer.Transform.LocalToWorld);
+        Assert.True(left.Share <= Tuning.togetherShare, $"the pieces left cover {left.Share:P0} of the view");
+    }
+
     static LoadedData LoadShipped()
     {
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
