@@ -14,9 +14,10 @@ namespace Systems.Player;
 
 /// <summary>
 /// Keeps the loose pieces out of the way of the view: a cut half, a burst prop's piece or a dropped
-/// hand object that comes close to the camera, or grows large in its view, fades out and is then
-/// destroyed, so the run never carries the camera through one. Measures every frame the largest
-/// share of the view one piece covers, for the play summary.
+/// hand object that comes close to the camera, or would soon grow large in its view, fades out and
+/// is then destroyed, so the run never carries the camera through one; while many pieces together
+/// hide much of the view, the largest goes first. Measures every frame the largest share of the view
+/// one piece covers, and all of them together, for the play summary.
 /// </summary>
 public sealed class PieceFadeSystem : IStartSystem, IRunSystem
 {
