@@ -45,6 +45,7 @@ public sealed class Starter : Component
     public WeaponsData? weaponsData;
     public SlowMotionCueData? slowMotionCueData;
     public TutorialData? tutorialData;
+    public PieceFadeData? pieceFadeData;
 
     protected override void Start()
     {
@@ -116,6 +117,7 @@ public sealed class Starter : Component
         GDataPool.Set(weaponsData!);
         GDataPool.Set(slowMotionCueData!);
         GDataPool.Set(tutorialData!);
+        GDataPool.Set(pieceFadeData!);
     }
 
     /// <summary>Builds the game scene's systems into <paramref name="system"/>, in the order they run; they read the registered data as they are made.</summary>
@@ -152,5 +154,6 @@ public sealed class Starter : Component
         system.Add(new SetSkySystem());
         system.Add(new SlowMotionCueSystem());
         system.Add(new EarlySwipeCueSystem());
+        system.Add(new PieceFadeSystem());
     }
 }

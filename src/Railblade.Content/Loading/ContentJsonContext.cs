@@ -33,6 +33,7 @@ namespace Railblade.Content.Loading;
 [JsonSerializable(typeof(VersionData))]
 [JsonSerializable(typeof(UpgradesData))]
 [JsonSerializable(typeof(InteractableObjectData))]
+[JsonSerializable(typeof(PieceFadeData))]
 [JsonSerializable(typeof(LevelListData))]
 [JsonSerializable(typeof(EnemyListData))]
 [JsonSerializable(typeof(EnemySettingsData))]

@@ -31,6 +31,7 @@ public static class DataAssets
         DataAsset.Of(Json.WeaponsData, (s, d) => s.weaponsData = d),
         DataAsset.Of(Json.SlowMotionCueData, (s, d) => s.slowMotionCueData = d),
         DataAsset.Of(Json.TutorialData, (s, d) => s.tutorialData = d),
+        DataAsset.Of(Json.PieceFadeData, (s, d) => s.pieceFadeData = d),
     ];
 
     /// <summary>The asset read from <c>data/<paramref name="name"/>.json</c>, or null when no asset has that name.</summary>

@@ -58,7 +58,9 @@ internal static class ComponentLifecycle
 
     public static void RequestDestroy(GameObject obj)
     {
-        MarkDestroyRequested(obj);
+        // Only the object is marked: a child taken out of it before the end of the frame survives
+        // unmarked, and can be destroyed on its own later.
+        obj.DestroyRequested = true;
         DestroyQueue.Add(obj);
     }
 

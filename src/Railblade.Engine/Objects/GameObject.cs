@@ -113,6 +113,17 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Marks the object and its descendants for destruction at the end of the frame.</summary>
+    /// <summary>True when this object or one of its parents goes at the end of the frame.</summary>
+    internal bool DestroyPending
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.DestroyRequested) return true;
+            return false;
+        }
+    }
+
     public static void Destroy(GameObject? obj)
     {
         if (!IsAlive(obj) || obj.DestroyRequested) return;

@@ -201,7 +201,7 @@ public sealed class Rigidbody : Component
         foreach (var collider in Scratch)
         {
             // Colliders that stay in the world become bodies of their own, or parts of a rigidbody further up.
-            if (collider.IsActiveAndEnabled && !collider.DestroyRequested && !collider.GameObject.DestroyRequested) collider.Rehome();
+            if (collider.IsActiveAndEnabled && !collider.DestroyRequested && !collider.GameObject.DestroyPending) collider.Rehome();
             else collider.Detach();
         }
         Scratch.Clear();

@@ -80,6 +80,12 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, local.Z);
     }
 
+    /// <summary>The rectangle of the window a box covers, given in a space that <paramref name="toWorld"/> takes into the world; see <see cref="ScreenCover"/>.</summary>
+    public ScreenRect ScreenRectOf(in BoundingBox local, in Matrix4x4 toWorld) => ScreenCover.Of(View, Aspect, local, toWorld);
+
+    /// <summary>The window's width over its height, the shape the view is drawn in.</summary>
+    public static float Aspect => ScreenSize.X / MathF.Max(ScreenSize.Y, 1f);
+
     protected override void Awake() => All.Add(this);
     protected override void OnDestroy() => All.Remove(this);
 }

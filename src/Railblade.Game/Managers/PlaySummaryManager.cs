@@ -40,13 +40,15 @@ public static class PlaySummaryManager
         GEventPool.AddListener<EndSlowMotionEvent>(_ => EndCombo());
     }
 
-    /// <summary>The summary, e.g. "play: 41 cuts, 9 strokes, 7 swings spent, 6 throws, 3 star kills, 4 props burst, 2 buttons pressed, 3 saw cuts, 2 combos, best combo 4".</summary>
+    /// <summary>The summary, e.g. "play: 41 cuts, 9 strokes, 7 swings spent, 6 throws, 3 star kills, 4 props burst, 2 buttons pressed, 3 saw cuts, 2 combos, best combo 4, largest view cover 12 %, 0 frames over 20 %, all pieces together 18 % at most"; the view cover is the largest share of the view one loose piece took in a frame.</summary>
     public static string Summary()
     {
         EndCombo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix}{_cuts} cuts, {_strokes} strokes, {_swings} swings spent, {_throws} throws, {_starKills} star kills, {_props} props burst, {_buttons} buttons pressed, {_sawCuts} saw cuts, {_combos} combos, best combo {_bestCombo}");
+            $"{Prefix}{_cuts} cuts, {_strokes} strokes, {_swings} swings spent, {_throws} throws, {_starKills} star kills, {_props} props burst, {_buttons} buttons pressed, {_sawCuts} saw cuts, {_combos} combos, best combo {_bestCombo}, largest view cover {Percent(ViewCoverManager.Largest)} %, {ViewCoverManager.FramesOverLimit} frames over {Percent(ViewCoverManager.Limit)} %, all pieces together {Percent(ViewCoverManager.LargestTogether)} % at most");
     }
+
+    static int Percent(float share) => (int)MathF.Round(share * 100f);
 
     /// <summary>Writes <see cref="Summary"/> to the log.</summary>
     public static void LogSummary() => Log.Info(Summary());
@@ -72,5 +74,6 @@ public static class PlaySummaryManager
     {
         _cuts = _strokes = _swings = _throws = _starKills = _props = _buttons = _sawCuts = 0;
         _combos = _bestCombo = _comboNow = 0;
+        ViewCoverManager.Reset();
     }
 }

@@ -54,6 +54,31 @@ public sealed class ObjectLifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_child_taken_out_of_an_object_destroyed_in_the_same_frame_survives_and_can_be_destroyed_later()
+    {
+        GameObject? parent = null, kept = null, stayed = null;
+        LoadScene(_ =>
+        {
+            parent = new GameObject("parent");
+            kept = new GameObject("kept");
+            stayed = new GameObject("stayed");
+            kept.Transform.SetParent(parent.Transform, keepWorldPose: false);
+            stayed.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        });
+        Frames(1);
+
+        GameObject.Destroy(parent);
+        kept!.Transform.SetParent(null, keepWorldPose: true);
+        Frames(1);
+        Assert.False(stayed!.Exists);
+        Assert.True(kept.Exists);
+
+        GameObject.Destroy(kept);
+        Frames(1);
+        Assert.False(kept.Exists);
+    }
+
+    [Fact]
     public void Awake_runs_at_once_and_start_runs_once_before_the_first_update()
     {
         LoadScene(_ => { });

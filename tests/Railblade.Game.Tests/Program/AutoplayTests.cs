@@ -49,6 +49,14 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         Assert.Equal(names.Count(n => n == "PropExplodedEvent"), summary.Count("props burst"));
         Assert.Equal(names.Count(n => n == "ButtonPressedEvent"), summary.Count("buttons pressed"));
         Assert.True(summary.Count("swings spent") > 0, summary.Line);
+        AssertViewStaysClear(summary);
+    }
+
+    /// <summary>No loose piece covered more than a fifth of the view in any frame of the run.</summary>
+    static void AssertViewStaysClear(PlaySummaryLine summary)
+    {
+        Assert.True(summary.Count("frames over 20 %") == 0, summary.Line);
+        Assert.InRange(summary.Percent("largest view cover"), 1, 20);
     }
 
     /// <summary>The run's play summary line in its log.</summary>
@@ -57,6 +65,10 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
 
     internal sealed record PlaySummaryLine(string Line)
     {
+        /// <summary>The per cent after <paramref name="what"/>, as in "largest view cover 12 %".</summary>
+        public int Percent(string what) => int.Parse(System.Text.RegularExpressions.Regex.Match(Line, $@", {what} (\d+) %").Groups[1].Value,
+            System.Globalization.CultureInfo.InvariantCulture);
+
         /// <summary>The number before <paramref name="what"/>, as in "3 star kills".</summary>
         public int Count(string what) => int.Parse(System.Text.RegularExpressions.Regex.Match(Line, $@"(?:play: |, )(\d+) {what}(?:,|$)").Groups[1].Value,
             System.Globalization.CultureInfo.InvariantCulture);
@@ -83,6 +95,7 @@ public sealed class AutoplayTests(LaterLevelRuns laterLevels) : IClassFixture<La
         AssertEveryCutCut(dir);
         AssertEverySlowMotionEnds(firstLevel);
         AssertEveryCoinPaid(dir, names);
+        AssertViewStaysClear(PlaySummary(dir));
     }
 
     [Theory]

@@ -65,6 +65,7 @@ public sealed class RunWorld
     public WeaponsData Weapons = new() { weapons = [.. Enumerable.Range(0, 3).Select(i => new WeaponStruct { prefab = KatanaModel(i) })] };
     public readonly DebriefData Debrief = new() { addProgressCount = 0.5f };
     public readonly InteractableObjectData Interactables = new() { scaleMultiplier = 1f };
+    public readonly PieceFadeData PieceFade = new() { fadeDistance = 1f, fadeShare = 0.15f, togetherShare = 0.2f, fadeSeconds = 0.15f };
     public UIEmitter Ui = null!;
     public DebriefEmitter DebriefPanel = null!;
     public int LevelCount = 3;
@@ -188,6 +189,7 @@ public sealed class RunWorld
             GDataPool.Set(world.Interactables);
             GDataPool.Set(new SlowMotionCueData());
             GDataPool.Set(new TutorialData());
+            GDataPool.Set(world.PieceFade);
             GEventPool.AddListener<SpawnPlayerEvent>(e => world.Player = e.PlayerInformation);
             GEventPool.AddListener<EnemiesSpawnedEvent>(e => world.Groups = e.spawnedEnemiesGroups);
             Starter.AddSystems(_system);
