@@ -206,6 +206,7 @@ public sealed class PieceFadeTests
             MoneyManager.Init();
             GDataPool.Set(Data.Get<PoolData>());
             GDataPool.Set(Data.Get<PieceFadeData>());
+            GDataPool.Set(Data.Get<KatanaData>());
             GDataPool.Set(new InteractableObjectData { scaleMultiplier = 1f });
             _system.Add(new SliceSystem());
             _system.Add(new SliceEffectSystem());
