@@ -8,6 +8,9 @@ public static class RenderSettings
     public static Color FogColor { get; set; } = new(235, 215, 190);
     public static float FogDensity { get; set; } = 0.012f;
 
+    /// <summary>Whether effects over the whole picture (tints, vignettes) are drawn; off to measure the picture without them.</summary>
+    public static bool ScreenEffects { get; set; } = true;
+
     /// <summary>Offset of the whole picture in pixels, for screen shakes.</summary>
     public static Vector2 ScreenOffset { get; set; }
 
