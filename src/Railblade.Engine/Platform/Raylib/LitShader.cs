@@ -43,14 +43,12 @@ internal sealed class LitShader : IDisposable
         flat in float fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensitySquared;
         out vec4 finalColor;
+        """ + DistanceFog.Source + """
+
         void main()
         {
-            vec3 toEye = viewPos - fragPos;
-            float f = exp(-fogDensitySquared * dot(toEye, toEye));
-            finalColor = vec4(mix(fogColor, fragColor.rgb * colDiffuse.rgb * fragLight, clamp(f, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(fogged(fragColor.rgb * colDiffuse.rgb * fragLight, viewPos - fragPos), fragColor.a * colDiffuse.a);
         }
         """;
 
@@ -72,8 +70,8 @@ internal sealed class LitShader : IDisposable
 
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDir");
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensitySquared = Raylib.GetShaderLocation(_shader, "fogDensitySquared");
+        _fogColor = Raylib.GetShaderLocation(_shader, DistanceFog.ColorUniform);
+        _fogDensitySquared = Raylib.GetShaderLocation(_shader, DistanceFog.DensitySquaredUniform);
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;

@@ -180,10 +180,14 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     Image StillPicture()
     {
+        var (width, height) = _lastSize;
+        EnsureTarget(width, height);
         Rlgl.LoadIdentity();
-        Compose(_lastFrame!, _lastSize.Width, _lastSize.Height);
-        Rlgl.DrawRenderBatchActive();
-        return Raylib.LoadImageFromScreen();
+        Compose(_lastFrame!, width, height);
+        FramebufferBlit.WindowInto(_target.Id, width, height);
+        var picture = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref picture);
+        return picture;
     }
 
     /// <summary>The shaken picture as composed in the target, at its screen offset over the backdrop.</summary>
@@ -382,6 +386,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var scale = height / Rendering.Outline.ReferenceHeight;
         var material = _outlineShader.Material;
+        _outlineShader.SetFog(frame.FogColor, frame.FogDensity);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
