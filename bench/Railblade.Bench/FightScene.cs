@@ -147,7 +147,7 @@ internal sealed class FightScene
         for (var i = 0; i < level.ChildCount; i++)
         {
             var child = level.GetChild(i);
-            if (child.GameObject.Name != LevelTemplates.SceneryName && child.GameObject.GetComponent<MeshRenderer>() is { } renderer
+            if (child.GameObject.Name is not (LevelTemplates.SceneryName or LevelTemplates.LightsName) && child.GameObject.GetComponent<MeshRenderer>() is { } renderer
                 && Vector3.Dot(child.Position - eye, ahead) > 0f)
                 decorations.Add(renderer);
         }

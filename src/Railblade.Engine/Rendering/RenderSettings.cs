@@ -8,6 +8,12 @@ public static class RenderSettings
     public static Color FogColor { get; set; } = new(235, 215, 190);
     public static float FogDensity { get; set; } = 0.012f;
 
+    /// <summary>The light every face gets, turned to the sun or not, as a share of its colour per channel.</summary>
+    public static Color AmbientLight { get; set; } = SkyMaterial.DaylightAmbient;
+
+    /// <summary>The light a face turned straight to the sun (or the moon) gets on top of <see cref="AmbientLight"/>.</summary>
+    public static Color Sunlight { get; set; } = SkyMaterial.DaylightSun;
+
     /// <summary>Whether effects over the whole picture (tints, vignettes) are drawn; off to measure the picture without them.</summary>
     public static bool ScreenEffects { get; set; } = true;
 
@@ -20,6 +26,8 @@ public static class RenderSettings
         frame.LightDirection = LightDirection;
         frame.FogColor = FogColor;
         frame.FogDensity = FogDensity;
+        frame.AmbientLight = AmbientLight;
+        frame.Sunlight = Sunlight;
         frame.ScreenOffset = ScreenOffset;
     }
 }

@@ -307,7 +307,7 @@ public sealed class RaylibPlatform : IPlatform
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
+        _shader.SetFrame(Mirror(frame.LightDirection), frame.AmbientLight, frame.Sunlight, position, frame.FogColor, frame.FogDensity);
         var draws = CollectionsMarshal.AsSpan(frame.Meshes);
         var outlined = CollectionsMarshal.AsSpan(frame.OutlinedMeshes);
         var translucent = DrawOpaque(draws, frustum);
