@@ -117,6 +117,9 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The graphics vendor, renderer and OpenGL version the window got.</summary>
     public string Renderer { get; }
 
+    /// <summary>True when the window was opened to smooth edges with 4 samples a pixel.</summary>
+    public bool Multisampled => Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+
     /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
@@ -249,9 +252,6 @@ public sealed class RaylibPlatform : IPlatform
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         return flags;
     }
-
-    /// <summary>True when the window was opened to smooth edges with 4 samples a pixel.</summary>
-    public bool Multisampled => Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
 
     /// <summary>Sizes the hidden window for its monitor, centres it there and shows it; with no monitor known it keeps its size.</summary>
     static void FitToMonitor(WindowSize size)
