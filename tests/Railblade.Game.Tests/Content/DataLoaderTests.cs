@@ -56,6 +56,7 @@ public sealed class DataLoaderTests
         { "EnemyListData", "\"x\": 1, \"y\": 3", "\"x\": 0, \"y\": 3", "data/EnemyListData.json", "enemyPresets[0].levelRange", "x must be at least 1, the first level number (is 0)" },
         { "SkyData", "{ \"x\": 3, \"y\": 4 }", "{ \"x\": 4, \"y\": 3 }", "data/SkyData.json", "skyPresets[1].levelRange", "x must not exceed y (is 4 to 3)" },
         { "DebriefData", "\"startMultiplyReward\": 5", "\"startMultiplyReward\": 1", "data/DebriefData.json", "startMultiplyReward", "must be from 2 to 100 (is 1)" },
+        { "SkyData", "\"sunLight\": [112, 132, 192]", "\"sunLight\": [112, 300]", "data/SkyData.json", "skyPresets[7].sunLight", "must be empty or hold three numbers [red, green, blue] from 0 to 255 (is [112, 300])" },
         // files that must agree
         { "EnemyListData", "\"x\": 4, \"y\": 6", "\"x\": 4, \"y\": 5", "data/EnemyListData.json", "enemyPresets", "no preset covers level number 6 (LevelListData lists 12 levels)" },
         { "WeaponsData", ",\n    { \"type\": \"KatanaRed\", \"prefab\": \"Katana5\" }\n  ]", "\n  ]", "data/DebriefData.json", "weaponSprites", "must hold 3 pictures, one per katana after the first (WeaponsData lists 4), not 4" },
