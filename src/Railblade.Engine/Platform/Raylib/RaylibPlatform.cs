@@ -281,11 +281,7 @@ public sealed class RaylibPlatform : IPlatform
     void Compose(RenderFrame frame, int width, int height)
     {
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // Only the depth is cleared: the world and then the sky behind it cover every pixel, and
-        // clearing colour as well costs a multisampled window a pass over all its samples.
-        Rlgl.ColorMask(false, false, false, false);
         Raylib.ClearBackground(Opaque(frame.Sky.Bottom));
-        Rlgl.ColorMask(true, true, true, true);
         // The sky and the opaque world cover what lies under them: blending them would only cost
         // a read of every pixel they draw.
         Rlgl.DisableColorBlend();
