@@ -19,7 +19,7 @@ public static class Weather
     /// <summary>How, for each weather, the falling particles look: preset, how many, half-width of the box round the camera, colour.</summary>
     static readonly (string Name, ParticlePreset Preset, int Count, float Reach, Color Color)[] Kinds =
     [
-        (Snowfall, ParticlePreset.Snow, 420, 6f, new Color(250, 252, 255, 235)),
+        (Snowfall, ParticlePreset.Snow, 420, 4.5f, new Color(250, 252, 255, 235)),
         (Rain, ParticlePreset.Rain, 400, 6f, new Color(214, 224, 240, 190)),
     ];
 
