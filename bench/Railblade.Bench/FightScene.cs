@@ -19,7 +19,7 @@ using Types;
 namespace Railblade.Bench;
 
 /// <summary>
-/// The busiest fight of a level, set up for measuring as a person meets it: the bot presses START
+/// The busiest fight of a level, set up for measuring as a person meets it, in frames of 1/60 s: the bot presses START
 /// and plays the level (cutting every group on its way) until the level's largest group (the first
 /// of the largest) has been released and one of it has raised its sword, and a few frames more,
 /// so that halves hang and enemies still run. The props standing near the fight are then burst,
@@ -62,7 +62,9 @@ internal sealed class FightScene
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"level {levelIndex} is not among the {played} shipped levels (0-based)");
         GameScenes.Register(data);
         LevelIndex = levelIndex;
-        Host = new GameHost(platform, new GameHostOptions { Input = new Autoplayer() });
+        // Every frame lasts 1/60 s, in a window too: the bot then reaches the fight after the same
+        // frames however slowly a busy machine draws them, and every run measures the same fight.
+        Host = new GameHost(platform, new GameHostOptions { Input = new Autoplayer(), FixedFrameTime = HeadlessPlatform.FixedFrameTime });
     }
 
     public GameHost Host { get; }
@@ -145,7 +147,7 @@ internal sealed class FightScene
         for (var i = 0; i < level.ChildCount; i++)
         {
             var child = level.GetChild(i);
-            if (child.GameObject.Name != LevelTemplates.SceneryName && child.GameObject.GetComponent<MeshRenderer>() is { } renderer
+            if (child.GameObject.Name is not (LevelTemplates.SceneryName or LevelTemplates.LightsName) && child.GameObject.GetComponent<MeshRenderer>() is { } renderer
                 && Vector3.Dot(child.Position - eye, ahead) > 0f)
                 decorations.Add(renderer);
         }

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Railblade.Engine.Platform.Raylib;
+using Railblade.Engine.Rendering;
 
 namespace Railblade.Bench;
 
@@ -8,6 +9,8 @@ namespace Railblade.Bench;
 /// display, e.g. xvfb-run). The bot plays to the fight once (doing it in a window before every
 /// iteration would take minutes), and the iterations measure its frames one after the other,
 /// all within the fight's slow motion. <see cref="BenchLevels"/> says which levels are played.
+/// <see cref="Polished"/> compares the plain picture (no multisampling, no effects over the whole
+/// picture) with the finished one, in the same run and on the same frames.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -28,10 +31,15 @@ public class WindowFrameBenchmarks
 
     public static IEnumerable<int> Levels => BenchLevels.Chosen();
 
+    /// <summary>False: a window without multisampling and no screen effects; true: edges smoothed (4 samples a pixel) and screen effects on, as the game opens.</summary>
+    [Params(false, true)]
+    public bool Polished { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        var window = new RaylibPlatform(720, 1280, "Railblade bench");
+        var window = new RaylibPlatform(720, 1280, "Railblade bench", multisample: Polished);
+        RenderSettings.ScreenEffects = Polished;
         // Measure the work of a frame, not the wait for the next display refresh.
         window.UncapFrameRate();
         _fight = new FightScene(window, Level);
@@ -47,9 +55,9 @@ public class WindowFrameBenchmarks
     [GlobalCleanup]
     public void Close()
     {
-        Console.WriteLine($"level {Level + 1}: group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the measurement started");
+        Console.WriteLine($"level {Level + 1}{(Polished ? ", polished" : "")}: multisampled {((RaylibPlatform)_fight.Host.Platform).Multisampled}, group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the measurement started");
         if (Environment.GetEnvironmentVariable(ShotFolderVariable) is { Length: > 0 } folder)
-            _fight.Host.Platform.SaveScreenshot(Path.Combine(folder, $"bench-level-{Level + 1:00}.png"));
+            _fight.Host.Platform.SaveScreenshot(Path.Combine(folder, $"bench-level-{Level + 1:00}{(Polished ? "-polished" : "")}.png"));
         _fight.Host.Platform.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public static class LevelTemplates
     /// <summary>The child that draws the merged still scenery.</summary>
     public const string SceneryName = "Scenery";
 
+    /// <summary>The child that draws the faces of the still scenery that give off light, unlit.</summary>
+    public const string LightsName = "Lights";
+
     /// <summary>The child under which the ground's solid boxes hang.</summary>
     public const string GroundName = "Ground";
 
@@ -45,7 +48,7 @@ public static class LevelTemplates
         var moving = level.movingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p), MoveTo: Vectors.Of(p.moveTo), p.speed)).ToArray();
         var facing = level.facingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p))).ToArray();
         // Merged on the first copy, so that starting the game does not wait for the levels not played yet.
-        var scenery = new Lazy<Mesh>(() => MergeScenery(name, level, meshes), LazyThreadSafetyMode.None);
+        var scenery = new Lazy<(Mesh Lit, Mesh? Lights)>(() => MergeScenery(name, level, meshes), LazyThreadSafetyMode.None);
 
         return new Template(name, () =>
         {
@@ -56,7 +59,9 @@ public static class LevelTemplates
                 enemyPoints = groups.Select(g => new LevelInformation.GroupEditorStruct { enemyList = [.. g] }).ToList(),
                 Achievements = [.. achievements],
             });
-            Child(root.Transform, SceneryName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = scenery.Value });
+            Child(root.Transform, SceneryName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = scenery.Value.Lit });
+            if (scenery.Value.Lights is { } lights)
+                Child(root.Transform, LightsName, Vector3.Zero, 0f, 1f).AddComponent(new MeshRenderer { Mesh = lights, Unlit = true });
 
             var groundParent = Child(root.Transform, GroundName, Vector3.Zero, 0f, 1f).Transform;
             for (var i = 0; i < ground.Length; i++)
@@ -66,7 +71,7 @@ public static class LevelTemplates
             {
                 var (mesh, pose, moveTo, speed) = moving[i];
                 var obj = Child(root.Transform, $"{mesh.Name} {i}", pose.Position, pose.Yaw, pose.Scale);
-                obj.AddComponent(new MeshRenderer { Mesh = mesh });
+                obj.AddComponent(new MeshRenderer { Mesh = mesh, Unlit = SceneryLights.Glows(mesh) });
                 obj.AddComponent(new MovingObjInformation { moveTo = moveTo, speed = speed });
             }
             for (var i = 0; i < facing.Length; i++)
@@ -91,10 +96,14 @@ public static class LevelTemplates
         piece.AddComponent(new BoxCollider { Center = new Vector3(0f, -size.Y * 0.5f, 0f), Size = size });
     }
 
-    /// <summary>The still props and the ground pieces as one mesh in the level's space.</summary>
-    static Mesh MergeScenery(string level, LevelFile file, SceneryMeshes meshes)
+    /// <summary>
+    /// The still props and the ground pieces as one mesh in the level's space, and the faces among
+    /// them that give off light (lanterns) as a second, or none.
+    /// </summary>
+    static (Mesh Lit, Mesh? Lights) MergeScenery(string level, LevelFile file, SceneryMeshes meshes)
     {
         var builder = new MeshBuilder();
+        var lights = new MeshBuilder();
         var tops = GroundLayering.DrawnTops(file.ground);
         for (var i = 0; i < file.ground.Count; i++)
         {
@@ -106,10 +115,13 @@ public static class LevelTemplates
         foreach (var prop in file.props)
         {
             var pose = PoseOf(prop);
-            builder.AddMesh(meshes[prop.mesh],
-                Matrix4x4.CreateScale(pose.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0f, pose.Yaw, 0f)) * Matrix4x4.CreateTranslation(pose.Position));
+            var place = Matrix4x4.CreateScale(pose.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(0f, pose.Yaw, 0f)) * Matrix4x4.CreateTranslation(pose.Position);
+            var (lit, glow) = meshes.Lights.Split(meshes[prop.mesh]);
+            builder.AddMesh(lit, place);
+            if (glow is not null) lights.AddMesh(glow, place);
         }
-        return builder.Build($"{level}-{SceneryName.ToLowerInvariant()}");
+        var merged = builder.Build($"{level}-{SceneryName.ToLowerInvariant()}");
+        return (merged, lights.VertexCount > 0 ? lights.Build($"{level}-{LightsName.ToLowerInvariant()}") : null);
     }
 
     static GameObject Child(Transform parent, string name, Vector3 position, float yaw, float scale)

@@ -34,6 +34,9 @@ public sealed class SceneryMeshes
         }
     }
 
+    /// <summary>The meshes split into the faces the light falls on and those that give it off.</summary>
+    internal SceneryLights Lights { get; } = new();
+
     /// <summary>True when a level file may place a mesh of this name.</summary>
     public static bool Has(string name) => NameSet.Contains(name);
 

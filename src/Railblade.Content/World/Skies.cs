@@ -15,9 +15,12 @@ public static class Skies
     public static readonly SkyMaterial Dusk = new("SkyDusk",
         new SkyGradient(new Color(52, 44, 96), new Color(238, 128, 92)), new Color(190, 110, 96), 0.012f, new Vector3(-0.7f, -0.35f, 0.6f));
 
-    /// <summary>A clear blue night: a deep indigo sky fading to violet, a moon low behind the player.</summary>
+    /// <summary>
+    /// A clear blue night: a deep indigo sky fading to violet over a dark blue haze, a moon low
+    /// behind the player that lights what comes at him; its light, cool and dim, is the level's to give.
+    /// </summary>
     public static readonly SkyMaterial Night = new("SkyNight",
-        new SkyGradient(new Color(14, 18, 46), new Color(62, 58, 112)), new Color(40, 42, 84), 0.016f, new Vector3(0.4f, -0.6f, -0.7f));
+        new SkyGradient(new Color(8, 10, 30), new Color(38, 40, 84)), new Color(22, 26, 56), 0.02f, new Vector3(0.35f, -0.55f, 0.75f));
 
     /// <summary>A white winter overcast that swallows the far mountains.</summary>
     public static readonly SkyMaterial Snow = new("SkySnow",

@@ -19,8 +19,8 @@ public static class Weather
     /// <summary>How, for each weather, the falling particles look: preset, how many, half-width of the box round the camera, colour.</summary>
     static readonly (string Name, ParticlePreset Preset, int Count, float Reach, Color Color)[] Kinds =
     [
-        (Snowfall, ParticlePreset.Snow, 240, 6f, new Color(250, 252, 255, 235)),
-        (Rain, ParticlePreset.Rain, 260, 6f, new Color(190, 204, 224, 150)),
+        (Snowfall, ParticlePreset.Snow, 420, 4.5f, new Color(250, 252, 255, 235)),
+        (Rain, ParticlePreset.Rain, 400, 6f, new Color(214, 224, 240, 190)),
     ];
 
     /// <summary>The names <see cref="Register"/> gives the weather templates.</summary>

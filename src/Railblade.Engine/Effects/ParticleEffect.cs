@@ -40,12 +40,12 @@ public sealed class ParticleEffect : Component
     /// <summary>How strongly sparks head the way the blade went (+X), against a spray to every side.</summary>
     const float SparkLead = 0.9f;
 
-    /// <summary>Edge of a snowflake, in world units.</summary>
-    const float FlakeSize = 0.07f;
+    /// <summary>Radius of a snowflake, in world units.</summary>
+    const float FlakeSize = 0.042f;
     /// <summary>Fall speed range of snow and the wind that drifts it, in units per second.</summary>
     const float SnowFallMin = 0.9f, SnowFallMax = 1.6f, SnowDrift = 0.35f;
     /// <summary>Length and thickness of a raindrop's streak, in world units.</summary>
-    const float DropLength = 0.55f, DropWidth = 0.018f;
+    const float DropLength = 0.7f, DropWidth = 0.018f;
     /// <summary>Fall speed range of rain and its slant, in units per second.</summary>
     const float RainFallMin = 11f, RainFallMax = 15f, RainSlant = 1.6f;
     /// <summary>Weather fades out over this outer share of its box, so that wrapping flakes never pop.</summary>
@@ -271,8 +271,8 @@ public sealed class ParticleEffect : Component
             Start = new Vector3(Between(-_size, _size), Between(-_size, _size), Between(-_size, _size)),
             Travel = drift - Vector3.UnitY * fall,
             Size = rain ? DropLength * Between(0.8f, 1.2f) : FlakeSize * Between(0.7f, 1.3f),
-            // A streak lies along its fall: +Y turned about Z by the slant's angle.
-            Rotation = rain ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(RainSlant, fall)) : Quaternion.Identity,
+            // A drop's streak is turned along its fall as it is drawn; a flake keeps its own turn in its plane.
+            Rotation = rain ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Between(0f, MathF.Tau)),
         };
     }
 
@@ -446,10 +446,16 @@ public sealed class ParticleEffect : Component
         frame.Meshes.Add(new MeshDraw(draw, world, Color with { A = a }, Unlit: true));
     }
 
+    /// <summary>
+    /// Flakes are drawn facing the eye, each turned in its own plane; a drop's streak lies along
+    /// its fall and turns about it to face the eye, so that it reads as a streak from every side.
+    /// </summary>
     void DrawWeather(RenderFrame frame)
     {
         var eye = frame.Camera.Position;
         var rain = _playing == ParticlePreset.Rain;
+        var view = frame.Camera.Rotation;
+        var facing = Basis(Vector3.Transform(Vector3.UnitX, view), Vector3.Transform(Vector3.UnitY, view), Vector3.Transform(Vector3.UnitZ, view), Vector3.Zero);
         var fadeFrom = _size * (1f - WeatherFadeShare);
         foreach (ref readonly var p in _particles.AsSpan())
         {
@@ -461,11 +467,31 @@ public sealed class ParticleEffect : Component
             alpha *= Math.Clamp((offset.Length() - WeatherNearFade) / WeatherNearFade, 0f, 1f);
             var a = (byte)Math.Clamp(MathF.Round(Color.A * alpha), 0f, 255f);
             if (a == 0) continue;
-            var scale = rain ? new Vector3(DropWidth, p.Size, DropWidth) : new Vector3(p.Size);
-            var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(position);
-            frame.Meshes.Add(new MeshDraw(ParticleMeshes.Streak, world, Color with { A = a }, Unlit: true));
+            var world = rain
+                ? DropFacing(p, position, eye, facing)
+                : Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * facing * Matrix4x4.CreateTranslation(position);
+            frame.Meshes.Add(new MeshDraw(rain ? ParticleMeshes.Drop : ParticleMeshes.Flake, world, Color with { A = a }, Unlit: true));
         }
     }
+
+    /// <summary>A drop's streak from its head at <paramref name="position"/> back up along its fall, its flat side turned to the eye.</summary>
+    static Matrix4x4 DropFacing(in Particle p, Vector3 position, Vector3 eye, in Matrix4x4 facing)
+    {
+        var back = -Vector3.Normalize(p.Travel);
+        var across = Vector3.Cross(back, eye - position);
+        // Seen straight along its fall a streak has no side to show: the view's own right will do.
+        across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) : new Vector3(facing.M11, facing.M12, facing.M13);
+        var up = back * p.Size;
+        // The mesh's head sits at -Y, half its length below its middle.
+        return Basis(across * DropWidth, up, Vector3.Normalize(Vector3.Cross(across, back)) * DropWidth, position + up * 0.5f);
+    }
+
+    /// <summary>The matrix that takes the unit axes to <paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/> and the origin to <paramref name="origin"/>.</summary>
+    static Matrix4x4 Basis(Vector3 x, Vector3 y, Vector3 z, Vector3 origin) => new(
+        x.X, x.Y, x.Z, 0f,
+        y.X, y.Y, y.Z, 0f,
+        z.X, z.Y, z.Z, 0f,
+        origin.X, origin.Y, origin.Z, 1f);
 
     /// <summary>Where each living weather particle shows around <paramref name="eye"/>.</summary>
     internal int WeatherPositions(Vector3 eye, Span<Vector3> into)

@@ -237,7 +237,8 @@ public sealed class MeshBuilder
         return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), indices);
     }
 
-    void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
+    /// <summary>Adds a triangle whose corners take colours of their own.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
         a = Vector3.Transform(a, _transform);
         b = Vector3.Transform(b, _transform);

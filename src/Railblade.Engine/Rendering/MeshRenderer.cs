@@ -10,10 +10,13 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Draws the mesh in its own colours whatever the light: something that gives off light, such as a lantern's paper.</summary>
+    public bool Unlit { get; set; }
+
     /// <summary>The outline collection that last took this renderer into an outline.</summary>
     internal int ClaimedBy = -1;
 
-    internal MeshDraw Draw => new(Mesh!, Transform.LocalToWorld, Tint);
+    internal MeshDraw Draw => new(Mesh!, Transform.LocalToWorld, Tint, Unlit);
 
     /// <summary>Adds every visible renderer to the frame, but those an outline took this frame.</summary>
     internal static void CollectAll(RenderFrame frame)

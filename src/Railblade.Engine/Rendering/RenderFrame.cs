@@ -12,6 +12,8 @@ public sealed class RenderFrame
     public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     public Color FogColor = new(235, 215, 190);
     public float FogDensity = 0.012f;
+    public Color AmbientLight = SkyMaterial.DaylightAmbient;
+    public Color Sunlight = SkyMaterial.DaylightSun;
 
     /// <summary>
     /// Offset of the whole picture in pixels; a moved picture uncovers a band of the window's

@@ -20,12 +20,20 @@ public static class RenderSettings
     /// <summary>Whether screen effects such as <see cref="Overlay"/> are drawn at all; off, their cost can be measured.</summary>
     public static bool ScreenEffects { get; set; } = true;
 
+    /// <summary>The light every face gets, turned to the sun or not, as a share of its colour per channel.</summary>
+    public static Color AmbientLight { get; set; } = SkyMaterial.DaylightAmbient;
+
+    /// <summary>The light a face turned straight to the sun (or the moon) gets on top of <see cref="AmbientLight"/>.</summary>
+    public static Color Sunlight { get; set; } = SkyMaterial.DaylightSun;
+
     internal static void ApplyTo(RenderFrame frame)
     {
         frame.Sky = Sky;
         frame.LightDirection = LightDirection;
         frame.FogColor = FogColor;
         frame.FogDensity = FogDensity;
+        frame.AmbientLight = AmbientLight;
+        frame.Sunlight = Sunlight;
         frame.Overlay = ScreenEffects ? Overlay : ScreenOverlay.None;
     }
 

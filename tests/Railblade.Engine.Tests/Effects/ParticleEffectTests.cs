@@ -162,10 +162,12 @@ public sealed class ParticleEffectTests : EngineTest
         }
     }
 
-    [Fact]
-    public void Weather_draws_one_small_unlit_draw_per_particle_and_none_at_the_lens()
+    [Theory]
+    [InlineData(ParticlePreset.Snow)]
+    [InlineData(ParticlePreset.Rain)]
+    public void Weather_draws_flakes_facing_the_eye_and_drops_as_streaks_along_their_fall_and_none_at_the_lens(ParticlePreset preset)
     {
-        var effect = NewEffect(ParticlePreset.Snow, count: 200);
+        var effect = NewEffect(preset, count: 200);
         effect.Size = 4f;
         effect.Looping = true;
         effect.Play();
@@ -175,9 +177,28 @@ public sealed class ParticleEffectTests : EngineTest
         var draws = platform.LastMeshes.Where(d => d.Unlit).ToList();
 
         Assert.InRange(draws.Count, 150, 200);
-        Assert.Single(draws.Select(d => d.Mesh).Distinct());
-        Assert.All(draws, d => Assert.True(d.World.M11 < 0.1f, "a flake is drawn larger than a flake"));
+        var mesh = Assert.Single(draws.Select(d => d.Mesh).Distinct());
+        // Both shapes are flat: a star or a needle in the mesh's XY plane.
+        Assert.True(mesh.Bounds.Size.Z < 1e-3f, $"the {preset} mesh is not flat");
         var eye = CameraView.Default.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, CameraView.Default.Rotation);
         Assert.DoesNotContain(draws, d => Vector3.Distance(d.World.Translation, eye) < 1.2f);
+        Assert.All(draws, d =>
+        {
+            var across = new Vector3(d.World.M11, d.World.M12, d.World.M13);
+            var along = new Vector3(d.World.M21, d.World.M22, d.World.M23);
+            var facing = Vector3.Normalize(new Vector3(d.World.M31, d.World.M32, d.World.M33));
+            if (preset == ParticlePreset.Snow)
+            {
+                Assert.True(across.Length() < 0.1f, "a flake is drawn larger than a flake");
+                Assert.True(MathF.Abs(Vector3.Dot(facing, forward)) > 0.99f, "a flake is drawn edge-on to the eye");
+                return;
+            }
+            Assert.True(along.Length() > 20f * across.Length(), $"a drop is {along.Length()} long and {across.Length()} wide: not a streak");
+            Assert.True(MathF.Abs(Vector3.Normalize(along).Y) > 0.9f, "a drop's streak does not lie along its fall");
+            var toEye = eye - d.World.Translation;
+            var toEyeAcross = toEye - Vector3.Dot(toEye, Vector3.Normalize(along)) * Vector3.Normalize(along);
+            Assert.True(MathF.Abs(Vector3.Dot(facing, Vector3.Normalize(toEyeAcross))) > 0.99f, "a drop's streak is drawn edge-on to the eye");
+        });
     }
 }

@@ -147,6 +147,8 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
 
         CheckOutline(platform, folder);
         CheckScreenOverlay(platform, folder);
+        CheckFoggedOutline(platform, folder);
+        CheckSmoothedEdges(platform, folder);
 
         Raylib.SetTargetFPS(0);
         var timer = new Stopwatch();
@@ -227,6 +229,70 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
             for (var y = 0; y < image.Height; y += 2)
                 for (var x = 0; x < image.Width; x += 2)
                     Assert.False(IsLine(Pixel(image, x, y)), $"a line at ({x}, {y}) without an outline");
+        });
+    }
+
+    /// <summary>
+    /// A box far off in thick grey fog, outlined in cyan, against a black sky: its line shows in
+    /// the fog's colour, as the box does, while the same box near the eye keeps a cyan line.
+    /// </summary>
+    static void CheckFoggedOutline(RaylibPlatform platform, string folder)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, new Color(200, 60, 60));
+        var box = builder.Build("fogged box");
+        var fog = new Color(128, 128, 128);
+        var frame = new RenderFrame
+        {
+            Camera = new CameraView(Vector3.Zero, Quaternion.Identity, FieldOfView, 0.1f, 100f),
+            Sky = new SkyGradient(Color.Black, Color.Black),
+            FogColor = fog,
+            // exp(-(0.06 × 30)²) leaves 4 % of a colour 30 units away, 91 % of it 5 units away.
+            FogDensity = 0.06f,
+        };
+        frame.OutlinedMeshes.Add(new MeshDraw(box, Matrix4x4.CreateTranslation(0f, 0f, 30f), Color.White));
+        frame.OutlinedMeshes.Add(new MeshDraw(box, Matrix4x4.CreateTranslation(-0.6f, -0.6f, 5f), Color.White));
+        frame.Outlines.Add(new OutlineDraw(new Color(0, 255, 255), 8f, 0, 1));
+        frame.Outlines.Add(new OutlineDraw(new Color(0, 255, 255), 8f, 1, 1));
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "fogged-outline.png"), image =>
+        {
+            var (right, middle) = Project(new Vector3(0.5f, 0f, 29.5f));
+            var line = Pixel(image, right + 2, middle);
+            var surface = Pixel(image, right - 3, middle);
+            Assert.True(Close(surface, fog, 16), $"the far box shows {surface}, not fogged");
+            Assert.True(Close(line, fog, 16), $"the far box's line shows {line}, not the fog's {fog}");
+
+            // Down left of the eye the near box's left edge is its front face's.
+            var (nearLeft, nearMiddle) = Project(new Vector3(-1.1f, -0.6f, 4.5f));
+            var near = Pixel(image, nearLeft - 2, nearMiddle);
+            Assert.True(near.R < 60 && near.G > 200 && near.B > 200, $"the near box's line shows {near}, not cyan");
+        });
+    }
+
+    /// <summary>A black square turned 30° on a white sky: its edges blend into the sky over intermediate greys, as 4 samples a pixel give.</summary>
+    static void CheckSmoothedEdges(RaylibPlatform platform, string folder)
+    {
+        Assert.True(platform.Multisampled, "the window was not opened with multisampling");
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, Color.Black);
+        var square = builder.Build("turned square");
+        var frame = new RenderFrame
+        {
+            Camera = new CameraView(Vector3.Zero, Quaternion.Identity, FieldOfView, 0.1f, 100f),
+            Sky = new SkyGradient(Color.White, Color.White),
+            FogDensity = 0f,
+        };
+        frame.Meshes.Add(new MeshDraw(square, Matrix4x4.CreateRotationZ(MathF.PI / 6f) * Matrix4x4.CreateTranslation(0f, 0f, 3f), Color.White, Unlit: true));
+        platform.Render(frame);
+        Inspect(platform, Path.Combine(folder, "smoothed.png"), image =>
+        {
+            var blended = 0;
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    if (Pixel(image, x, y).R is > 40 and < 215) blended++;
+            // The square's edges run some 700 pixels: most pixels they cross take a share of both sides.
+            Assert.True(blended > 300, $"only {blended} pixels blend the square's edges into the sky: the edges are jagged");
         });
     }
 

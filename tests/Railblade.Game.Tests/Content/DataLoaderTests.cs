@@ -61,6 +61,7 @@ public sealed class DataLoaderTests
         { "WeaponsData", "\"displayName\": \"JADE\"", "\"displayName\": \" \"", "data/WeaponsData.json", "weapons[2].displayName", "must name the katana as the player reads it" },
         { "WeaponsData", "\"picture\": \"Katana4Color\"", "\"picture\": \"Katana4Colour\"", "data/WeaponsData.json", "weapons[3].picture", "names \"Katana4Colour\", which the content does not build" },
         { "DebriefData", "\"closedEarlyNoticeSeconds\": 2", "\"closedEarlyNoticeSeconds\": 0", "data/DebriefData.json", "closedEarlyNoticeSeconds", "must be above 0 and at most 10 (is 0)" },
+        { "SkyData", "\"sunLight\": [112, 132, 192]", "\"sunLight\": [112, 300]", "data/SkyData.json", "skyPresets[7].sunLight", "must be empty or hold three numbers [red, green, blue] from 0 to 255 (is [112, 300])" },
         // files that must agree
         { "UpgradesData", "\"initialValue\": 50,", "\"initialValue\": 1000000000,", "data/UpgradesData.json", "upgrades[0].initialValue", "makes the reward at level 9 (1000000225) times the largest multiplier 5 (DebriefData.startMultiplyReward) too large to count" },
         { "UpgradesData", "\"additionalValue\": 25 }", "\"additionalValue\": 100000000 }", "data/UpgradesData.json", "upgrades[0].additionalValue", "makes the reward at level 9 (900000050) times the largest multiplier 5" },

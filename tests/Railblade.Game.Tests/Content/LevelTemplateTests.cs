@@ -3,6 +3,7 @@ using Information;
 using Kivo.Type;
 using Managers;
 using Railblade.Content.Characters;
+using Railblade.Content.Interactables;
 using Railblade.Content.Levels;
 using Railblade.Content.Loading;
 using Railblade.Content.World;
@@ -62,7 +63,7 @@ public sealed class LevelTemplateTests
 
         var moving = Assert.Single(Components<MovingObjInformation>(level));
         Assert.Equal((new Vector3(4, 0, 8), new Vector3(2, 0, 0), 0.5f), (moving.Transform.Position, moving.moveTo, moving.speed));
-        Assert.Equal(new Vector3(3, 0, 12), Assert.Single(Components<RotateToPlayerInformation>(level)).Transform.Position);
+        Assert.Equal(new Vector3(3, 0, 12), Assert.Single(Components<RotateToPlayerInformation>(level), f => f.GameObject.Name != BlackHoleTemplate.VortexName).Transform.Position);
         var scenery = Assert.Single(Components<MeshRenderer>(level), r => r.GameObject.Name == LevelTemplates.SceneryName).Mesh!;
         Assert.Equal(12 + Meshes.Value["torii"].TriangleCount + Meshes.Value["sakura"].TriangleCount, scenery.TriangleCount);
     }

@@ -132,7 +132,7 @@ public sealed class InteractableTemplateTests
     public void A_black_hole_is_a_still_swirling_box_on_the_ground_at_its_scale()
     {
         var hole = InteractableTemplates.CreateBlackHole(scale: 2f).GetComponent<BlackHoleInformation>()!;
-        var spiral = hole.Transform.Find(BlackHoleTemplate.SpiralName)!;
+        var spiral = hole.Transform.FindDeep(BlackHoleTemplate.SpiralName)!;
         _engine.StepSeconds(0.1);
         var turn = spiral.LocalRotation;
         _engine.StepSeconds(0.5);

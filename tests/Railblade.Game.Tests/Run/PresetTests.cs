@@ -113,4 +113,22 @@ public sealed class PresetTests
         world.Point(0).Start();
         Assert.Equal(expected is null ? [] : [expected], made);
     }
+
+    [Fact]
+    public void The_night_level_takes_a_dim_blue_light_from_the_shipped_sky_data_and_a_day_level_keeps_daylight()
+    {
+        Railblade.Content.World.Skies.Register();
+        var world = new RunWorld { LevelCount = 12 };
+        world.Sky = Railblade.Content.Loading.DataLoader.Load(Content.ContentFolder.ShippedDirectory).Get<SkyData>();
+
+        Prefs.SetInt(LevelManager.CurrentLevelKey, 0);
+        world.Point(0).Start();
+        Assert.Equal((SkyMaterial.DaylightAmbient, SkyMaterial.DaylightSun), (RenderSettings.AmbientLight, RenderSettings.Sunlight));
+
+        Prefs.SetInt(LevelManager.CurrentLevelKey, 9);
+        world.Point(0).Start();
+        var (ambient, moon) = (RenderSettings.AmbientLight, RenderSettings.Sunlight);
+        Assert.True(ambient.R + ambient.G + ambient.B < (SkyMaterial.DaylightAmbient.R + SkyMaterial.DaylightAmbient.G + SkyMaterial.DaylightAmbient.B) * 0.8f, $"the night's ambient light {ambient} is not dimmer than the day's");
+        Assert.True(moon.B > moon.R && moon.R + moon.G + moon.B < 3 * SkyMaterial.DaylightSun.R, $"the moonlight {moon} is not a dim blue");
+    }
 }

@@ -5,8 +5,8 @@ using EngineColor = Railblade.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
 /// <summary>
-/// The one world material: a directional light over vertex colours times the draw's tint, with
-/// distance fog. The light is worked out once a triangle, from the normal of its last vertex
+/// The one world material: an ambient and a directional light over vertex colours times the
+/// draw's tint, with distance fog. The light is worked out once a triangle, from the normal of its last vertex
 /// (the engine's meshes give every triangle's vertices its face normal), so each face takes one
 /// flat shade and a pixel pays only for its colour and its fog: the picture is drawn by a
 /// software rasteriser, where every instruction a pixel runs counts.
@@ -22,15 +22,17 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 lightDir;
+        uniform vec3 ambientLight;
+        uniform vec3 sunLight;
         uniform int unlit;
         out vec3 fragPos;
         out vec4 fragColor;
-        flat out float fragLight;
+        flat out vec3 fragLight;
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            fragLight = unlit == 1 ? 1.0 : 0.35 + 0.65 * max(dot(n, -normalize(lightDir)), 0.0);
+            fragLight = unlit == 1 ? vec3(1.0) : ambientLight + sunLight * max(dot(n, -normalize(lightDir)), 0.0);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -40,22 +42,22 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPos;
         in vec4 fragColor;
-        flat in float fragLight;
+        flat in vec3 fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensitySquared;
         out vec4 finalColor;
+        """ + DistanceFog.Source + """
+
         void main()
         {
-            vec3 toEye = viewPos - fragPos;
-            float f = exp(-fogDensitySquared * dot(toEye, toEye));
-            finalColor = vec4(mix(fogColor, fragColor.rgb * colDiffuse.rgb * fragLight, clamp(f, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(fogged(fragColor.rgb * colDiffuse.rgb * fragLight, viewPos - fragPos), fragColor.a * colDiffuse.a);
         }
         """;
 
     readonly Shader _shader;
     readonly int _lightDirection;
+    readonly int _ambientLight;
+    readonly int _sunLight;
     readonly int _viewPosition;
     readonly int _fogColor;
     readonly int _fogDensitySquared;
@@ -72,8 +74,10 @@ internal sealed class LitShader : IDisposable
 
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDir");
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensitySquared = Raylib.GetShaderLocation(_shader, "fogDensitySquared");
+        _ambientLight = Raylib.GetShaderLocation(_shader, "ambientLight");
+        _sunLight = Raylib.GetShaderLocation(_shader, "sunLight");
+        _fogColor = Raylib.GetShaderLocation(_shader, DistanceFog.ColorUniform);
+        _fogDensitySquared = Raylib.GetShaderLocation(_shader, DistanceFog.DensitySquaredUniform);
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -82,9 +86,11 @@ internal sealed class LitShader : IDisposable
     public Material Material => _material;
 
     /// <summary>Sets what is the same for every draw of a frame; positions and directions already in the drawing library's space.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 viewPosition, EngineColor fog, float fogDensity)
+    public void SetFrame(Vector3 lightDirection, EngineColor ambient, EngineColor sun, Vector3 viewPosition, EngineColor fog, float fogDensity)
     {
         Raylib.SetShaderValue(_shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientLight, new Vector3(ambient.R, ambient.G, ambient.B) / 255f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunLight, new Vector3(sun.R, sun.G, sun.B) / 255f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, new Vector3(fog.R, fog.G, fog.B) / 255f, ShaderUniformDataType.Vec3);
         // The fog keeps exp(-(density * distance)^2) = exp(-density^2 * distance^2), without a square root or a power per pixel.

@@ -59,17 +59,18 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>Opens a resizable window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
-    public RaylibPlatform(int width, int height, string title)
-        : this(WindowSize.Fixed(width, height), title)
+    public RaylibPlatform(int width, int height, string title, bool multisample = true)
+        : this(WindowSize.Fixed(width, height), title, multisample: multisample)
     {
     }
 
     /// <summary>
     /// Opens a resizable window of a fixed size, or fitted to the monitor it opens on and centred
     /// there, with the picture file at <paramref name="iconPath"/> as its icon when one is given.
+    /// With <paramref name="multisample"/> the window smooths the edges of what it draws (4 samples a pixel).
     /// </summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
-    public RaylibPlatform(WindowSize size, string title, string? iconPath = null)
+    public RaylibPlatform(WindowSize size, string title, string? iconPath = null, bool multisample = true)
     {
         if (s_windowOpen) throw new InvalidOperationException("a window is already open; raylib allows one per process");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -79,7 +80,7 @@ public sealed class RaylibPlatform : IPlatform
         RaylibLog.Route();
         // The monitor can only be measured once a window is open: a fitted window opens hidden
         // and shows once it has its size and place.
-        Raylib.SetConfigFlags(size.FitsMonitor ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(WindowFlags(size, multisample));
         Renderer = RaylibLog.ReadDeviceWhile(() => Raylib.InitWindow(size.Width, size.Height, title));
         if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
         s_windowOpen = true;
@@ -115,6 +116,9 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>The graphics vendor, renderer and OpenGL version the window got.</summary>
     public string Renderer { get; }
+
+    /// <summary>True when the window was opened to smooth edges with 4 samples a pixel.</summary>
+    public bool Multisampled => Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
 
     /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
     public int UploadedMeshCount => _meshes.Count;
@@ -167,8 +171,31 @@ public sealed class RaylibPlatform : IPlatform
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
 
-        // A still picture went straight to the window, whose buffer is gone once shown: the same frame is composed again off screen.
-        if (!_inTarget) ComposeInTarget(_lastFrame!, _lastSize.Width, _lastSize.Height);
+        var picture = _inTarget ? ShakenPicture() : StillPicture();
+        bool written = Raylib.ExportImage(picture, path);
+        Raylib.UnloadImage(picture);
+        if (!written) throw new IOException($"could not write the screenshot '{path}' (a .png path is expected)");
+    }
+
+    /// <summary>
+    /// A still picture went straight to the window, whose buffer is gone once shown: the same
+    /// frame is drawn there again, unseen, and read back with its edges smoothed as shown.
+    /// </summary>
+    Image StillPicture()
+    {
+        var (width, height) = _lastSize;
+        EnsureTarget(width, height);
+        Rlgl.LoadIdentity();
+        Compose(_lastFrame!, width, height);
+        FramebufferBlit.WindowInto(_target.Id, width, height);
+        var picture = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref picture);
+        return picture;
+    }
+
+    /// <summary>The shaken picture as composed in the target, at its screen offset over the backdrop.</summary>
+    Image ShakenPicture()
+    {
         var composed = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref composed);
         var picture = composed;
@@ -180,9 +207,7 @@ public sealed class RaylibPlatform : IPlatform
             Raylib.ImageDraw(ref picture, composed, whole, shifted, RlColor.White);
             Raylib.UnloadImage(composed);
         }
-        bool written = Raylib.ExportImage(picture, path);
-        Raylib.UnloadImage(picture);
-        if (!written) throw new IOException($"could not write the screenshot '{path}' (a .png path is expected)");
+        return picture;
     }
 
     /// <summary>
@@ -217,6 +242,15 @@ public sealed class RaylibPlatform : IPlatform
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
         s_windowOpen = false;
+    }
+
+    /// <summary>The window's flags, which must be set before it opens.</summary>
+    static ConfigFlags WindowFlags(WindowSize size, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (size.FitsMonitor) flags |= ConfigFlags.HiddenWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
     }
 
     /// <summary>Sizes the hidden window for its monitor, centres it there and shows it; with no monitor known it keeps its size.</summary>
@@ -274,7 +308,7 @@ public sealed class RaylibPlatform : IPlatform
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        _shader.SetFrame(Mirror(frame.LightDirection), position, frame.FogColor, frame.FogDensity);
+        _shader.SetFrame(Mirror(frame.LightDirection), frame.AmbientLight, frame.Sunlight, position, frame.FogColor, frame.FogDensity);
         var draws = CollectionsMarshal.AsSpan(frame.Meshes);
         var outlined = CollectionsMarshal.AsSpan(frame.OutlinedMeshes);
         var translucent = DrawOpaque(draws, frustum);
@@ -353,6 +387,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var scale = height / Rendering.Outline.ReferenceHeight;
         var material = _outlineShader.Material;
+        _outlineShader.SetFog(frame.FogColor, frame.FogDensity);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

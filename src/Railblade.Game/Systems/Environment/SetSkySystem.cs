@@ -10,7 +10,7 @@ namespace Systems.Environment;
 
 /// <summary>
 /// Chooses the sky of the level: the first preset covering the level number, else the last preset;
-/// and lets fall the weather that preset brings, if any.
+/// with the light the preset gives, where it gives one, and lets fall the weather that preset brings, if any.
 /// </summary>
 public sealed class SetSkySystem : IStartSystem
 {
@@ -22,6 +22,8 @@ public sealed class SetSkySystem : IStartSystem
     {
         var preset = Covering(LevelManager.GetCurrentLevelIndex() + 1);
         AssetRegistry.Get<SkyMaterial>(preset.skybox).Apply();
+        if (SkyData.SkyPreset.LightOf(preset.ambientLight) is { } ambient) RenderSettings.AmbientLight = ambient;
+        if (SkyData.SkyPreset.LightOf(preset.sunLight) is { } sun) RenderSettings.Sunlight = sun;
         // The weather falls round whichever camera draws it, so it needs no place in the level.
         if (!string.IsNullOrEmpty(preset.weather)) AssetRegistry.Get<Template>(preset.weather).Instantiate();
     }
