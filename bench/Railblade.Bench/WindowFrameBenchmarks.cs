@@ -9,7 +9,7 @@ namespace Railblade.Bench;
 /// display, e.g. xvfb-run). The bot plays to the fight once (doing it in a window before every
 /// iteration would take minutes), and the iterations measure its frames one after the other,
 /// all within the fight's slow motion. <see cref="BenchLevels"/> says which levels are played.
-/// <see cref="Polished"/> compares the plain picture (no multisampling, no effects over the whole
+/// <see cref="Polished"/> compares the plain picture (no edge smoothing, no effects over the whole
 /// picture) with the finished one, in the same run and on the same frames.
 /// </summary>
 [MemoryDiagnoser]
@@ -31,14 +31,14 @@ public class WindowFrameBenchmarks
 
     public static IEnumerable<int> Levels => BenchLevels.Chosen();
 
-    /// <summary>False: a window without multisampling and no screen effects; true: edges smoothed (4 samples a pixel) and screen effects on, as the game opens.</summary>
+    /// <summary>False: a window that does not smooth edges, and no screen effects; true: edges smoothed and screen effects on, as the game opens.</summary>
     [Params(false, true)]
     public bool Polished { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        var window = new RaylibPlatform(720, 1280, "Railblade bench", multisample: Polished);
+        var window = new RaylibPlatform(720, 1280, "Railblade bench", smoothEdges: Polished);
         RenderSettings.ScreenEffects = Polished;
         // Measure the work of a frame, not the wait for the next display refresh.
         window.UncapFrameRate();
@@ -55,7 +55,7 @@ public class WindowFrameBenchmarks
     [GlobalCleanup]
     public void Close()
     {
-        Console.WriteLine($"level {Level + 1}{(Polished ? ", polished" : "")}: multisampled {((RaylibPlatform)_fight.Host.Platform).Multisampled}, group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the measurement started");
+        Console.WriteLine($"level {Level + 1}{(Polished ? ", polished" : "")}: edges smoothed {((RaylibPlatform)_fight.Host.Platform).SmoothsEdges}, group {_fight.GroupIndex + 1}, {_fight.BodiesAtStart} bodies in the world when the measurement started");
         if (Environment.GetEnvironmentVariable(ShotFolderVariable) is { Length: > 0 } folder)
             _fight.Host.Platform.SaveScreenshot(Path.Combine(folder, $"bench-level-{Level + 1:00}{(Polished ? "-polished" : "")}.png"));
         _fight.Host.Platform.Dispose();

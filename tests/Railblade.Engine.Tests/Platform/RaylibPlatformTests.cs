@@ -270,10 +270,10 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
         });
     }
 
-    /// <summary>A black square turned 30° on a white sky: its edges blend into the sky over intermediate greys, as 4 samples a pixel give.</summary>
+    /// <summary>A black square turned 30° on a white sky: its edges blend into the sky over intermediate greys, as the window's edge smoothing gives.</summary>
     static void CheckSmoothedEdges(RaylibPlatform platform, string folder)
     {
-        Assert.True(platform.Multisampled, "the window was not opened with multisampling");
+        Assert.True(platform.SmoothsEdges, "the window does not smooth edges");
         var builder = new MeshBuilder();
         builder.AddBox(Vector3.Zero, Vector3.One, Color.Black);
         var square = builder.Build("turned square");

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Railblade.Engine.Platform.Raylib;
 
 /// <summary>
-/// Copies the window's picture into a render target. Reading a multisampled window back directly
-/// gives one sample of each pixel, its edges as jagged as without multisampling; a copy into a
-/// plain target resolves the samples into the colour the window shows.
+/// Copies the window's picture into a render target, from which it can be read back: the window's
+/// own buffer cannot be read once shown, and a copy resolves any samples a driver keeps per pixel
+/// into the colour the window shows.
 /// </summary>
 internal static partial class FramebufferBlit
 {

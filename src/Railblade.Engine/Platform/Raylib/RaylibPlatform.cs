@@ -40,6 +40,7 @@ public sealed class RaylibPlatform : IPlatform
 
     readonly LitShader _shader;
     readonly OutlineShader _outlineShader;
+    readonly EdgeSmoothing? _smoothing;
     readonly OutlineHulls _hulls = new();
     int[] _partOrder = new int[64];
     float[] _partDistance = new float[64];
@@ -59,18 +60,18 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>Opens a resizable window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
-    public RaylibPlatform(int width, int height, string title, bool multisample = true)
-        : this(WindowSize.Fixed(width, height), title, multisample: multisample)
+    public RaylibPlatform(int width, int height, string title, bool smoothEdges = true)
+        : this(WindowSize.Fixed(width, height), title, smoothEdges: smoothEdges)
     {
     }
 
     /// <summary>
     /// Opens a resizable window of a fixed size, or fitted to the monitor it opens on and centred
     /// there, with the picture file at <paramref name="iconPath"/> as its icon when one is given.
-    /// With <paramref name="multisample"/> the window smooths the edges of what it draws (4 samples a pixel).
+    /// With <paramref name="smoothEdges"/> the window smooths the edges of the world it draws (<see cref="EdgeSmoothing"/>).
     /// </summary>
     /// <exception cref="PlatformUnavailableException">No display to open a window on.</exception>
-    public RaylibPlatform(WindowSize size, string title, string? iconPath = null, bool multisample = true)
+    public RaylibPlatform(WindowSize size, string title, string? iconPath = null, bool smoothEdges = true)
     {
         if (s_windowOpen) throw new InvalidOperationException("a window is already open; raylib allows one per process");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -80,7 +81,7 @@ public sealed class RaylibPlatform : IPlatform
         RaylibLog.Route();
         // The monitor can only be measured once a window is open: a fitted window opens hidden
         // and shows once it has its size and place.
-        Raylib.SetConfigFlags(WindowFlags(size, multisample));
+        Raylib.SetConfigFlags(WindowFlags(size));
         Renderer = RaylibLog.ReadDeviceWhile(() => Raylib.InitWindow(size.Width, size.Height, title));
         if (!Raylib.IsWindowReady()) throw new PlatformUnavailableException(PlatformUnavailableException.NoDisplayMessage);
         s_windowOpen = true;
@@ -94,6 +95,7 @@ public sealed class RaylibPlatform : IPlatform
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             _shader = new LitShader();
             _outlineShader = new OutlineShader();
+            if (smoothEdges) _smoothing = new EdgeSmoothing();
             _fonts = new FontSet();
             _ui = new UiPainter(_fonts);
             WarmUp();
@@ -117,8 +119,8 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The graphics vendor, renderer and OpenGL version the window got.</summary>
     public string Renderer { get; }
 
-    /// <summary>True when the window was opened to smooth edges with 4 samples a pixel.</summary>
-    public bool Multisampled => Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+    /// <summary>True when the window smooths the edges of the world it draws (<see cref="EdgeSmoothing"/>).</summary>
+    public bool SmoothsEdges => _smoothing is not null;
 
     /// <summary>How many meshes have a GPU copy; stays flat while the same meshes are drawn.</summary>
     public int UploadedMeshCount => _meshes.Count;
@@ -238,6 +240,7 @@ public sealed class RaylibPlatform : IPlatform
         _meshes.Dispose();
         _shader.Dispose();
         _outlineShader.Dispose();
+        _smoothing?.Dispose();
         _fonts.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
@@ -245,13 +248,8 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>The window's flags, which must be set before it opens.</summary>
-    static ConfigFlags WindowFlags(WindowSize size, bool multisample)
-    {
-        var flags = ConfigFlags.ResizableWindow;
-        if (size.FitsMonitor) flags |= ConfigFlags.HiddenWindow;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        return flags;
-    }
+    static ConfigFlags WindowFlags(WindowSize size) =>
+        size.FitsMonitor ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow;
 
     /// <summary>Sizes the hidden window for its monitor, centres it there and shows it; with no monitor known it keeps its size.</summary>
     static void FitToMonitor(WindowSize size)
@@ -273,20 +271,24 @@ public sealed class RaylibPlatform : IPlatform
     {
         EnsureTarget(width, height);
         Raylib.BeginTextureMode(_target);
-        Compose(frame, width, height);
+        // Drawing off screen already: raylib nests no second target inside it.
+        Compose(frame, width, height, smooth: false);
         Raylib.EndTextureMode();
     }
 
     /// <summary>Draws sky, world, its overlay and UI where drawing goes now: the window or the off-screen target.</summary>
-    void Compose(RenderFrame frame, int width, int height)
+    void Compose(RenderFrame frame, int width, int height, bool smooth = true)
     {
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var smoothing = smooth ? _smoothing : null;
+        smoothing?.BeginWorld(width, height);
         Raylib.ClearBackground(Opaque(frame.Sky.Bottom));
         // The sky and the opaque world cover what lies under them: blending them would only cost
         // a read of every pixel they draw.
         Rlgl.DisableColorBlend();
         DrawWorld(frame, width, height);
-        ScreenOverlayPainter.Draw(frame.Overlay, width, height);
+        if (smoothing is not null) smoothing.Present(width, height, frame.Overlay);
+        else ScreenOverlayPainter.Draw(frame.Overlay, width, height);
         _ui.Draw(frame.Ui);
         Raylib.EndBlendMode();
     }

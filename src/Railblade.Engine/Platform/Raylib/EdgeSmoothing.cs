@@ -1,0 +1,114 @@
+namespace Railblade.Engine.Platform.Raylib;
+
+using Raylib_cs;
+using Railblade.Engine.Rendering;
+using EngineColor = Railblade.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+/// <summary>
+/// Smooths the jagged edges of the drawn world in one pass over the picture: the world is drawn
+/// into a target of the window's size, and copied to the window through a filter that finds where
+/// the brightness steps (an edge) and blends each such pixel along the edge, leaving flat areas
+/// as they are (the approach of fast approximate anti-aliasing). A software rasteriser pays for
+/// multisampling in every sample of every pixel; this pass costs one read of a few neighbours.
+/// The screen overlay (tint and vignette) is laid on in the same pass, which reads every pixel
+/// anyway. The UI is drawn after it, straight to the window, so that text stays crisp.
+/// </summary>
+internal sealed class EdgeSmoothing : IDisposable
+{
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform vec4 tint;
+        uniform vec4 vignette;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec3 middle = texture(texture0, fragTexCoord).rgb;
+            // Each corner read lies between four pixels: the filter averages them for free.
+            vec3 nw = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 ne = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
+            vec3 sw = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 se = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
+            float lm = luma(middle), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lowest = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float highest = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            vec3 c = middle;
+            if (highest - lowest >= max(0.04, highest * 0.125))
+            {
+                // Across the edge the brightness changes most: blend along it, the other way (up is +y here).
+                vec2 along = vec2((lsw + lse) - (lnw + lne), (lne + lse) - (lnw + lsw));
+                float shortest = min(abs(along.x), abs(along.y)) + max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
+                along = clamp(along / shortest, vec2(-4.0), vec2(4.0)) * texel;
+                vec3 near = 0.5 * (texture(texture0, fragTexCoord - along * (1.0 / 6.0)).rgb + texture(texture0, fragTexCoord + along * (1.0 / 6.0)).rgb);
+                vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+                float lfar = luma(far);
+                c = lfar < lowest || lfar > highest ? near : far;
+            }
+            // The screen overlay in the same pass: a tint over all, a vignette from 0.6 of the half
+            // size out, half in at the picture's edges and whole past its corners.
+            c = mix(c, tint.rgb, tint.a);
+            float r = length((fragTexCoord - 0.5) * 2.0);
+            float v = r < 1.0 ? 0.5 * clamp((r - 0.6) / 0.4, 0.0, 1.0) : 0.5 + 0.5 * clamp((r - 1.0) / 0.45, 0.0, 1.0);
+            finalColor = vec4(mix(c, vignette.rgb, vignette.a * v), 1.0);
+        }
+        """;
+
+    readonly Shader _shader;
+    readonly int _texel;
+    readonly int _tint;
+    readonly int _vignette;
+    RenderTexture2D _world;
+
+    public EdgeSmoothing()
+    {
+        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the edge-smoothing shader did not compile (see railblade.log)");
+        _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _tint = Raylib.GetShaderLocation(_shader, "tint");
+        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
+    }
+
+    /// <summary>Sends drawing to the world's target, of the window's size, until <see cref="Present"/>.</summary>
+    public void BeginWorld(int width, int height)
+    {
+        if (_world.Id == 0 || _world.Texture.Width != width || _world.Texture.Height != height)
+        {
+            if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+            _world = Raylib.LoadRenderTexture(width, height);
+            if (_world.Id == 0) throw new InvalidOperationException($"could not create a {width}x{height} target for the world");
+            Raylib.SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_world);
+    }
+
+    /// <summary>
+    /// Ends the world's drawing and copies it, smoothed and with <paramref name="overlay"/> laid
+    /// over it (as <see cref="ScreenOverlayPainter"/> lays it), to the window, replacing what was there.
+    /// </summary>
+    public void Present(int width, int height, in ScreenOverlay overlay)
+    {
+        Raylib.EndTextureMode();
+        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _tint, Part(overlay.TintColor, overlay.TintStrength), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _vignette, Part(overlay.VignetteColor, overlay.VignetteStrength), ShaderUniformDataType.Vec4);
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_shader);
+        // Render targets are stored bottom-up: a negative source height turns them upright.
+        Raylib.DrawTextureRec(_world.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    static Vector4 Part(EngineColor colour, float strength) =>
+        new(colour.R / 255f, colour.G / 255f, colour.B / 255f, Math.Clamp(strength, 0f, 1f));
+
+    public void Dispose()
+    {
+        if (_world.Id != 0) Raylib.UnloadRenderTexture(_world);
+        Raylib.UnloadShader(_shader);
+    }
+}
