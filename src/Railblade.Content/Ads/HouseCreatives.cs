@@ -42,6 +42,7 @@ public sealed class HouseCreatives : IAdCreatives
     static readonly Color LevelAccent = new(120, 200, 236);
 
     readonly DebriefData _debrief;
+    readonly WeaponsData _weapons;
     readonly UpgradesData _upgrades;
     readonly SkyData _skies;
     readonly LevelListData _levels;
@@ -50,6 +51,7 @@ public sealed class HouseCreatives : IAdCreatives
     public HouseCreatives(LoadedData data)
     {
         _debrief = data.Get<DebriefData>();
+        _weapons = data.Get<WeaponsData>();
         _upgrades = data.Get<UpgradesData>();
         _skies = data.Get<SkyData>();
         _levels = data.Get<LevelListData>();
@@ -85,7 +87,8 @@ public sealed class HouseCreatives : IAdCreatives
         var entry = (int)progress;
         if (entry < 0 || entry >= _debrief.weaponSprites.Count || _debrief.addProgressCount <= 0f) return null;
         var model = entry + 1;
-        var name = string.Create(CultureInfo.InvariantCulture, $"KATANA {model + 1}");
+        // The katana's own name, as the pre-level screen shows it.
+        var name = model < _weapons.weapons.Count ? _weapons.weapons[model].displayName : string.Create(CultureInfo.InvariantCulture, $"KATANA {model + 1}");
         var wins = (int)MathF.Ceiling((model - progress) / _debrief.addProgressCount - 0.001f);
         // The interstitial comes before the debrief, which adds the level being finished.
         if (slot == AdSlot.Interstitial) wins--;

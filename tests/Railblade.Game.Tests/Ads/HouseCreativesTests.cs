@@ -20,11 +20,11 @@ public sealed class HouseCreativesTests
 
     /// <summary>Progress 0.5 a level; the interstitial comes before the debrief adds the level being finished.</summary>
     [Theory]
-    [InlineData(0f, AdSlot.Banner, "UNLOCK KATANA 2", "WIN 2 MORE LEVELS TO FORGE IT")]
-    [InlineData(0f, AdSlot.Interstitial, "UNLOCK KATANA 2", "WIN 1 MORE LEVEL TO FORGE IT")]
-    [InlineData(1.5f, AdSlot.Rewarded, "UNLOCK KATANA 3", "WIN 1 MORE LEVEL TO FORGE IT")]
-    [InlineData(1.5f, AdSlot.Interstitial, "UNLOCK KATANA 3", "YOURS AT THE END OF THIS LEVEL")]
-    [InlineData(3f, AdSlot.Banner, "UNLOCK KATANA 5", "WIN 2 MORE LEVELS TO FORGE IT")]
+    [InlineData(0f, AdSlot.Banner, "UNLOCK CRIMSON", "WIN 2 MORE LEVELS TO FORGE IT")]
+    [InlineData(0f, AdSlot.Interstitial, "UNLOCK CRIMSON", "WIN 1 MORE LEVEL TO FORGE IT")]
+    [InlineData(1.5f, AdSlot.Rewarded, "UNLOCK JADE", "WIN 1 MORE LEVEL TO FORGE IT")]
+    [InlineData(1.5f, AdSlot.Interstitial, "UNLOCK JADE", "YOURS AT THE END OF THIS LEVEL")]
+    [InlineData(3f, AdSlot.Banner, "UNLOCK EMBER", "WIN 2 MORE LEVELS TO FORGE IT")]
     public void The_katana_ad_shows_the_next_katana_and_the_wins_it_still_takes(float progress, AdSlot slot, string headline, string body)
     {
         _ = new HouseAdFixture(saved: () => Prefs.SetFloat(WeaponPopupManager.ProgressKey, progress));
@@ -87,7 +87,7 @@ public sealed class HouseCreativesTests
         Assert.IsType<HouseCreatives>(AdNetwork.Creatives);
         Assert.Equal("LEVEL 2: THE BAMBOO GROVE", AdBanner.Creative!.Headline);
         ads.ShowInterstitial();
-        Assert.Equal("UNLOCK KATANA 2", AdCard.Creative!.Headline);
+        Assert.Equal("UNLOCK CRIMSON", AdCard.Creative!.Headline);
     }
 
     [Fact]
