@@ -27,24 +27,25 @@ internal sealed class EdgeSmoothing : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            vec3 middle = texture(texture0, fragTexCoord).rgb;
-            // Each corner read lies between four pixels: the filter averages them for free.
-            vec3 nw = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
-            vec3 ne = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
-            vec3 sw = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
-            vec3 se = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
-            float lm = luma(middle), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
-            float lowest = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float highest = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            // The pixel and its four neighbours, read whole (no filtering: the cheapest read there is).
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 at = clamp(ivec2(fragTexCoord * vec2(last + 1)), ivec2(0), last);
+            vec3 middle = texelFetch(texture0, at, 0).rgb;
+            float lm = luma(middle);
+            float ln = luma(texelFetch(texture0, min(at + ivec2(0, 1), last), 0).rgb);
+            float ls = luma(texelFetch(texture0, max(at - ivec2(0, 1), ivec2(0)), 0).rgb);
+            float le = luma(texelFetch(texture0, min(at + ivec2(1, 0), last), 0).rgb);
+            float lw = luma(texelFetch(texture0, max(at - ivec2(1, 0), ivec2(0)), 0).rgb);
+            float lowest = min(lm, min(min(ln, ls), min(le, lw)));
+            float highest = max(lm, max(max(ln, ls), max(le, lw)));
             vec3 c = middle;
             if (highest - lowest >= max(0.04, highest * 0.125))
             {
-                // Across the edge the brightness changes most: blend along it, the other way (up is +y here).
-                vec2 along = vec2((lsw + lse) - (lnw + lne), (lne + lse) - (lnw + lsw));
-                float shortest = min(abs(along.x), abs(along.y)) + max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
-                along = clamp(along / shortest, vec2(-4.0), vec2(4.0)) * texel;
-                vec3 near = 0.5 * (texture(texture0, fragTexCoord - along * (1.0 / 6.0)).rgb + texture(texture0, fragTexCoord + along * (1.0 / 6.0)).rgb);
-                vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+                // The brightness changes most across the edge: blend along it, at right angles to that change.
+                vec2 along = vec2(ln - ls, lw - le);
+                along = along / max(max(abs(along.x), abs(along.y)), 0.0001) * texel;
+                vec3 near = 0.5 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+                vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 1.5).rgb + texture(texture0, fragTexCoord + along * 1.5).rgb);
                 float lfar = luma(far);
                 c = lfar < lowest || lfar > highest ? near : far;
             }
