@@ -46,16 +46,17 @@ public static class BlackHoleTemplate
         var root = new GameObject(InteractableTemplates.BlackHole) { Layer = Layers.DefaultNumber, Tag = Tags.BlackHole };
         // Scaled before the box is made, so that the box is built at the disc's size.
         root.Transform.LocalScale = new Vector3(scale);
-        Part(root.Transform, "Mouth", assets.Mouth, unlit: false);
 
-        // The disc's lowest edge stands on the ground.
+        // The parts go front to back, the order they are drawn in: what each covers then fails the
+        // depth test before it is shaded. The disc's lowest edge stands on the ground.
         var vortex = Node(root.Transform, VortexName, new Vector3(0f, Radius * MathF.Sin(LeanDegrees * MathF.PI / 180f), 0f), Quaternion.Identity);
         vortex.GameObject.AddComponent(new RotateToPlayerInformation());
         // Leaning back: the disc's face (+Y) turns towards the player (+Z).
         var lean = Node(vortex, "Lean", Vector3.Zero, MathUtil.Euler(LeanDegrees, 0f, 0f));
-        Part(lean, "Face", assets.Face, unlit: true);
-        Part(lean, SpiralName, assets.Spiral, unlit: true);
         Part(lean, InnerName, assets.Inner, unlit: true);
+        Part(lean, SpiralName, assets.Spiral, unlit: true);
+        Part(lean, "Face", assets.Face, unlit: true);
+        Part(root.Transform, "Mouth", assets.Mouth, unlit: false);
 
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, CatchHeight * 0.5f, 0f), Size = new Vector3(2f * Radius * 0.85f, CatchHeight, 2f * Radius * 0.85f) });
         var animator = root.AddComponent(new Animator { Controller = assets.Controller });
@@ -97,11 +98,13 @@ public static class BlackHoleTemplate
     /// <summary>The disc: a violet field round a dark core with a black eye, a bright rim and a faint halo.</summary>
     static Mesh Face(MeshBuilder b)
     {
-        b.AddCylinder(Vector3.Zero, Radius, 0.01f, Segments, PropColors.HoleArm);
-        b.AddCylinder(new Vector3(0f, 0.005f, 0f), Radius * 0.82f, 0.012f, Segments, PropColors.HoleCore);
+        // Front layers first: what they cover behind them then fails the depth test before it is
+        // shaded, instead of being shaded and painted over (the disc is large on screen near the path).
+        b.AddCylinder(new Vector3(0f, 0.01f, 0f), Radius * 0.22f, 0.02f, Segments / 2, Color.Black);
         PropMeshes.Ring(b, 0.01f, Radius - 0.04f, 0.07f, 0.02f, Segments, PropColors.HoleRim);
         PropMeshes.Ring(b, 0.008f, Radius + 0.06f, 0.05f, 0.012f, Segments, PropColors.HoleArmLight);
-        b.AddCylinder(new Vector3(0f, 0.01f, 0f), Radius * 0.22f, 0.02f, Segments / 2, Color.Black);
+        b.AddCylinder(new Vector3(0f, 0.005f, 0f), Radius * 0.82f, 0.012f, Segments, PropColors.HoleCore);
+        b.AddCylinder(Vector3.Zero, Radius, 0.01f, Segments, PropColors.HoleArm);
         return PropMeshes.Take(b, "black-hole-face");
     }
 
