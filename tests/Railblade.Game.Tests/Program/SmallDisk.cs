@@ -13,11 +13,12 @@ public sealed class SmallDisk : IDisposable
 
     public SmallDisk(int kilobytes)
     {
-        var refusal = Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint.Path);
-        if (refusal is null) return;
-        _mountPoint.Dispose();
-        TestContext.Current.SendDiagnosticMessage($"{TestContext.Current.Test?.TestDisplayName} skipped: cannot mount a tmpfs here ({refusal})");
-        Assert.Skip($"cannot mount a tmpfs here ({refusal})");
+        if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", _mountPoint.Path) is { } refusal)
+        {
+            _mountPoint.Dispose();
+            TestContext.Current.SendDiagnosticMessage($"{TestContext.Current.Test?.TestDisplayName} skipped: cannot mount a tmpfs here ({refusal})");
+            Assert.Skip($"cannot mount a tmpfs here ({refusal})");
+        }
     }
 
     public string Path => _mountPoint.Path;
