@@ -15,12 +15,6 @@ public sealed class RenderFrame
     public Color AmbientLight = SkyMaterial.DaylightAmbient;
     public Color Sunlight = SkyMaterial.DaylightSun;
 
-    /// <summary>
-    /// Offset of the whole picture in pixels; a moved picture uncovers a band of the window's
-    /// edge, so screen shakes turn the view instead (<see cref="ViewShake"/>).
-    /// </summary>
-    public Vector2 ScreenOffset;
-
     /// <summary>The colour laid over the world's picture, under the UI.</summary>
     public ScreenOverlay Overlay;
 
@@ -45,7 +39,6 @@ public sealed class RenderFrame
         Outlines.Clear();
         OutlinedMeshes.Clear();
         Ui.Clear();
-        ScreenOffset = Vector2.Zero;
         Overlay = ScreenOverlay.None;
     }
 }

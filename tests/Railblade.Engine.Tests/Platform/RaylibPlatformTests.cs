@@ -101,24 +101,11 @@ public sealed class RaylibPlatformTests(ITestOutputHelper output)
             Assert.InRange(meanX, Width / 2f - 12f, Width / 2f + 12f);
         });
 
-        // The screen offset moves the whole picture, UI and world alike.
-        frame.ScreenOffset = new Vector2(15, 0);
-        platform.Render(frame);
-        Inspect(platform, Path.Combine(folder, "shaken.png"), image =>
-        {
-            Assert.False(Close(Pixel(image, 27, 585), Ink, 30), "UI did not move with the screen offset");
-            Assert.True(Close(Pixel(image, 40, 585), Ink, 4), "UI did not move with the screen offset");
-            var (x, y) = Project(marker);
-            var moved = Pixel(image, x + 15, y);
-            Assert.True(moved.R > 2 * moved.G, $"world did not move with the screen offset: {moved}");
-        });
-
         // A mesh changed in place is uploaded again; drawing the same meshes adds no GPU copies.
         var uploaded = platform.UploadedMeshCount;
         var box = frame.Meshes[1].Mesh;
         Array.Fill(box.Colors, new Color(40, 90, 230));
         box.MarkChanged();
-        frame.ScreenOffset = Vector2.Zero;
         platform.Render(frame);
         Assert.Equal(uploaded, platform.UploadedMeshCount);
         Inspect(platform, Path.Combine(folder, "recoloured.png"), image =>

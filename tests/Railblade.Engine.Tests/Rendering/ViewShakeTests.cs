@@ -73,7 +73,6 @@ public sealed class ViewShakeTests : IDisposable
         for (var frame = 0; frame < 20; frame++)
         {
             host.RunFrame();
-            Assert.Equal(Vector2.Zero, _platform.LastScreenOffset);
             Assert.Equal(badgeAtRest, Assert.Single(_platform.LastUi));
             var ahead = Project(_platform.LastCamera, still.Position + Vector3.Transform(Vector3.UnitZ, still.Rotation), _platform.ScreenSize);
             var shift = ahead - _platform.ScreenSize / 2f;

@@ -20,9 +20,6 @@ public sealed class FakePlatform : IPlatform
     /// <summary>The view the last rendered frame was drawn from.</summary>
     public CameraView LastCamera { get; private set; }
 
-    /// <summary>How far the last rendered frame asked for its whole picture to be moved.</summary>
-    public Vector2 LastScreenOffset { get; private set; }
-
     public void PollInput(InputState state) => state.ClearKeys();
 
     public void Render(RenderFrame frame)
@@ -30,7 +27,6 @@ public sealed class FakePlatform : IPlatform
         LastUi.Clear();
         LastUi.AddRange(frame.Ui);
         LastCamera = frame.Camera;
-        LastScreenOffset = frame.ScreenOffset;
     }
 
     public void SaveScreenshot(string path) => throw new InvalidOperationException("the fake platform has no window");

@@ -52,9 +52,6 @@ public sealed class RaylibPlatform : IPlatform
     bool _hasFrame;
     RenderFrame? _lastFrame;
     (int Width, int Height) _lastSize;
-    bool _inTarget;
-    Vector2 _lastOffset;
-    RlColor _lastBackdrop;
     bool _disposed;
     Vector2 _askedSize;
 
@@ -142,38 +139,21 @@ public sealed class RaylibPlatform : IPlatform
         {
             _lastFrame = frame;
             _lastSize = (width, height);
-            _lastOffset = Round(frame.ScreenOffset);
-            _lastBackdrop = Opaque(frame.Sky.Bottom);
-            _inTarget = _lastOffset != Vector2.Zero;
-            if (_inTarget) DrawShaken(frame, width, height);
-            // A still picture goes straight to the window: a copy of the whole picture costs a software rasteriser as much as the sky.
-            else Compose(frame, width, height);
+            // The picture goes straight to the window: a copy of the whole picture costs a software rasteriser as much as the sky.
+            Compose(frame, width, height);
             _hasFrame = true;
         }
         Raylib.EndDrawing();
     }
 
-    /// <summary>Composes the picture off screen and copies it to the window at the screen offset; only a shaken picture uncovers part of the window.</summary>
-    void DrawShaken(RenderFrame frame, int width, int height)
-    {
-        ComposeInTarget(frame, width, height);
-        Raylib.ClearBackground(_lastBackdrop);
-        // The composed picture is opaque: copying it without blending is cheaper for a software rasteriser.
-        Rlgl.DisableColorBlend();
-        // Render targets are stored bottom-up: a negative source height turns them upright.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), _lastOffset, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Writes the last drawn frame, screen offset included, to a PNG; creates the folder if needed.</summary>
+    /// <summary>Writes the last drawn frame to a PNG; creates the folder if needed.</summary>
     public void SaveScreenshot(string path)
     {
         if (!_hasFrame) throw new InvalidOperationException("no frame has been drawn yet");
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
 
-        var picture = _inTarget ? ShakenPicture() : StillPicture();
+        var picture = StillPicture();
         bool written = Raylib.ExportImage(picture, path);
         Raylib.UnloadImage(picture);
         if (!written) throw new IOException($"could not write the screenshot '{path}' (a .png path is expected)");
@@ -192,23 +172,6 @@ public sealed class RaylibPlatform : IPlatform
         FramebufferBlit.WindowInto(_target.Id, width, height);
         var picture = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref picture);
-        return picture;
-    }
-
-    /// <summary>The shaken picture as composed in the target, at its screen offset over the backdrop.</summary>
-    Image ShakenPicture()
-    {
-        var composed = Raylib.LoadImageFromTexture(_target.Texture);
-        Raylib.ImageFlipVertical(ref composed);
-        var picture = composed;
-        if (_lastOffset != Vector2.Zero)
-        {
-            picture = Raylib.GenImageColor(composed.Width, composed.Height, _lastBackdrop);
-            var whole = new Rectangle(0, 0, composed.Width, composed.Height);
-            var shifted = new Rectangle(_lastOffset.X, _lastOffset.Y, composed.Width, composed.Height);
-            Raylib.ImageDraw(ref picture, composed, whole, shifted, RlColor.White);
-            Raylib.UnloadImage(composed);
-        }
         return picture;
     }
 
@@ -481,7 +444,6 @@ public sealed class RaylibPlatform : IPlatform
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     static RlColor Opaque(Rendering.Color color) => new(color.R, color.G, color.B, (byte)255);
 
