@@ -1,5 +1,5 @@
-using Railblade.Engine.Animation;
 using Information;
+using Railblade.Engine.Animation;
 
 namespace Railblade.Content.Characters;
 

@@ -84,14 +84,14 @@ public sealed class LevelCheck : IContentCheck
         var preset = enemies.enemyPresets[index];
         using var _ = faults.InFile(FileOf(name));
         for (var g = 0; g < level.enemyGroups.Count; g++)
-        for (var e = 0; e < level.enemyGroups[g].Count; e++)
-        {
-            var type = level.enemyGroups[g][e].enemyType;
-            if (preset.enemyData.Exists(entry => entry.enemyType == type)) continue;
-            faults.Report($"{ContentFaults.Item(ContentFaults.Item(nameof(LevelFile.enemyGroups), g), e)}.{nameof(LevelEnemy.enemyType)}",
-                $"{type} has no template at level number {number}: enemy preset '{preset.name}' " +
-                $"({ContentFaults.Item(nameof(EnemyListData.enemyPresets), index)} of {DataLoader.FileOf(nameof(EnemyListData))}), " +
-                $"the first that covers it, has no {type} entry");
-        }
+            for (var e = 0; e < level.enemyGroups[g].Count; e++)
+            {
+                var type = level.enemyGroups[g][e].enemyType;
+                if (preset.enemyData.Exists(entry => entry.enemyType == type)) continue;
+                faults.Report($"{ContentFaults.Item(ContentFaults.Item(nameof(LevelFile.enemyGroups), g), e)}.{nameof(LevelEnemy.enemyType)}",
+                    $"{type} has no template at level number {number}: enemy preset '{preset.name}' " +
+                    $"({ContentFaults.Item(nameof(EnemyListData.enemyPresets), index)} of {DataLoader.FileOf(nameof(EnemyListData))}), " +
+                    $"the first that covers it, has no {type} entry");
+            }
     }
 }

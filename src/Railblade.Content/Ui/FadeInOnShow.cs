@@ -1,6 +1,6 @@
 using Railblade.Engine.Objects;
-using Railblade.Engine.UI;
 using Railblade.Engine.Tweens;
+using Railblade.Engine.UI;
 
 namespace Railblade.Content.Ui;
 

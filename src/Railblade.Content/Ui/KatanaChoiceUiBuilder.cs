@@ -80,8 +80,13 @@ internal static class KatanaChoiceUiBuilder
             var cost = UiBuilder.CreateText(button, "Cost", "", 34, Palette.UiGold, bold: true).At(Bottom, new Vector2(0, 10), new Vector2(190, 48));
             emitter.upgradeButtons.Add(new UpgradeButtonStruct
             {
-                name = name, universalUpgrade = universal, button = button, upgradeType = type,
-                nameText = nameText, levelText = level, costText = cost,
+                name = name,
+                universalUpgrade = universal,
+                button = button,
+                upgradeType = type,
+                nameText = nameText,
+                levelText = level,
+                costText = cost,
             });
         }
         emitter.startButton = UiBuilder.CreateButton(column, "Start Button", "START", new Vector2(380, 110), Palette.UiAccent, Palette.UiText, 52, 55)

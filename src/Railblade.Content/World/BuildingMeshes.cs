@@ -50,11 +50,11 @@ internal static class BuildingMeshes
             }
         }
         foreach (var z in new[] { -2.4f, 2.4f })
-        foreach (var x in new[] { -side + 0.3f, side - 0.3f })
-        {
-            var top = Deck(z).Y - 0.3f;
-            b.AddBox(new Vector3(x, (top - 1.2f) * 0.5f, z), new Vector3(0.24f, top + 1.2f, 0.24f), Palette.WoodDark);
-        }
+            foreach (var x in new[] { -side + 0.3f, side - 0.3f })
+            {
+                var top = Deck(z).Y - 0.3f;
+                b.AddBox(new Vector3(x, (top - 1.2f) * 0.5f, z), new Vector3(0.24f, top + 1.2f, 0.24f), Palette.WoodDark);
+            }
         return b.Build(name);
     }
 
@@ -114,15 +114,15 @@ internal static class BuildingMeshes
     public static Mesh Teahouse(MeshBuilder b, string name)
     {
         foreach (var x in new[] { -2f, 2f })
-        foreach (var z in new[] { -1.5f, 1.5f })
-            b.AddBox(new Vector3(x, 0.25f, z), new Vector3(0.45f, 0.5f, 0.45f), Palette.Stone);
+            foreach (var z in new[] { -1.5f, 1.5f })
+                b.AddBox(new Vector3(x, 0.25f, z), new Vector3(0.45f, 0.5f, 0.45f), Palette.Stone);
         b.AddBox(new Vector3(0, 0.6f, 0), new Vector3(4.8f, 0.2f, 3.8f), Palette.Wood);
         b.AddBox(new Vector3(0, 1.75f, -0.2f), new Vector3(4.2f, 2.1f, 3f), Palette.Plaster);
         for (var i = 0; i < 3; i++)
             b.AddBox(new Vector3(-1.3f + i * 1.3f, 1.75f, 1.32f), new Vector3(1.1f, 1.7f, 0.05f), Palette.Paper);
         foreach (var x in new[] { -2.1f, 2.1f })
-        foreach (var z in new[] { -1.7f, 1.35f })
-            b.AddBox(new Vector3(x, 1.75f, z), new Vector3(0.18f, 2.3f, 0.18f), Palette.WoodDark);
+            foreach (var z in new[] { -1.7f, 1.35f })
+                b.AddBox(new Vector3(x, 1.75f, z), new Vector3(0.18f, 2.3f, 0.18f), Palette.WoodDark);
         MeshShapes.CurvedRoof(b, new Vector3(0, 2.8f, -0.2f), 3.1f, 2.4f, 2.3f, 0.22f, Palette.Thatch);
         b.AddBox(new Vector3(0, 5.15f, -0.2f), new Vector3(1.5f, 0.25f, 0.5f), Palette.WoodDark);
         return b.Build(name);

@@ -36,13 +36,13 @@ public sealed class GardenMeshes
         const int tiles = 6;
         const float tile = half * 2f / tiles;
         for (var x = 0; x < tiles; x++)
-        for (var z = 0; z < tiles; z++)
-        {
-            var x0 = -half + x * tile;
-            var z0 = -half + z * tile;
-            var color = (x + z) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
-            _builder.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + tile), new Vector3(x0 + tile, 0, z0 + tile), new Vector3(x0 + tile, 0, z0), color);
-        }
+            for (var z = 0; z < tiles; z++)
+            {
+                var x0 = -half + x * tile;
+                var z0 = -half + z * tile;
+                var color = (x + z) % 2 == 0 ? Palette.Grass : Palette.GrassDark;
+                _builder.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + tile), new Vector3(x0 + tile, 0, z0 + tile), new Vector3(x0 + tile, 0, z0), color);
+            }
         return _builder.Build("ground");
     }
 

@@ -37,8 +37,8 @@ internal static class SnowMeshes
         b.AddBox(new Vector3(0, 1.8f, 0), new Vector3(4.6f, 2.4f, 3.6f), Palette.Plaster);
         b.AddBox(new Vector3(0, 1.6f, 1.82f), new Vector3(2f, 2f, 0.06f), Palette.WoodDark);
         foreach (var x in new[] { -2.3f, 2.3f })
-        foreach (var z in new[] { -1.8f, 1.8f })
-            b.AddBox(new Vector3(x, 1.8f, z), new Vector3(0.26f, 2.4f, 0.26f), Palette.Vermilion);
+            foreach (var z in new[] { -1.8f, 1.8f })
+                b.AddBox(new Vector3(x, 1.8f, z), new Vector3(0.26f, 2.4f, 0.26f), Palette.Vermilion);
         MeshShapes.CurvedRoof(b, new Vector3(0, 3f, 0), 3.5f, 2.9f, 2f, 0.3f, Palette.RoofTile);
         MeshShapes.CurvedRoof(b, new Vector3(0, 3.35f, 0), 2.9f, 2.3f, 1.75f, 0.28f, Palette.Snow);
         b.AddBox(new Vector3(0, 5.15f, 0), new Vector3(2f, 0.3f, 0.5f), Palette.SnowShade);

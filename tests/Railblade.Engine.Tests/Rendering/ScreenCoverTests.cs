@@ -44,7 +44,10 @@ public sealed class ScreenCoverTests
         // Turned right, the camera's right is world -Z: the box from z -3 to -1 lies right of the middle.
         Assert.Equal(new ScreenRect(0.625f, 0.125f, 0.875f, 0.375f), rect with
         {
-            Left = MathF.Round(rect.Left, 4), Top = MathF.Round(rect.Top, 4), Right = MathF.Round(rect.Right, 4), Bottom = MathF.Round(rect.Bottom, 4),
+            Left = MathF.Round(rect.Left, 4),
+            Top = MathF.Round(rect.Top, 4),
+            Right = MathF.Round(rect.Right, 4),
+            Bottom = MathF.Round(rect.Bottom, 4),
         });
     }
 

@@ -115,17 +115,17 @@ public sealed class MeshSlicerTests
         var result = MeshSlicer.Slice(Cube(), MeshSlicer.PlaneThrough(new Vector3(0.2f, 0f, 0f), new Vector3(1f, 0.4f, 0.1f)), Cap);
 
         foreach (var half in new[] { result.Positive!, result.Negative! })
-        for (var t = 0; t < half.Indices.Length; t += 3)
-        {
-            var a = half.Positions[half.Indices[t]];
-            var face = Vector3.Normalize(Vector3.Cross(half.Positions[half.Indices[t + 1]] - a, half.Positions[half.Indices[t + 2]] - a));
-            for (var k = 0; k < 3; k++)
+            for (var t = 0; t < half.Indices.Length; t += 3)
             {
-                var v = half.Indices[t + k];
-                Assert.True(Vector3.Dot(half.Normals[v], face) > 0.9999f, $"vertex {v} of a flat face bends its normal");
-                Assert.True(half.Colors[v] == Body || half.Colors[v] == Cap);
+                var a = half.Positions[half.Indices[t]];
+                var face = Vector3.Normalize(Vector3.Cross(half.Positions[half.Indices[t + 1]] - a, half.Positions[half.Indices[t + 2]] - a));
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = half.Indices[t + k];
+                    Assert.True(Vector3.Dot(half.Normals[v], face) > 0.9999f, $"vertex {v} of a flat face bends its normal");
+                    Assert.True(half.Colors[v] == Body || half.Colors[v] == Cap);
+                }
             }
-        }
     }
 
     public static readonly TheoryData<string, Vector3, Vector3> Misses = new()

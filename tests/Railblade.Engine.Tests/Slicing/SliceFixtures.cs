@@ -50,13 +50,13 @@ internal static class SliceFixtures
         Vector3 Centre(int ring) => new(TorusMajor * MathF.Cos(MathF.Tau * ring / TorusRings), 0f, TorusMajor * MathF.Sin(MathF.Tau * ring / TorusRings));
 
         for (var r = 0; r < TorusRings; r++)
-        for (var s = 0; s < TorusSides; s++)
-        {
-            var a = TorusPoint(r, s);
-            var c = TorusPoint(r + 1, s + 1);
-            var outward = (a + c) * 0.5f - (Centre(r) + Centre(r + 1)) * 0.5f;
-            Face(b, outward, a, TorusPoint(r + 1, s), c, TorusPoint(r, s + 1));
-        }
+            for (var s = 0; s < TorusSides; s++)
+            {
+                var a = TorusPoint(r, s);
+                var c = TorusPoint(r + 1, s + 1);
+                var outward = (a + c) * 0.5f - (Centre(r) + Centre(r + 1)) * 0.5f;
+                Face(b, outward, a, TorusPoint(r + 1, s), c, TorusPoint(r, s + 1));
+            }
     });
 
     /// <summary>Corner <paramref name="side"/> of the tube (0 on the outer rim, counting upwards) on ring <paramref name="ring"/> (0 towards +x, counting towards +z).</summary>

@@ -157,11 +157,11 @@ public sealed class LevelTemplateTests
             Assert.True(ground <= points[i].Y + 0.05f && ground >= points[i].Y - 2.5f, $"{name}: no ground under point {i} (found {ground})");
         }
         for (var g = 0; g < file.enemyGroups.Count; g++)
-        for (var e = 0; e < file.enemyGroups[g].Count; e++)
-        {
-            var ground = level.SnapEnemyPoint(g, e).Y;
-            Assert.True(MathF.Abs(ground - file.enemyGroups[g][e].position[1]) < 0.05f, $"{name}: enemy {e} of group {g} is not on the ground (found {ground})");
-        }
+            for (var e = 0; e < file.enemyGroups[g].Count; e++)
+            {
+                var ground = level.SnapEnemyPoint(g, e).Y;
+                Assert.True(MathF.Abs(ground - file.enemyGroups[g][e].position[1]) < 0.05f, $"{name}: enemy {e} of group {g} is not on the ground (found {ground})");
+            }
     }
 
     /// <summary>

@@ -71,7 +71,10 @@ public sealed class UpgradePanel
             button.RectTransform.AnchoredPosition = new Vector2(-220 + i * 220, -300);
             Ui.upgradeButtons.Add(new UpgradeButtonStruct
             {
-                name = kinds[i].Type.ToString(), universalUpgrade = kinds[i].Universal, button = button, upgradeType = kinds[i].Type,
+                name = kinds[i].Type.ToString(),
+                universalUpgrade = kinds[i].Universal,
+                button = button,
+                upgradeType = kinds[i].Type,
                 nameText = UiBuilder.CreateText(button, "name", "", 20, Color.Black),
                 levelText = UiBuilder.CreateText(button, "level", "", 20, Color.Black),
                 costText = UiBuilder.CreateText(button, "cost", "", 20, Color.Black),

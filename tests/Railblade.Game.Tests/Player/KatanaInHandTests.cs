@@ -7,10 +7,10 @@ using Railblade.Content;
 using Railblade.Content.Characters;
 using Railblade.Content.Loading;
 using Railblade.Engine.Hosting;
-using Systems.Player;
 using Railblade.Engine.Rendering;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
+using Systems.Player;
 
 namespace Railblade.Game.Tests.Player;
 

@@ -1,12 +1,11 @@
 using Information;
 using Kivo.Event;
-using Types;
 using Managers;
 using Railblade.Autoplay;
 using Railblade.Content;
 using Railblade.Content.Loading;
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Animation;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
@@ -14,6 +13,7 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
+using Types;
 
 namespace Railblade.Game.Tests.Program;
 

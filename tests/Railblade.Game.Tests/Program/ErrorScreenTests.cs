@@ -23,8 +23,8 @@ public sealed class ErrorScreenTests
         var picture = PictureFile.Read(shot);
         var red = 0;
         for (var y = 0; y < picture.Height; y += 2)
-        for (var x = 0; x < picture.Width; x += 2)
-            if (picture[x, y] is { R: > 200, G: < 120, B: < 120 }) red++;
+            for (var x = 0; x < picture.Width; x += 2)
+                if (picture[x, y] is { R: > 200, G: < 120, B: < 120 }) red++;
         Assert.True(red > 50, $"{red} pixels of the red title: the screen says nothing");
     }
 }

@@ -26,11 +26,11 @@ public sealed class WindowTests
         Assert.Equal(640, picture.Height);
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < picture.Height; y += 8)
-        for (var x = 0; x < picture.Width; x += 8)
-        {
-            var c = picture[x, y];
-            colours.Add((c.R, c.G, c.B));
-        }
+            for (var x = 0; x < picture.Width; x += 8)
+            {
+                var c = picture[x, y];
+                colours.Add((c.R, c.G, c.B));
+            }
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is nearly blank");
 
         // The frame meter's dark plate in the top-right corner, over the bright sky.

@@ -14,8 +14,8 @@ using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Engine.UI;
-using Structs;
 using Railblade.Game.Tests.Support;
+using Structs;
 using Types;
 
 namespace Railblade.Game.Tests.Run;

@@ -50,32 +50,32 @@ public sealed class SliceFeedbackTests
             case Record.Empty:
                 return () => _world.Slice(null, new GameObject("plane").Transform);
             case Record.CutEnemy:
-            {
-                var enemy = _world.Ninja(0);
-                return () => _world.Slice(enemy);
-            }
+                {
+                    var enemy = _world.Ninja(0);
+                    return () => _world.Slice(enemy);
+                }
             case Record.EnemyOfAnotherGroup:
-            {
-                var enemy = _world.Ninja(1);
-                return () => _world.Slice(enemy);
-            }
+                {
+                    var enemy = _world.Ninja(1);
+                    return () => _world.Slice(enemy);
+                }
             case Record.PlaneBesideTheEnemy:
-            {
-                var enemy = _world.Ninja(0);
-                var beside = new GameObject("plane beside");
-                beside.Transform.SetPositionAndRotation(new Vector3(10f, 1f, 4f), Railblade.Engine.MathUtil.Euler(0, 0, -90));
-                return () => _world.Slice(enemy, beside.Transform);
-            }
+                {
+                    var enemy = _world.Ninja(0);
+                    var beside = new GameObject("plane beside");
+                    beside.Transform.SetPositionAndRotation(new Vector3(10f, 1f, 4f), Railblade.Engine.MathUtil.Euler(0, 0, -90));
+                    return () => _world.Slice(enemy, beside.Transform);
+                }
             default:
-            {
-                var first = _world.Ninja(0);
-                _world.Slice(first);
-                var halves = new List<Railblade.Engine.Slicing.Sliceable>();
-                SceneManager.FindComponents(halves);
-                var piece = halves.First(h => h.GetComponent<Railblade.Engine.Physics.Rigidbody>() is not null).GetComponent<Railblade.Engine.Rendering.MeshRenderer>()!;
-                var plane = _world.PlaneThrough(first, level: true);
-                return () => _world.Slice(null, plane, piece);
-            }
+                {
+                    var first = _world.Ninja(0);
+                    _world.Slice(first);
+                    var halves = new List<Railblade.Engine.Slicing.Sliceable>();
+                    SceneManager.FindComponents(halves);
+                    var piece = halves.First(h => h.GetComponent<Railblade.Engine.Physics.Rigidbody>() is not null).GetComponent<Railblade.Engine.Rendering.MeshRenderer>()!;
+                    var plane = _world.PlaneThrough(first, level: true);
+                    return () => _world.Slice(null, plane, piece);
+                }
         }
     }
 

@@ -116,7 +116,12 @@ public static class FightTheme
             {
                 var shakuhachi = new BambooFlute(0x51u)
                 {
-                    Gain = 0.3f, Breath = 0.45f, Scoop = 0.05f, VibratoDepth = 0.011f, VibratoRate = 6f, VibratoDelay = 0.2f,
+                    Gain = 0.3f,
+                    Breath = 0.45f,
+                    Scoop = 0.05f,
+                    VibratoDepth = 0.011f,
+                    VibratoRate = 6f,
+                    VibratoDelay = 0.2f,
                     Envelope = new Adsr(0.06f, 0.3f, 0.8f, 0.25f),
                 };
                 sequencer.Play(StepPattern.Parse(Flute), lead, shakuhachi, scale, flute);

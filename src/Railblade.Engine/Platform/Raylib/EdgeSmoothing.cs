@@ -1,7 +1,7 @@
 namespace Railblade.Engine.Platform.Raylib;
 
-using Raylib_cs;
 using Railblade.Engine.Rendering;
+using Raylib_cs;
 using EngineColor = Railblade.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 

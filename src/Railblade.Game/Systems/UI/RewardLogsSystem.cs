@@ -4,9 +4,9 @@ using Kivo.Data;
 using Kivo.Emitter;
 using Kivo.Event;
 using Kivo.System;
+using Railblade.Engine;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Logging;
-using Railblade.Engine;
 using Railblade.Engine.Templates;
 
 namespace Systems.UI;
