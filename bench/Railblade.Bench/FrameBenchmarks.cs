@@ -9,7 +9,7 @@ namespace Railblade.Bench;
 
 /// <summary>One headless frame of the game scene standing idle before the start button is pressed.</summary>
 [MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBenchmarks : IDisposable
 {
     GameHost _host = null!;
 
@@ -22,6 +22,13 @@ public class FrameBenchmarks
         _host = new GameHost(new HeadlessPlatform());
         SceneManager.LoadScene(GameScenes.GameSceneIndex);
         for (var i = 0; i < 120; i++) _host.RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "idle game scene, one headless frame")]

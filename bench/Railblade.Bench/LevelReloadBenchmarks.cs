@@ -28,7 +28,7 @@ namespace Railblade.Bench;
 [InvocationCount(1)]
 [WarmupCount(2)]
 [IterationCount(15)]
-public class LevelReloadBenchmarks
+public class LevelReloadBenchmarks : IDisposable
 {
     const string PaidPrefix = "Level reward paid: ";
 
@@ -68,10 +68,12 @@ public class LevelReloadBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         Log.LineWritten -= CountPayment;
         AdNetwork.Offline = false;
+        _host.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Plays into the level, finishes it and holds the pointer down on "No thanks".</summary>

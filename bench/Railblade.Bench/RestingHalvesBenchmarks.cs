@@ -16,7 +16,7 @@ namespace Railblade.Bench;
 
 /// <summary>One headless frame with sixty halves of cut ninjas lying on the ground (the aftermath of a long fight).</summary>
 [MemoryDiagnoser]
-public class RestingHalvesBenchmarks
+public class RestingHalvesBenchmarks : IDisposable
 {
     const int Ninjas = 30;
     GameHost _host = null!;
@@ -32,6 +32,13 @@ public class RestingHalvesBenchmarks
         _host = new GameHost(new HeadlessPlatform());
         SceneManager.LoadScene(0);
         for (var i = 0; i < 600; i++) _host.RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "60 halves resting on the ground, one headless frame")]

@@ -23,6 +23,8 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        // The modules that are the state of a context start afresh with a new one; the rest are reset below.
+        EngineContext.MakeCurrent(new EngineContext());
         SceneManager.UnloadAll(includePersistent: true);
         SceneManager.Reset();
         ComponentLifecycle.Reset();

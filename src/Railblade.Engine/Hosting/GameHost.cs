@@ -18,8 +18,10 @@ namespace Railblade.Engine.Hosting;
 /// run a requested scene load, save changed preferences). While paused a frame runs only what works
 /// while the world stands still (see <see cref="RunPausedFrame"/>). The engine modules' work at
 /// each stage is listed, in order, in <see cref="FrameOrder"/>.
+/// Everything a frame touches is the state of the host's <see cref="Context"/>: each of the host's
+/// entries (a frame, the run, the quit) makes it the thread's current context while it runs.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     readonly IPlatform _platform;
     readonly GameHostOptions _options;
@@ -30,8 +32,14 @@ public sealed class GameHost
     bool _ranPaused;
     bool _hadFocus;
 
-    public GameHost(IPlatform platform, GameHostOptions? options = null)
+    /// <summary>
+    /// A host running in <paramref name="context"/>, or in the calling thread's current one: the
+    /// context a run's start set up (its preferences, its scenes) is the one its frames then run in.
+    /// </summary>
+    public GameHost(IPlatform platform, GameHostOptions? options = null, EngineContext? context = null)
     {
+        Context = context ?? EngineContext.Current;
+        EngineContext.MakeCurrent(Context);
         _platform = platform;
         _options = options ?? new GameHostOptions();
         // With a fixed frame time, and while a run is recorded or replayed, the wall clock must keep the
@@ -42,6 +50,9 @@ public sealed class GameHost
     }
 
     public IPlatform Platform => _platform;
+
+    /// <summary>The state of the engine this host runs; disposed with the host.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>While paused (Esc, or the window losing the focus) the world stands still; see <see cref="GamePause"/>.</summary>
     public bool Paused
@@ -62,6 +73,7 @@ public sealed class GameHost
     /// <summary>Runs frames until the window closes, the frame limit is reached or <see cref="RequestQuit"/>; then quits.</summary>
     public void Run()
     {
+        using var _ = Context.Enter();
         while (!_quit && !Application.QuitRequested && !_platform.CloseRequested && (_options.MaxFrames is not { } max || Time.FrameCount < max))
             RunFrame();
         Quit();
@@ -72,6 +84,7 @@ public sealed class GameHost
 
     public void RunFrame()
     {
+        using var _ = Context.Enter();
         GamePause.WasPausedAtFrameStart = _ranPaused;
         ReadInput();
         KeepPointerFromGameAcrossPause();
@@ -103,12 +116,16 @@ public sealed class GameHost
     /// <summary>Tells every component the application quits, destroys every object and saves the preferences.</summary>
     public void Quit()
     {
+        using var _ = Context.Enter();
         ComponentLifecycle.RunApplicationQuit();
         SceneManager.UnloadAll(includePersistent: true);
         Prefs.Flush();
         Log.Info($"quit after {Time.FrameCount} frames");
         FrameMeter.LogRun(_platform.Renderer);
     }
+
+    /// <summary>Lets go of the engine's state: nothing runs in this host's context afterwards.</summary>
+    public void Dispose() => Context.Dispose();
 
     void ReadInput()
     {

@@ -6,7 +6,7 @@ using Railblade.Engine.Tests.Support;
 
 namespace Railblade.Engine.Tests.Rendering;
 
-public sealed class TrailRendererTests : EngineTest, IDisposable
+public sealed class TrailRendererTests : EngineTest
 {
     static readonly Color Pale = new(200, 220, 255, 160);
 
@@ -28,7 +28,7 @@ public sealed class TrailRendererTests : EngineTest, IDisposable
         _window = new GameHost(_platform);
     }
 
-    public void Dispose() => _platform.Dispose();
+    protected override void Release() => _platform.Dispose();
 
     /// <summary>Swings the blade about its base, a few degrees a frame.</summary>
     void Swing(int frames)

@@ -1,0 +1,76 @@
+namespace Railblade.Engine.Hosting;
+
+/// <summary>
+/// The whole state of one run of the engine: its scenes and components, routines, physics world,
+/// time, input, pause, UI, tweens, effects and sound. A <see cref="GameHost"/> owns one and
+/// disposes it when it is done. The engine's static façades (<c>Time.DeltaTime</c>,
+/// <c>SceneManager.LoadScene</c>...) forward to the context of the calling thread,
+/// <see cref="Current"/>, so two runs in one process (two hosts, two tests on two threads) share
+/// nothing. A thread that has none gets a fresh one the first time it asks.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    [ThreadStatic] static EngineContext? _current;
+
+    // The engine's modules, each the state of one static façade. Every module a context owns is
+    // listed here; one made in a field initialiser is fresh in every context.
+
+    // What others (the game) keep per run: one slot per type, made on first use.
+    object?[] _extensions = [];
+
+    /// <summary>The context of the calling thread.</summary>
+    public static EngineContext Current => _current ??= new EngineContext();
+
+    /// <summary>True once disposed: its host has quit and nothing may run in it again.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Makes <paramref name="context"/> the calling thread's until another is made so.</summary>
+    public static void MakeCurrent(EngineContext context) => _current = context;
+
+    /// <summary>
+    /// Makes this context the calling thread's until the returned scope ends, then puts back the
+    /// one before: <c>using (context.Enter()) { ... }</c>.
+    /// </summary>
+    public Scope Enter()
+    {
+        var before = _current;
+        _current = this;
+        return new Scope(before);
+    }
+
+    /// <summary>Leaves the calling thread with no context, so that the next use makes a fresh one.</summary>
+    public static void Release() => _current = null;
+
+    /// <summary>
+    /// The <typeparamref name="T"/> this run keeps, made on first use: how code outside the engine
+    /// keeps state per run without the engine knowing its types.
+    /// </summary>
+    public T Extension<T>() where T : class, new()
+    {
+        var index = ExtensionSlot<T>.Index;
+        if (index >= _extensions.Length) Array.Resize(ref _extensions, Math.Max(index + 1, _extensions.Length * 2));
+        return (T)(_extensions[index] ??= new T());
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        foreach (var extension in _extensions)
+            (extension as IDisposable)?.Dispose();
+        if (_current == this) _current = null;
+    }
+
+    /// <summary>Puts back the context that was current before <see cref="Enter"/>.</summary>
+    public readonly struct Scope(EngineContext? before) : IDisposable
+    {
+        public void Dispose() => _current = before;
+    }
+
+    static class ExtensionSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slots) - 1;
+    }
+
+    static int _slots;
+}
