@@ -4,44 +4,53 @@ using System.Globalization;
 
 namespace Railblade.CommandLine;
 
-/// <summary>Options whose values are checked while parsing, each with one clear error line.</summary>
+/// <summary>
+/// Options whose values are checked while parsing, each with one clear error line. Each names its
+/// value's placeholder in help, in capitals as the README writes it (N, DIR, FILE, ...).
+/// </summary>
 internal static class OptionParsers
 {
-    public static Option<long?> PositiveLong(string name, string description) => new(name)
+    public static Option<long?> PositiveLong(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r => TryParse(r, name, long.TryParse, v => v > 0, "a positive whole number", out long value) ? value : null,
     };
 
-    public static Option<int?> PositiveInt(string name, string description) => new(name)
+    public static Option<int?> PositiveInt(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r => TryParse(r, name, int.TryParse, v => v > 0, "a positive whole number", out int value) ? value : null,
     };
 
-    public static Option<int?> AnyInt(string name, string description) => new(name)
+    public static Option<int?> AnyInt(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r => TryParse(r, name, int.TryParse, _ => true, "a whole number", out int value) ? value : null,
     };
 
     /// <summary>A finite number above zero; decimals are written with a point.</summary>
-    public static Option<double?> PositiveNumber(string name, string description) => new(name)
+    public static Option<double?> PositiveNumber(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r => TryParse(r, name, ParseNumber, v => double.IsFinite(v) && v > 0, "a number above zero", out double value) ? value : null,
     };
 
     /// <summary>A finite number of zero or more; decimals are written with a point.</summary>
-    public static Option<double?> NonNegativeNumber(string name, string description) => new(name)
+    public static Option<double?> NonNegativeNumber(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r => TryParse(r, name, ParseNumber, v => double.IsFinite(v) && v >= 0, "a number of zero or more", out double value) ? value : null,
     };
 
     /// <summary>A path option; an empty value is refused.</summary>
-    public static Option<string?> Path(string name, string description) => new(name)
+    public static Option<string?> Path(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r =>
         {

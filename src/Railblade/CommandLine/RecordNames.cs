@@ -12,8 +12,9 @@ internal static class RecordNames
         .ToHashSet(StringComparer.Ordinal);
 
     /// <summary>An option of comma-separated record names; a name the game never sends is refused.</summary>
-    public static Option<IReadOnlySet<string>?> Option(string name, string description) => new(name)
+    public static Option<IReadOnlySet<string>?> Option(string name, string placeholder, string description) => new(name)
     {
+        HelpName = placeholder,
         Description = description,
         CustomParser = r =>
         {

@@ -3,6 +3,7 @@ using Railblade.Engine.Audio;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Railblade.Engine.Tests.Audio;

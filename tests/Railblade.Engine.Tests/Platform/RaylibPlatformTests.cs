@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 using Color = Railblade.Engine.Rendering.Color;
 using Image = Raylib_cs.Image;
 using Raylib = Raylib_cs.Raylib;

@@ -3,8 +3,8 @@ using Managers;
 using Railblade.Content;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Platform.Raylib;
-using Railblade.Engine.Tests.Support;
 using Railblade.Game.Tests.Scenes;
+using Railblade.TestSupport;
 using Types;
 
 namespace Railblade.Game.Tests.Audio;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Railblade.Crashes;
-using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 

@@ -1,4 +1,4 @@
-using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Railblade.Engine.Platform.Raylib;
-using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Railblade.Engine.Tests.Audio;
+namespace Railblade.TestSupport;
 
 /// <summary>
 /// A private PulseAudio server with a null sink, so that the audio device opens on a machine

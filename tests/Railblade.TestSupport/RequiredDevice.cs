@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Railblade.Engine.Tests.Audio;
 
-namespace Railblade.Engine.Tests.Support;
+namespace Railblade.TestSupport;
 
 /// <summary>
 /// The gate of every test that needs a real display or sound server. Where the machine lacks it the
