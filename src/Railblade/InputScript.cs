@@ -9,9 +9,9 @@ namespace Railblade;
 /// <summary>
 /// Reads an input file: a pointer script, {"pointer": [{"frame": 30, "x": 360, "y": 900, "held": true}, ...]},
 /// or a replay recorded by <c>--record</c>, which names the version that recorded it and adds the
-/// seed and, in its steps, keys, frame times, screen sizes and spells in which the window was hidden (minimised or out of focus). Steps are ordered by
-/// frame; between two steps of a held pointer the position glides. Every fault is refused with the
-/// file, the field and the reason.
+/// seed and, in its steps, keys, frame times, screen sizes and the spells in which the window was
+/// hidden (minimised or out of focus). Steps are ordered by frame; between two steps of a held
+/// pointer the position glides. Every fault is refused with the file, the field and the reason.
 /// </summary>
 public static class InputScript
 {
