@@ -1,4 +1,4 @@
-// Counts the mutable static state of the built engine and game: static fields that can be
+// Counts the mutable static state of the built engine, services and game: static fields that can be
 // assigned (neither const nor readonly; an auto-property's hidden field counts as its property),
 // and readonly static fields that hold a collection whose contents change (a list, a dictionary, a
 // random generator...). Readonly arrays are counted apart: nearly all are constant tables.
@@ -18,7 +18,7 @@ if (args.Contains("-h") || args.Contains("--help"))
     Console.WriteLine("usage: dotnet run scripts/count-statics.cs -- [BIN] [--list]");
     return 0;
 }
-string[] assemblies = ["Railblade.Engine", "Railblade.Game", "Railblade.Content", "railblade"];
+string[] assemblies = ["Railblade.Engine", "Railblade.Services", "Railblade.Game", "Railblade.Content", "railblade"];
 bin = Path.GetFullPath(bin);
 AppDomain.CurrentDomain.AssemblyResolve += (_, request) =>
 {

@@ -12,8 +12,8 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services.Ads;
 using Railblade.Engine.UI;
+using Railblade.Services.Ads;
 
 namespace Railblade.Bench;
 

@@ -1,6 +1,7 @@
 using Kivo.Data;
 using Kivo.Event;
 using Managers;
+using Railblade.Services;
 
 /// <summary>Puts the game's process-wide state back to that of a fresh process (a new run, a test).</summary>
 public static class GameRuntime
@@ -17,5 +18,6 @@ public static class GameRuntime
         NearEnemyManager.Reset();
         PlaySummaryManager.Reset();
         Systems.Player.ShakeCameraSystem.Reset();
+        ServicesRuntime.Reset();
     }
 }

@@ -16,9 +16,9 @@ using Railblade.Engine.Platform;
 using Railblade.Engine.Platform.Raylib;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services.Ads;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Replays;
+using Railblade.Services.Ads;
+using Railblade.Services.Analytics;
 using Railblade.Tracing;
 
 namespace Railblade;

@@ -4,8 +4,6 @@ using Railblade.Engine.Effects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Services;
-using Railblade.Engine.Services.Ads;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
@@ -19,9 +17,9 @@ internal static class FrameOrder
 {
     /// <summary>
     /// After the input was read, before any physics step: the UI takes the presses that land on it,
-    /// then the social layer finishes an initialisation whose moment has come.
+    /// then the work added from outside the engine at <see cref="FrameHooks.AfterInput"/>.
     /// </summary>
-    public static readonly Action[] AfterInput = [UiModule.HandlePointer, SocialLayer.Update];
+    public static readonly Action[] AfterInput = [UiModule.HandlePointer, FrameHooks.AfterInput.Run];
 
     /// <summary>Once per physics step, after the components' physics-step callbacks: the world steps, then tells of its contacts.</summary>
     public static readonly Action[] PhysicsStep = [PhysicsWorld.Step];
@@ -29,8 +27,8 @@ internal static class FrameOrder
     /// <summary>After the deferred routines: the animators, whose events call into components.</summary>
     public static readonly Action[] Animation = [AnimationModule.Step];
 
-    /// <summary>After animation: the ad network (its loads and the ad on screen), the screen shake, then the tweens.</summary>
-    public static readonly Action[] Tweens = [AdNetwork.Update, Haptics.Update, TweenPlayer.Step];
+    /// <summary>After animation: the work added from outside the engine at <see cref="FrameHooks.AfterAnimation"/>, the screen shake, then the tweens.</summary>
+    public static readonly Action[] Tweens = [FrameHooks.AfterAnimation.Run, Haptics.Update, TweenPlayer.Step];
 
     /// <summary>
     /// While the frame is collected, after the world's meshes. The UI fills the frame's UI list, which

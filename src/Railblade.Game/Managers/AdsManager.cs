@@ -1,6 +1,6 @@
 using Data;
 using Managers.Ad;
-using Railblade.Engine.Services.Ads;
+using Railblade.Services.Ads;
 
 namespace Managers;
 

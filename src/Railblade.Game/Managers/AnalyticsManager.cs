@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kivo.Event;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
+using Railblade.Services.Analytics;
 
 namespace Managers;
 

@@ -1,7 +1,7 @@
 using Kivo.Data;
 using Kivo.Emitter;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Services.Ads;
+using Railblade.Services.Ads;
 
 namespace Railblade.Autoplay;
 

@@ -1,4 +1,5 @@
 using Railblade.Engine.Animation;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Tests.Support;
 using Railblade.Engine.Timing;
@@ -92,6 +93,33 @@ public sealed class FrameOrderTests : EngineTest
         Frames(1);
 
         Assert.Equal(["physics step", "frame callback", "routine", "animation event", "tween", "destroyed"], InFrame(probe.DestroyAt));
+    }
+
+    [Fact]
+    public void Work_added_from_outside_runs_once_a_frame_before_the_physics_steps_and_between_animation_and_tweens()
+    {
+        LoadScene(_ => { });
+        var obj = new GameObject("probe");
+        obj.AddComponent<Probe>();
+        var clip = new AnimationClip("Beat", 1f / 60f, looping: true).Event(0f, "Beat");
+        var controller = new AnimatorController("Beat");
+        controller.AddState("Beat", clip);
+        obj.AddComponent<Animator>().Controller = controller;
+        Action afterInput = () => Write("after input"), afterAnimation = () => Write("after animation");
+        FrameHooks.AfterInput.Add(afterInput);
+        FrameHooks.AfterInput.Add(afterInput);
+        FrameHooks.AfterAnimation.Add(afterAnimation);
+        Frames(3);
+
+        var frame = Time.FrameCount;
+        Assert.Equal(["after input", "physics step", "frame callback", "routine", "animation event", "after animation", "tween"], InFrame(frame));
+        Assert.Single(Log, $"{frame} after input");
+
+        // A fresh engine runs no work from outside until it is added again.
+        EngineRuntime.Reset();
+        Log.Clear();
+        Frames(2);
+        Assert.Empty(Log);
     }
 
     [Theory]

@@ -1,9 +1,9 @@
 using Managers;
 using Managers.Ad;
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Services.Ads;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Scenes;
+using Railblade.Services.Ads;
 
 namespace Railblade.Game.Tests.Ads;
 

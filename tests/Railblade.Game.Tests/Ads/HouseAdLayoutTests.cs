@@ -2,9 +2,9 @@ using Managers.Ad;
 using Railblade.Content.Ads;
 using Railblade.Content.Loading;
 using Railblade.Engine.Preferences;
-using Railblade.Engine.Services.Ads;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Content;
+using Railblade.Services.Ads;
 
 namespace Railblade.Game.Tests.Ads;
 

@@ -7,8 +7,8 @@ using Railblade.Engine.Input;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services.Ads;
 using Railblade.Game.Tests.Content;
+using Railblade.Services.Ads;
 using Systems.UI;
 
 namespace Railblade.Game.Tests.Ads;

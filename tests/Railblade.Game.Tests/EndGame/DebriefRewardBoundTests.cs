@@ -1,7 +1,7 @@
 using Data;
 using Managers;
-using Railblade.Engine.Services.Ads;
 using Railblade.Game.Tests.Run;
+using Railblade.Services.Ads;
 using Types;
 
 namespace Railblade.Game.Tests.EndGame;

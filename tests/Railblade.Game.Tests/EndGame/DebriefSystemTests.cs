@@ -4,9 +4,9 @@ using Managers;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Services.Ads;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Run;
+using Railblade.Services.Ads;
 
 namespace Railblade.Game.Tests.EndGame;
 

@@ -3,9 +3,9 @@ using Managers;
 using Managers.Ad;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Timing;
 using Railblade.Game.Tests.Support;
+using Railblade.Services.Ads;
 
 namespace Railblade.Game.Tests.Managers;
 

@@ -5,10 +5,10 @@ using Kivo.Invoke;
 using Managers;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Preferences;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
 using Railblade.Game.Tests.Program;
 using Railblade.Game.Tests.Support;
+using Railblade.Services.Analytics;
 using Types;
 
 namespace Railblade.Game.Tests.Managers;

@@ -8,12 +8,12 @@ using Railblade.Engine.Input;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 using Railblade.Game.Tests.Program;
 using Railblade.Game.Tests.Scenes;
 using Railblade.Game.Tests.Support;
+using Railblade.Services.Analytics;
 using Systems.UI;
 using SettingsItem = Systems.UI.PauseMenu.SettingsItem;
 

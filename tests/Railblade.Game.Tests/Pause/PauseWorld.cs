@@ -2,8 +2,8 @@ using Kivo.Emitter;
 using Kivo.Event;
 using Railblade.Engine.Input;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services.Analytics;
 using Railblade.Game.Tests.Scenes;
+using Railblade.Services.Analytics;
 using Systems.UI;
 
 namespace Railblade.Game.Tests.Pause;

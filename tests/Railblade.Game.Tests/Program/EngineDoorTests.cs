@@ -1,16 +1,19 @@
 using System.Reflection;
 using Railblade.Content;
+using Railblade.Services;
 
 namespace Railblade.Game.Tests.Program;
 
 /// <summary>
-/// The game, its content and the program reach the drawing and physics libraries only through
-/// the engine. The compiler refuses their names there; this also holds if that refusal is lost.
+/// The stand-ins for the outside SDKs, the game, its content and the program reach the drawing and
+/// physics libraries only through the engine. The compiler refuses their names there; this also
+/// holds if that refusal is lost.
 /// </summary>
 public sealed class EngineDoorTests
 {
     public static TheoryData<string> AboveTheEngine => new()
     {
+        typeof(ServicesRuntime).Assembly.GetName().Name!,
         typeof(global::GameState).Assembly.GetName().Name!,
         typeof(GameScenes).Assembly.GetName().Name!,
         typeof(GameRunner).Assembly.GetName().Name!,

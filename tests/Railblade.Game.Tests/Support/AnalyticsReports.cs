@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Railblade.Engine.Services.Analytics;
+using Railblade.Services.Analytics;
 
 namespace Railblade.Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Services.Ads;
+using Railblade.Services.Ads;
 
 namespace Managers.Ad;
 

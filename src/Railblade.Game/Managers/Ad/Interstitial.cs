@@ -1,4 +1,4 @@
-using Railblade.Engine.Services.Ads;
+using Railblade.Services.Ads;
 
 namespace Managers.Ad;
 

@@ -1,7 +1,9 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
+using Railblade.Engine.Services;
 using Railblade.Engine.Timing;
 
-namespace Railblade.Engine.Services.Analytics;
+namespace Railblade.Services.Analytics;
 
 /// <summary>
 /// The desktop stand-in for the social SDK: finishes its initialisation a moment after it is
@@ -41,6 +43,7 @@ public static class SocialLayer
         GameVisibility.Changed += TellVisibility;
         _initializedAt = Time.RealTime + InitializationSeconds;
         _initializing = true;
+        FrameHooks.AfterInput.Add(Update);
     }
 
     /// <exception cref="InvalidOperationException">The layer is not initialised yet.</exception>

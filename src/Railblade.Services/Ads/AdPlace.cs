@@ -1,6 +1,6 @@
 using Railblade.Engine.UI;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>Places the parts of a card or the banner in their parent, measured from its top edge.</summary>
 internal static class AdPlace

@@ -3,7 +3,7 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// The full-screen house ad on screen, drawn from the creative the game serves: its tag, picture,

@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// What the ad network tells of one full-screen format. Every event carries the ad unit it is about

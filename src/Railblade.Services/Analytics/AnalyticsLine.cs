@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Railblade.Engine.Services.Analytics;
+namespace Railblade.Services.Analytics;
 
 /// <summary>One report as a line of analytics.jsonl: which layer sent it, what it says and when.</summary>
 internal sealed class AnalyticsLine

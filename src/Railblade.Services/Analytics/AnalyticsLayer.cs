@@ -1,6 +1,6 @@
 using Railblade.Engine.Logging;
 
-namespace Railblade.Engine.Services.Analytics;
+namespace Railblade.Services.Analytics;
 
 /// <summary>
 /// The desktop stand-in for the analytics SDK: records progression reports (a status and a text)

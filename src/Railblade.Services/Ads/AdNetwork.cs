@@ -1,12 +1,13 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Timing;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// The desktop's ad network: it serves house ads drawn in the window. Start-up and loads take a
 /// little real time, a load can fail, and <see cref="Offline"/> makes every load fail as without a
-/// network. Every event is raised on the main thread, in the frame's tween stage or in a UI click.
+/// network. Every event is raised on the main thread, in the frame after animation or in a UI click.
 /// </summary>
 public static class AdNetwork
 {
@@ -73,6 +74,7 @@ public static class AdNetwork
     {
         if (IsInitialized || !HasSdkKey) return;
         _initializedAt = Time.RealTime + InitializeSeconds;
+        RunEachFrame();
     }
 
     public static void CreateBanner(string? unit, BannerPosition position) => AdBanner.Create(unit ?? "", position);
@@ -83,6 +85,9 @@ public static class AdNetwork
 
     internal static bool LoadSucceeds(string unit) =>
         !Offline && IsInitialized && unit.Length > 0 && _loadRandom.NextDouble() >= LoadFailureChance;
+
+    /// <summary>From now on the start-up, the loads and the ad on screen advance every frame, after animation.</summary>
+    internal static void RunEachFrame() => FrameHooks.AfterAnimation.Add(Update);
 
     internal static void Update()
     {

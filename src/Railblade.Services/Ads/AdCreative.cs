@@ -1,7 +1,7 @@
 using Railblade.Engine.Rendering;
 using Railblade.Engine.UI;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// What one house ad says and shows: a short tag over it, the headline, a line of body text, the

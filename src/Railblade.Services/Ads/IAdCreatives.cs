@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>The house ads a game serves on its own network: the look of the cards and a creative for each showing.</summary>
 public interface IAdCreatives

@@ -2,7 +2,7 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.UI;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// The banner: a strip of <see cref="Size"/> units at the bottom or top centre, drawn from the

@@ -1,6 +1,6 @@
 using Railblade.Engine.Timing;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>
 /// One full-screen format of the ad network: loads an ad per unit (taking a little real time, and
@@ -26,6 +26,7 @@ public sealed class AdFormat
         var succeeds = AdNetwork.LoadSucceeds(id);
         var wait = succeeds ? AdNetwork.LoadSeconds : AdNetwork.FailSeconds;
         _loading.Add(new PendingLoad(id, Time.RealTime + wait, succeeds));
+        AdNetwork.RunEachFrame();
     }
 
     /// <summary>True when an ad of <paramref name="unit"/> has loaded and not been shown; an unset or empty unit is never ready.</summary>

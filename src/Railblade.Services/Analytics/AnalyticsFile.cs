@@ -3,7 +3,7 @@ using System.Text.Json;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Timing;
 
-namespace Railblade.Engine.Services.Analytics;
+namespace Railblade.Services.Analytics;
 
 /// <summary>
 /// analytics.jsonl in the data folder: the analytics and social layers append one JSON object per

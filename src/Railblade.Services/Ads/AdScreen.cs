@@ -1,7 +1,7 @@
 using Railblade.Engine.Objects;
 using Railblade.Engine.UI;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>The ad network's own canvases: above every screen of the game, kept across scene loads.</summary>
 internal static class AdScreen

@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>Where a creative is about to show.</summary>
 public enum AdSlot

@@ -1,6 +1,6 @@
 using Railblade.Engine.Rendering;
 
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>The colours the cards and the banner are drawn in, so that house ads look like the game that serves them.</summary>
 public sealed record AdStyle(Color Backdrop, Color Card, Color Plate, Color Text, Color Muted, Color Button, Color OnAccent)

@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>The two full-screen formats of the ad network.</summary>
 public enum AdKind

@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>Where a banner sits on the screen.</summary>
 public enum BannerPosition

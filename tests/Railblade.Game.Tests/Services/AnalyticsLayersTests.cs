@@ -2,20 +2,22 @@ using System.Text.Json;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Services;
-using Railblade.Engine.Services.Analytics;
-using Railblade.Engine.Tests.Support;
+using Railblade.Game.Tests.Support;
+using Railblade.Services;
+using Railblade.Services.Analytics;
 
-namespace Railblade.Engine.Tests.Services;
+namespace Railblade.Game.Tests.Services;
 
 public sealed class AnalyticsLayersTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "railblade-analytics-" + Guid.NewGuid().ToString("N"));
-    readonly FakePlatform _platform = new();
+    readonly TestPlatform _platform = new();
     readonly GameHost _host;
 
     public AnalyticsLayersTests()
     {
         EngineRuntime.Reset();
+        ServicesRuntime.Reset();
         _host = new GameHost(_platform);
         AnalyticsFile.Open(_dir);
     }

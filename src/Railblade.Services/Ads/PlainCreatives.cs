@@ -1,4 +1,4 @@
-namespace Railblade.Engine.Services.Ads;
+namespace Railblade.Services.Ads;
 
 /// <summary>What the network shows while the game serves no creatives of its own.</summary>
 internal sealed class PlainCreatives : IAdCreatives
