@@ -8,6 +8,9 @@
 # Exits with the game's exit code; prints the restarts counted in the log and the peak memory.
 set -euo pipefail
 
+case ${1-} in
+    -h|--help) sed -n '2,/^[^#]/s/^# \{0,1\}//p' "$0"; exit 0 ;;
+esac
 frames=${1:-300000}
 limit=${2:-0x8000000}
 root=$(cd "$(dirname "$0")/.." && pwd)

@@ -2,7 +2,15 @@
 # Adds Railblade to the desktop's application menu for this user: installs railblade.desktop with
 # the paths of the folder this script is in (a desktop entry must name its program by an absolute
 # path) and the icon beside it. Run it again after moving the folder; --remove takes the entry out.
+#
+#   ./install-desktop-entry.sh [--remove]
 set -eu
+
+case "${1-}" in
+    -h|--help) sed -n '2,/^[^#]/s/^# \{0,1\}//p' "$0"; exit 0 ;;
+    ""|--remove) ;;
+    *) echo "install-desktop-entry.sh: unknown argument '$1' (--remove takes the entry out)" >&2; exit 2 ;;
+esac
 
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}

@@ -11,10 +11,10 @@ internal sealed class FontSet : IDisposable
     const int BaseSize = 64;
 
     /// <summary>
-    /// Where the fonts are looked for, in turn: a fonts folder beside the executable (a downloaded
-    /// build ships them there, as Windows and macOS have no DejaVu), then the system's own.
+    /// Where the fonts are looked for, in turn: the fonts folder that every build puts beside the
+    /// executable, then the system's own DejaVu (the same faces, for a build whose folder lost them).
     /// </summary>
-    static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
+    internal static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
 
     /// <summary>Printable ASCII, Latin-1, and the few symbols UI text uses (dashes, bullet, ellipsis, arrows, star, heart).</summary>
     static readonly int[] Codepoints = BuildCodepoints();
@@ -41,19 +41,32 @@ internal sealed class FontSet : IDisposable
 
     static (Font Font, bool Owned) Load(string fileName)
     {
-        foreach (var folder in FontFolders)
+        if (Find(fileName, FontFolders) is { } path)
         {
-            var path = Path.Combine(folder, fileName);
-            if (!File.Exists(path)) continue;
             var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
+            Log.Warning($"{path} is not a font raylib can read; the UI is drawn in raylib's own font");
         }
-        Log.WriteToFile(LogLevel.Warning, $"no {fileName} in {string.Join(" or ", FontFolders)}; the UI is drawn in raylib's own font");
         return (Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>
+    /// The first of <paramref name="folders"/> that holds <paramref name="fileName"/>; when none
+    /// does, says so on the console as well as in the log, as the UI then looks plainly wrong.
+    /// </summary>
+    internal static string? Find(string fileName, IReadOnlyList<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            var path = Path.Combine(folder, fileName);
+            if (File.Exists(path)) return path;
+        }
+        Log.Warning($"no {fileName} in {string.Join(" or ", folders)}; the UI is drawn in raylib's own font");
+        return null;
     }
 
     static int[] BuildCodepoints()
