@@ -31,7 +31,7 @@ public static class AudioDevice
         IsReal = output.Open();
         if (!IsReal)
         {
-            Log.Info(SoundOffMessage);
+            Log.Info(output.OpenFailure is { } why ? $"{SoundOffMessage} ({why})" : SoundOffMessage);
             return;
         }
         AudioListener.Apply();

@@ -11,6 +11,9 @@ public interface IAudioOutput
     /// <summary>Opens the device; false when none can be opened, and sound stays silent.</summary>
     bool Open();
 
+    /// <summary>Why the last <see cref="Open"/> failed, in the words of the library that refused; null when it says nothing.</summary>
+    string? OpenFailure => null;
+
     /// <summary>Closes the device; every clip has been released before.</summary>
     void Close();
 

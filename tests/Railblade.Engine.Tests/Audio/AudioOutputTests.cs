@@ -143,6 +143,41 @@ public sealed class AudioOutputTests : EngineTest
         Assert.Equal([(LogLevel.Info, AudioDevice.SoundOffMessage)], lines);
     }
 
+    [Fact]
+    public void A_device_that_refuses_to_open_says_why_in_the_one_line()
+    {
+        var lines = new List<(LogLevel, string)>();
+        void Collect(LogLevel level, string line) => lines.Add((level, line));
+        Log.LineWritten += Collect;
+        try
+        {
+            AudioDevice.Open(new RefusingOutput("alsa: parse_card: cannot find card '0'"));
+            Assert.False(AudioDevice.IsReal);
+        }
+        finally
+        {
+            AudioDevice.Close();
+            Log.LineWritten -= Collect;
+        }
+        Assert.Equal([(LogLevel.Info, $"{AudioDevice.SoundOffMessage} (alsa: parse_card: cannot find card '0')")], lines);
+    }
+
+    /// <summary>A device that cannot be opened, and tells why.</summary>
+    sealed class RefusingOutput(string why) : IAudioOutput
+    {
+        public string? OpenFailure => why;
+
+        public bool Open() => false;
+
+        public void Close() => throw new InvalidOperationException("a device that never opened is closed");
+
+        public void SetMasterGain(float gain)
+        {
+        }
+
+        public IDeviceClip? Load(AudioClip clip) => null;
+    }
+
     /// <summary>A device that accepts everything and writes down what it was asked, in order.</summary>
     sealed class RecordingOutput : IAudioOutput
     {

@@ -23,25 +23,42 @@ public sealed class RaylibAudio : IAudioOutput
     /// <summary>True while raylib's device is open and ready.</summary>
     internal static bool IsDeviceOpen { get; private set; }
 
+    public string? OpenFailure { get; private set; }
+
     public bool Open()
     {
         if (IsDeviceOpen) return true;
+        List<(LogLevel Level, string Line)> reported;
         try
         {
-            RaylibLog.Route();
-            Raylib.InitAudioDevice();
-            IsDeviceOpen = Raylib.IsAudioDeviceReady();
+            reported = RaylibLog.HoldWhile(() =>
+            {
+                Raylib.InitAudioDevice();
+                IsDeviceOpen = Raylib.IsAudioDeviceReady();
+            });
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Log.WriteToFile(LogLevel.Warning, $"audio: the native library cannot be loaded ({e.Message})");
             return false;
         }
-        if (!IsDeviceOpen) return false;
+        if (!IsDeviceOpen)
+        {
+            OpenFailure = FirstCause(reported);
+            return false;
+        }
+        OpenFailure = null;
+        foreach (var (level, line) in reported) Log.WriteToFile(level, line);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         MixedOutputLimiter.Attach();
         return true;
     }
+
+    /// <summary>
+    /// The first line the sound libraries reported: the one that names the cause (no card, no
+    /// server); the rest are the same failure told again as each of their fallbacks gives up.
+    /// </summary>
+    static string? FirstCause(List<(LogLevel Level, string Line)> reported) => reported.Count == 0 ? null : reported[0].Line;
 
     public void Close()
     {

@@ -13,8 +13,10 @@ using Raylib_cs;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    static readonly Lock s_gate = new();
     static bool s_routed;
     static GlDeviceReport? s_device;
+    static List<(LogLevel Level, string Line)>? s_held;
 
     /// <summary>Routes raylib's log, once; call before the first window or device is opened.</summary>
     public static void Route()
@@ -47,6 +49,42 @@ internal static unsafe class RaylibLog
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="open"/> with the lines raylib and the sound libraries report held back
+    /// from the log, and returns them in order: a device that cannot be opened is then told in one
+    /// line, instead of by the score of lines its libraries print on the way.
+    /// </summary>
+    public static List<(LogLevel Level, string Line)> HoldWhile(Action open)
+    {
+        Route();
+        var held = new List<(LogLevel, string)>();
+        lock (s_gate) s_held = held;
+        try
+        {
+            open();
+        }
+        finally
+        {
+            lock (s_gate) s_held = null;
+        }
+        return held;
+    }
+
+    /// <summary>Writes a line a native library reported to the log file, or holds it back while <see cref="HoldWhile"/> runs.</summary>
+    public static void WriteNative(LogLevel level, string line)
+    {
+        // The sound libraries report from their own threads too.
+        lock (s_gate)
+        {
+            if (s_held is not null)
+            {
+                s_held.Add((level, line));
+                return;
+            }
+        }
+        Log.WriteToFile(level, line);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Write(int level, sbyte* format, sbyte* arguments)
     {
@@ -59,7 +97,7 @@ internal static unsafe class RaylibLog
                 s_device?.Take(message);
                 return;
             }
-            Log.WriteToFile(ToLevel((TraceLogLevel)level), "raylib: " + message);
+            WriteNative(ToLevel((TraceLogLevel)level), "raylib: " + message);
         }
         catch (Exception)
         {
