@@ -3,7 +3,6 @@ using Railblade.Engine.Audio;
 using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
-using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
@@ -27,7 +26,6 @@ public static class EngineRuntime
         EngineContext.MakeCurrent(new EngineContext());
         SceneManager.UnloadAll(includePersistent: true);
         SceneManager.Reset();
-        ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
         PhysicsLayers.Reset();
         UiModule.Reset();
