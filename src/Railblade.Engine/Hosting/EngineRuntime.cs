@@ -1,18 +1,14 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Diagnostics;
-using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
-using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
-using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.Timing;
-using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
 namespace Railblade.Engine.Hosting;
@@ -24,24 +20,16 @@ public static class EngineRuntime
     {
         // The modules that are the state of a context start afresh with a new one; the rest are reset below.
         EngineContext.MakeCurrent(new EngineContext());
-        SceneManager.UnloadAll(includePersistent: true);
-        SceneManager.Reset();
         RoutineScheduler.Reset();
         PhysicsLayers.Reset();
-        UiModule.Reset();
         Haptics.Reset();
         SocialLayer.Reset();
         AnalyticsLayer.Reset();
         AnalyticsFile.Close();
         GameVisibility.Reset();
         AdNetwork.Reset();
-        ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
-        SkinnedMeshRenderer.ResetAll();
         AnimationModule.Reset();
-        TrailRenderer.ResetAll();
-        Outline.ResetAll();
-        RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
         Time.Reset();
