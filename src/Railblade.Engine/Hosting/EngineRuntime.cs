@@ -5,6 +5,7 @@ using Railblade.Engine.Input;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Routines;
+using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
@@ -18,6 +19,9 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        // The objects of the run left behind are destroyed first, as at a quit, so that nothing kept
+        // past it (a cached object, a callback's owner) still finds them alive.
+        SceneManager.UnloadAll(includePersistent: true);
         // The modules that are the state of a context start afresh with a new one; the rest are reset below.
         EngineContext.MakeCurrent(new EngineContext());
         RoutineScheduler.Reset();

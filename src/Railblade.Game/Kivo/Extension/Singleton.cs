@@ -1,15 +1,15 @@
-using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Scenes;
 
 namespace Kivo.Extension;
 
 /// <summary>
-/// Base of a component that exists once per run: found in the loaded scenes or created on first
+/// Base of a component that exists once per process: found in the loaded scenes or created on first
 /// use, and kept across scene loads.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
+    static T? _instance;
     static readonly object _lock = new();
 
     /// <summary>The one instance; never empty.</summary>
@@ -19,22 +19,15 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         {
             lock (_lock)
             {
-                // The run's own: one left alive by an earlier run belongs to that run's objects, not this one's.
-                var slot = EngineContext.Current.Extension<InstanceSlot>();
-                if (!IsAlive(slot.Instance))
+                if (!IsAlive(_instance))
                 {
-                    slot.Instance = SceneManager.FindComponent<T>()
+                    _instance = SceneManager.FindComponent<T>()
                         ?? new GameObject("[SINGLETON] " + typeof(T).Name).AddComponent<T>();
                 }
                 // Done at every access so that an instance adopted from a scene persists too.
-                GameObject.DontDestroyOnLoad(slot.Instance.GameObject);
-                return slot.Instance;
+                GameObject.DontDestroyOnLoad(_instance.GameObject);
+                return _instance;
             }
         }
-    }
-
-    sealed class InstanceSlot
-    {
-        public T? Instance;
     }
 }
