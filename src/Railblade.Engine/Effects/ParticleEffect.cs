@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Timing;
@@ -53,8 +54,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Weather closer to the eye than this fades in over as far again, so that no flake or drop smears across the lens.</summary>
     const float WeatherNearFade = 1.8f;
 
-    static readonly List<ParticleEffect> All = new(32);
-    static int _nextSeed;
+    static LiveEffects Effects => EngineContext.Current.Effects;
 
     Particle[] _particles = [];
     Random _random;
@@ -70,7 +70,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Each effect draws its own numbers; effects made in the same order get the same ones in every run.</summary>
     public ParticleEffect()
     {
-        _seed = _nextSeed++;
+        _seed = Effects.NextSeed++;
         _random = new Random(_seed);
     }
 
@@ -163,8 +163,8 @@ public sealed class ParticleEffect : Component
         Finish();
     }
 
-    protected override void Awake() => All.Add(this);
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void Awake() => Effects.All.Add(this);
+    protected override void OnDestroy() => Effects.All.Remove(this);
 
     protected override void OnEnable()
     {
@@ -344,18 +344,13 @@ public sealed class ParticleEffect : Component
         return -1;
     }
 
-    internal static void ResetAll()
-    {
-        All.Clear();
-        _nextSeed = 0;
-    }
-
     internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
-        for (var i = 0; i < All.Count; i++)
+        var all = Effects.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            var effect = All[i];
+            var effect = all[i];
             if (effect.IsPlaying && effect.IsActiveAndEnabled) effect.Draw(frame);
         }
     }

@@ -1,3 +1,9 @@
+using Railblade.Engine.Effects;
+using Railblade.Engine.Objects;
+using Railblade.Engine.Rendering;
+using Railblade.Engine.Scenes;
+using Railblade.Engine.UI;
+
 namespace Railblade.Engine.Hosting;
 
 /// <summary>
@@ -14,6 +20,16 @@ public sealed class EngineContext : IDisposable
 
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
+    /// <summary>The live components, whose callbacks each frame calls in order.</summary>
+    internal readonly LiveComponents Components = new();
+    internal readonly UiLayer Ui = new();
+    internal readonly SceneLoader Scenes = new();
+    /// <summary>The sky, light, fog and screen effects the world is drawn with.</summary>
+    internal readonly WorldLook Look = new();
+    /// <summary>The cameras and renderers the frame is drawn from.</summary>
+    internal readonly Renderers Renderers = new();
+    /// <summary>The particle effects, drawn each frame.</summary>
+    internal readonly LiveEffects Effects = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];

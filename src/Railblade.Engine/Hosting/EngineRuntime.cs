@@ -1,17 +1,13 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Diagnostics;
-using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
-using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
-using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Timing;
-using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
 namespace Railblade.Engine.Hosting;
@@ -21,24 +17,18 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
+        // The objects of the run left behind are destroyed first, as at a quit, so that nothing kept
+        // past it (a cached object, a callback's owner) still finds them alive.
+        SceneManager.UnloadAll(includePersistent: true);
         // The modules that are the state of a context start afresh with a new one; the rest are reset below.
         EngineContext.MakeCurrent(new EngineContext());
-        SceneManager.UnloadAll(includePersistent: true);
-        SceneManager.Reset();
-        ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
         PhysicsLayers.Reset();
-        UiModule.Reset();
         Haptics.Reset();
         FrameHooks.Reset();
         GameVisibility.Reset();
-        ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
-        SkinnedMeshRenderer.ResetAll();
         AnimationModule.Reset();
-        TrailRenderer.ResetAll();
-        Outline.ResetAll();
-        RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
         Time.Reset();

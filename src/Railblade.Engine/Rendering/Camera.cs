@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Railblade.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    static readonly List<Camera> All = new();
+    static Renderers Renderers => EngineContext.Current.Renderers;
 
     /// <summary>Vertical field of view in degrees, on windows between the narrowest shape and the widest view.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -25,14 +26,18 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 400f;
 
     /// <summary>Window size the screen rays are computed for; set by the host every frame.</summary>
-    public static Vector2 ScreenSize { get; internal set; } = new(720, 1280);
+    public static Vector2 ScreenSize
+    {
+        get => Renderers.ScreenSize;
+        internal set => Renderers.ScreenSize = value;
+    }
 
     /// <summary>The camera that draws the frame: the first active one, or null.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var camera in All)
+            foreach (var camera in Renderers.Cameras)
                 if (camera.IsActiveAndEnabled) return camera;
             return null;
         }
@@ -86,6 +91,6 @@ public sealed class Camera : Component
     /// <summary>The window's width over its height, the shape the view is drawn in.</summary>
     public static float Aspect => ScreenSize.X / MathF.Max(ScreenSize.Y, 1f);
 
-    protected override void Awake() => All.Add(this);
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void Awake() => Renderers.Cameras.Add(this);
+    protected override void OnDestroy() => Renderers.Cameras.Remove(this);
 }

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Rendering;
@@ -5,7 +6,7 @@ namespace Railblade.Engine.Rendering;
 /// <summary>Draws a mesh at its object's transform with a tint.</summary>
 public sealed class MeshRenderer : Component
 {
-    static readonly List<MeshRenderer> All = new(512);
+    static Renderers Renderers => EngineContext.Current.Renderers;
 
     public Mesh? Mesh { get; set; }
     public Color Tint { get; set; } = Color.White;
@@ -21,13 +22,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Adds every visible renderer to the frame, but those an outline took this frame.</summary>
     internal static void CollectAll(RenderFrame frame)
     {
-        foreach (var renderer in All)
+        var renderers = Renderers;
+        foreach (var renderer in renderers.Meshes)
         {
-            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled || Outline.Claimed(renderer.ClaimedBy)) continue;
+            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled || Outline.Claimed(renderers, renderer.ClaimedBy)) continue;
             frame.Meshes.Add(renderer.Draw);
         }
     }
 
-    protected override void Awake() => All.Add(this);
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void Awake() => Renderers.Meshes.Add(this);
+    protected override void OnDestroy() => Renderers.Meshes.Remove(this);
 }

@@ -1,46 +1,73 @@
+using Railblade.Engine.Hosting;
+
 namespace Railblade.Engine.Rendering;
 
 /// <summary>The look of the world shared by everything drawn: sky, light and fog.</summary>
 public static class RenderSettings
 {
-    public static SkyGradient Sky { get; set; } = new(new Color(120, 170, 230), new Color(235, 215, 190));
-    public static Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
-    public static Color FogColor { get; set; } = new(235, 215, 190);
-    public static float FogDensity { get; set; } = 0.012f;
+    static WorldLook Look => EngineContext.Current.Look;
+
+    public static SkyGradient Sky
+    {
+        get => Look.Sky;
+        set => Look.Sky = value;
+    }
+
+    public static Vector3 LightDirection
+    {
+        get => Look.LightDirection;
+        set => Look.LightDirection = value;
+    }
+
+    public static Color FogColor
+    {
+        get => Look.FogColor;
+        set => Look.FogColor = value;
+    }
+
+    public static float FogDensity
+    {
+        get => Look.FogDensity;
+        set => Look.FogDensity = value;
+    }
 
     /// <summary>
     /// How far a screen shake moves the world on screen, in pixels right and down; the view is
     /// turned by that much (<see cref="ViewShake"/>), the picture and the UI stay in place.
     /// </summary>
-    public static Vector2 ViewShakePixels { get; set; }
+    public static Vector2 ViewShakePixels
+    {
+        get => Look.ViewShakePixels;
+        set => Look.ViewShakePixels = value;
+    }
 
     /// <summary>The colour laid over the world, under the UI.</summary>
-    public static ScreenOverlay Overlay { get; set; }
+    public static ScreenOverlay Overlay
+    {
+        get => Look.Overlay;
+        set => Look.Overlay = value;
+    }
 
     /// <summary>Whether screen effects such as <see cref="Overlay"/> are drawn at all; off, their cost can be measured.</summary>
-    public static bool ScreenEffects { get; set; } = true;
+    public static bool ScreenEffects
+    {
+        get => Look.ScreenEffects;
+        set => Look.ScreenEffects = value;
+    }
 
     /// <summary>The light every face gets, turned to the sun or not, as a share of its colour per channel.</summary>
-    public static Color AmbientLight { get; set; } = SkyMaterial.DaylightAmbient;
+    public static Color AmbientLight
+    {
+        get => Look.AmbientLight;
+        set => Look.AmbientLight = value;
+    }
 
     /// <summary>The light a face turned straight to the sun (or the moon) gets on top of <see cref="AmbientLight"/>.</summary>
-    public static Color Sunlight { get; set; } = SkyMaterial.DaylightSun;
-
-    internal static void ApplyTo(RenderFrame frame)
+    public static Color Sunlight
     {
-        frame.Sky = Sky;
-        frame.LightDirection = LightDirection;
-        frame.FogColor = FogColor;
-        frame.FogDensity = FogDensity;
-        frame.AmbientLight = AmbientLight;
-        frame.Sunlight = Sunlight;
-        frame.Overlay = ScreenEffects ? Overlay : ScreenOverlay.None;
+        get => Look.Sunlight;
+        set => Look.Sunlight = value;
     }
 
-    /// <summary>Takes the screen effects back to those of a fresh process: none laid on, drawing on.</summary>
-    internal static void ResetScreenEffects()
-    {
-        Overlay = ScreenOverlay.None;
-        ScreenEffects = true;
-    }
+    internal static void ApplyTo(RenderFrame frame) => Look.ApplyTo(frame);
 }

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering.Skinning;
 
@@ -15,7 +16,7 @@ public sealed class SkinnedMeshRenderer : Component
     /// <summary>Relative change of a skin matrix below which the pose counts as unchanged: far below anything that shows.</summary>
     const float SkinTolerance = 1e-5f;
 
-    static readonly List<SkinnedMeshRenderer> All = new(32);
+    static Renderers Renderers => EngineContext.Current.Renderers;
 
     SkinnedMesh? _mesh;
     Transform[] _bones = [];
@@ -103,17 +104,16 @@ public sealed class SkinnedMeshRenderer : Component
         target.MarkChanged();
     }
 
-    protected override void Awake() => All.Add(this);
-    protected override void OnDestroy() => All.Remove(this);
-
-    internal static void ResetAll() => All.Clear();
+    protected override void Awake() => Renderers.SkinnedMeshes.Add(this);
+    protected override void OnDestroy() => Renderers.SkinnedMeshes.Remove(this);
 
     internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
-        for (var i = 0; i < All.Count; i++)
+        var all = Renderers.SkinnedMeshes;
+        for (var i = 0; i < all.Count; i++)
         {
-            var renderer = All[i];
+            var renderer = all[i];
             if (renderer._mesh is null || !renderer.IsActiveAndEnabled || !renderer.Refresh()) continue;
             frame.Meshes.Add(new MeshDraw(renderer._deformed!, renderer.Transform.LocalToWorld, renderer.Tint));
         }

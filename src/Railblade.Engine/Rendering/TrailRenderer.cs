@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Timing;
 
@@ -33,7 +34,7 @@ public sealed class TrailRenderer : Component
     /// <summary>The draw tint: white, with alpha just under opaque so that the draw takes the translucent path.</summary>
     static readonly Color TranslucentTint = new(255, 255, 255, 254);
 
-    static readonly List<TrailRenderer> All = new(8);
+    static Renderers Renderers => EngineContext.Current.Renderers;
 
     readonly Vector3[] _bases = new Vector3[Capacity];
     readonly Vector3[] _tips = new Vector3[Capacity];
@@ -85,17 +86,16 @@ public sealed class TrailRenderer : Component
         _sampled = false;
     }
 
-    protected override void Awake() => All.Add(this);
-    protected override void OnDestroy() => All.Remove(this);
-
-    internal static void ResetAll() => All.Clear();
+    protected override void Awake() => Renderers.Trails.Add(this);
+    protected override void OnDestroy() => Renderers.Trails.Remove(this);
 
     internal static void DrawAll(RenderFrame frame)
     {
         if (!frame.WantsWorld) return;
-        for (var i = 0; i < All.Count; i++)
+        var all = Renderers.Trails;
+        for (var i = 0; i < all.Count; i++)
         {
-            var trail = All[i];
+            var trail = all[i];
             if (!trail.IsActiveAndEnabled || trail.Base is null || trail.Tip is null)
             {
                 trail.Clear();
