@@ -19,8 +19,10 @@ namespace Railblade.Bench;
 ///
 /// <see cref="GameBuild.Published"/> is the archive build/publish makes for this system, unpacked:
 /// the folder (or the executable in it) that RAILBLADE_BENCH_PUBLISHED names, or else one that the
-/// setup publishes once for the game assemblies this benchmark was built with and keeps in the
-/// temporary folder (publishing takes a minute, and every case runs in its own process).
+/// setup publishes once with build/publish (which needs zip and fonts-dejavu-core) for the game
+/// assemblies and content this benchmark was built with, and keeps in the temporary folder
+/// (publishing takes a minute, and every case runs in its own process). The hello world is
+/// published there once too.
 /// <see cref="GameBuild.Source"/> is <c>dotnet railblade.dll</c> of the source build with the
 /// repository's content. A returning player's data folder holds the save and the startup profile
 /// of earlier runs; a first start has an empty one.
@@ -121,18 +123,20 @@ public class LaunchBenchmarks
             var path = Directory.Exists(named) ? Path.Combine(named, exe) : named;
             return File.Exists(path) ? Path.GetFullPath(path) : throw new FileNotFoundException($"{PublishedVariable}: no game at {path}");
         }
-        var folder = Path.Combine(Path.GetTempPath(), "railblade-bench-published", BuildKey());
+        var kept = Path.Combine(Path.GetTempPath(), "railblade-bench-published");
+        var folder = Path.Combine(kept, BuildKey());
         var unpacked = Path.Combine(folder, "game");
         var game = Path.Combine(unpacked, exe);
         if (File.Exists(game)) return game;
 
-        var repository = Repository();
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        // Builds kept for other assemblies are stale: only the newest is kept.
+        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
         Directory.CreateDirectory(unpacked);
-        Run(Path.Combine(repository, "build", "publish"), ["--out", folder, rid]);
+        var rid = RuntimeInformation.RuntimeIdentifier;
+        Run(Path.Combine(Repository(), "build", "publish"), ["--out", folder, rid]);
         var archive = Directory.GetFiles(folder, $"railblade-*-{rid}.tar.gz").Single();
         Run("tar", ["-xzf", archive, "-C", unpacked, "--strip-components=1"]);
+        Directory.Delete(Path.Combine(folder, ".artifacts"), recursive: true);
         return File.Exists(game) ? game : throw new FileNotFoundException($"build/publish made no {exe} in {archive}");
     }
 
