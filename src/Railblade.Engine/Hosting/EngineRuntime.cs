@@ -30,7 +30,6 @@ public static class EngineRuntime
         PhysicsLayers.Reset();
         UiModule.Reset();
         Haptics.Reset();
-        FrameHooks.Reset();
         GameVisibility.Reset();
         ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
