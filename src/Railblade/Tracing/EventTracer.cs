@@ -15,6 +15,7 @@ namespace Railblade.Tracing;
 /// </summary>
 public sealed class EventTracer : IDisposable
 {
+    // What a record type's fields are never changes: one cache for the process.
     static readonly ConcurrentDictionary<global::System.Type, FieldInfo[]> SimpleFields = new();
 
     /// <summary>Lines gather up to this many bytes before they go to the file.</summary>

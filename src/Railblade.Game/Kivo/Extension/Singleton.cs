@@ -10,6 +10,7 @@ namespace Kivo.Extension;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
+    // One lock for the process: it guards the lookup, not a run's state.
     static readonly object _lock = new();
 
     /// <summary>The one instance; never empty.</summary>
