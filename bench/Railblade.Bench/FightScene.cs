@@ -55,7 +55,6 @@ internal sealed class FightScene
     public FightScene(IPlatform platform, int levelIndex)
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         var data = DataLoader.Load(ContentDirectory.Find());
         var played = data.Get<LevelListData>().Levels.Length;
         if (levelIndex < 0 || levelIndex >= played)

@@ -17,7 +17,6 @@ public class FrameBenchmarks : IDisposable
     public void Setup()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         GameScenes.Register(DataLoader.Load(ContentDirectory.Find()));
         _host = new GameHost(new HeadlessPlatform());
         SceneManager.LoadScene(GameScenes.GameSceneIndex);

@@ -57,7 +57,6 @@ public class LevelReloadBenchmarks : IDisposable
     public void Setup()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         var data = DataLoader.Load(ContentDirectory.Find());
         _levelCount = data.Get<LevelListData>().Levels.Length;
         GameScenes.Register(data);

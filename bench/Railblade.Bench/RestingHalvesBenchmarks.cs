@@ -25,7 +25,6 @@ public class RestingHalvesBenchmarks : IDisposable
     public void Setup()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         ProjectSettings.Apply();
         CharacterTemplates.Register(DataLoader.Load(ContentDirectory.Find()));
         SceneManager.Register(new SceneDefinition("Halves", _ => Build()));

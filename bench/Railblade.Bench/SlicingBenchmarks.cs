@@ -59,7 +59,6 @@ public class SlicingBenchmarks
     static Mesh BakedAttackPose(out Vector3 chest)
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         ProjectSettings.Apply();
         CharacterTemplates.Register(DataLoader.Load(ContentDirectory.Find()));
         EnemyInformation? enemy = null;

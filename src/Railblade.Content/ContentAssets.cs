@@ -32,6 +32,7 @@ public sealed class ContentAssets
     /// <summary>The share of the loading bar taken before the sounds.</summary>
     const float TemplatesDone = GardenShare + CharacterShare + LevelShare;
 
+    // The process's: the meshes and sounds are built once and only read after, whichever run plays.
     static ContentAssets? _shared;
 
     GardenMeshes? _garden;

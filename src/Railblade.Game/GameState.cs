@@ -1,4 +1,5 @@
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 
 /// <summary>
 /// Whether the level is still waiting for the start button, running, or ending. Reset to
@@ -6,17 +7,17 @@ using Kivo.Event;
 /// </summary>
 public static class GameState
 {
-    static States _state;
+    static GameStateState S => EngineContext.Current.Extension<GameContext>().GameState;
 
-    public static States State => _state;
-    public static bool IsStarting => _state == States.Starting;
-    public static bool IsRunning => _state == States.Running;
-    public static bool IsEnding => _state == States.Ending;
+    public static States State => S.State;
+    public static bool IsStarting => S.State == States.Starting;
+    public static bool IsRunning => S.State == States.Running;
+    public static bool IsEnding => S.State == States.Ending;
 
     public static void Initialize()
     {
-        _state = States.Starting;
-        GEventPool.AddListener<StartGameEvent>(_ => _state = States.Running);
-        GEventPool.AddListener<EndGameEvent>(_ => _state = States.Ending);
+        S.State = States.Starting;
+        GEventPool.AddListener<StartGameEvent>(_ => S.State = States.Running);
+        GEventPool.AddListener<EndGameEvent>(_ => S.State = States.Ending);
     }
 }

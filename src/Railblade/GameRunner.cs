@@ -168,16 +168,12 @@ public static class GameRunner
         return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
     }
 
-    /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent, still tracing every record.</summary>
-    static void QuitAfter(GameHost host, IReadOnlySet<string> records)
-    {
-        var trace = GEventPool.Observer;
-        GEventPool.Observer = record =>
+    /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent; the trace, subscribed before, still hears every record first.</summary>
+    static void QuitAfter(GameHost host, IReadOnlySet<string> records) =>
+        GEventPool.RecordSent += record =>
         {
-            trace?.Invoke(record);
             if (records.Contains(record.GetType().Name)) host.RequestQuit();
         };
-    }
 
     static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer)
     {
@@ -259,7 +255,6 @@ public static class GameRunner
         }
         finally
         {
-            GEventPool.Observer = null;
             AudioDevice.Close();
             platform.Dispose();
         }

@@ -19,6 +19,7 @@ public sealed class SceneryMeshes
         "pine-snow", "rock-snow", "shrine-snow", "ginkgo", "maple-tall", "house", "castle-wall", "castle-keep", "waterfall",
     ];
 
+    // Filled once from the constant names and only read: the process's, not a run's.
     static readonly HashSet<string> NameSet = new(Names, StringComparer.Ordinal);
 
     readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);

@@ -31,6 +31,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>The particle effects, drawn each frame.</summary>
     internal readonly LiveEffects Effects = new();
 
+    /// <summary>The work added from outside the engine at its places in the frame.</summary>
+    internal readonly FrameHookPlaces Hooks = new();
+
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];
 

@@ -25,7 +25,6 @@ public static class EngineRuntime
         RoutineScheduler.Reset();
         PhysicsLayers.Reset();
         Haptics.Reset();
-        FrameHooks.Reset();
         GameVisibility.Reset();
         PhysicsWorld.Reset();
         AnimationModule.Reset();

@@ -22,5 +22,4 @@ public sealed class FrameHook
         for (var i = 0; i < _work.Count; i++) _work[i]();
     }
 
-    internal void Clear() => _work.Clear();
 }

@@ -19,7 +19,7 @@ internal static class FrameOrder
     /// After the input was read, before any physics step: the UI takes the presses that land on it,
     /// then the work added from outside the engine at <see cref="FrameHooks.AfterInput"/>.
     /// </summary>
-    public static readonly Action[] AfterInput = [UiModule.HandlePointer, FrameHooks.AfterInput.Run];
+    public static readonly Action[] AfterInput = [UiModule.HandlePointer, FrameHooks.RunAfterInput];
 
     /// <summary>Once per physics step, after the components' physics-step callbacks: the world steps, then tells of its contacts.</summary>
     public static readonly Action[] PhysicsStep = [PhysicsWorld.Step];
@@ -28,7 +28,7 @@ internal static class FrameOrder
     public static readonly Action[] Animation = [AnimationModule.Step];
 
     /// <summary>After animation: the work added from outside the engine at <see cref="FrameHooks.AfterAnimation"/>, the screen shake, then the tweens.</summary>
-    public static readonly Action[] Tweens = [FrameHooks.AfterAnimation.Run, Haptics.Update, TweenPlayer.Step];
+    public static readonly Action[] Tweens = [FrameHooks.RunAfterAnimation, Haptics.Update, TweenPlayer.Step];
 
     /// <summary>
     /// While the frame is collected, after the world's meshes. The UI fills the frame's UI list, which

@@ -1,5 +1,6 @@
 using Data;
 using Managers.Ad;
+using Railblade.Engine.Hosting;
 using Railblade.Services.Ads;
 
 namespace Managers;
@@ -10,15 +11,14 @@ namespace Managers;
 /// </summary>
 public static class AdsManager
 {
-    static bool _isInitialized;
-    static AdsAnalyticsData? _data;
+    static AdsManagerState S => EngineContext.Current.Extension<GameContext>().AdsManager;
 
     /// <summary>Starts the ad network with the key and units of <paramref name="data"/>; only the first call of the process does anything.</summary>
     public static void Init(AdsAnalyticsData data)
     {
-        if (_isInitialized) return;
-        _isInitialized = true;
-        _data = data;
+        if (S.IsInitialized) return;
+        S.IsInitialized = true;
+        S.Data = data;
         AdNetwork.SetInitializedCallback(OnSdkInitialized);
         AdNetwork.SetSdkKey(data.mediationSdkKey);
         AdNetwork.Initialize();
@@ -27,7 +27,7 @@ public static class AdsManager
     /// <summary>Shows an interstitial if one is ready; <paramref name="callback"/> runs once, when it was closed or when none was shown.</summary>
     public static void ShowInterstitial(Action callback)
     {
-        if (!_isInitialized)
+        if (!S.IsInitialized)
         {
             callback();
             return;
@@ -41,7 +41,7 @@ public static class AdsManager
     /// </summary>
     public static void ShowRewarded(Action received, Action failed, RewardOffer? offer = null)
     {
-        if (!_isInitialized)
+        if (!S.IsInitialized)
         {
             failed();
             return;
@@ -53,20 +53,10 @@ public static class AdsManager
 
     static void OnSdkInitialized()
     {
-        var data = _data!;
+        var data = S.Data!;
         Interstitial.InitializeInterstitialAds(data.interstitialAdUnitId);
         Banner.InitializeBannerAds(data.bannerAdUnitId);
         Rewarded.InitializeRewardedAds(data.rewardedAdUnitId);
         Banner.ShowBanner();
-    }
-
-    /// <summary>Forgets the start-up, as in a fresh process.</summary>
-    public static void Reset()
-    {
-        _isInitialized = false;
-        _data = null;
-        Interstitial.Reset();
-        Rewarded.Reset();
-        Banner.Reset();
     }
 }

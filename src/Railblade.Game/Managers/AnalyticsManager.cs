@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 using Railblade.Services.Analytics;
 
@@ -13,11 +14,13 @@ namespace Managers;
 /// </summary>
 public static class AnalyticsManager
 {
+    static AnalyticsManagerState S => EngineContext.Current.Extension<GameContext>().AnalyticsManager;
+
     const string LevelParameter = "Level";
     const string JumpParameter = "Jump";
 
     /// <summary>Reports waiting to be sent, oldest first.</summary>
-    public static readonly Queue<Action> Queue = new();
+    public static Queue<Action> Queue => S.Queue;
 
     static readonly Action<AnalyticGameStartEvent> GameStartHandler = _ => Enqueue(static () => OnGameStart_Stats(Level));
     static readonly Action<AnalyticLevelStartEvent> LevelStartHandler = _ => Enqueue(static () =>
@@ -45,12 +48,6 @@ public static class AnalyticsManager
         OnQuitGame_Stats(level);
     });
 
-    static bool _socialIsInitialized;
-    static bool _managerIsInitialized;
-
-    /// <summary>The time scale in effect when the game was hidden, until it is shown again.</summary>
-    static float? _timeScaleWhenHidden;
-
     static int Level => LevelManager.GetFakeLevelNumber();
 
     /// <summary>Registers the handlers (at every scene start); the first time, also starts both layers and reports the game start.</summary>
@@ -61,17 +58,17 @@ public static class AnalyticsManager
         GEventPool.AddListener(LevelCompleteHandler);
         GEventPool.AddListener(LevelFailHandler);
         GEventPool.AddListener(QuitGameHandler);
-        if (_managerIsInitialized) return;
+        if (S.ManagerIsInitialized) return;
         AnalyticsLayer.Initialize();
         Social_init();
         GEventPool.SendMessage(new AnalyticGameStartEvent());
-        _managerIsInitialized = true;
+        S.ManagerIsInitialized = true;
     }
 
     /// <summary>Sends the queued reports, oldest first, once the social layer is ready.</summary>
     public static void CheckQueue()
     {
-        while (Queue.Count > 0 && _socialIsInitialized) Queue.Dequeue()();
+        while (Queue.Count > 0 && S.SocialIsInitialized) Queue.Dequeue()();
     }
 
     public static void Social_init()
@@ -101,15 +98,6 @@ public static class AnalyticsManager
     public static void OnLevelJump_Social(int level, int jumpCount) =>
         SocialLayer.LogAppEvent("Jump", null, new Dictionary<string, object> { [LevelParameter] = Number(level), [JumpParameter] = jumpCount });
 
-    /// <summary>Forgets the queue, both layers' readiness and a hidden game, as a fresh process would start.</summary>
-    internal static void Reset()
-    {
-        Queue.Clear();
-        _socialIsInitialized = false;
-        _managerIsInitialized = false;
-        _timeScaleWhenHidden = null;
-    }
-
     static void Enqueue(Action report)
     {
         Queue.Enqueue(report);
@@ -130,7 +118,7 @@ public static class AnalyticsManager
     static void SocialReady()
     {
         SocialLayer.ActivateApp();
-        _socialIsInitialized = true;
+        S.SocialIsInitialized = true;
         CheckQueue();
     }
 
@@ -142,12 +130,12 @@ public static class AnalyticsManager
     {
         if (!shown)
         {
-            _timeScaleWhenHidden ??= Time.TimeScale;
+            S.TimeScaleWhenHidden ??= Time.TimeScale;
             Time.TimeScale = 0f;
             return;
         }
         // A scene started while hidden has set its own time scale; that one stands.
-        if (_timeScaleWhenHidden is { } scale && Time.TimeScale == 0f) Time.TimeScale = scale;
-        _timeScaleWhenHidden = null;
+        if (S.TimeScaleWhenHidden is { } scale && Time.TimeScale == 0f) Time.TimeScale = scale;
+        S.TimeScaleWhenHidden = null;
     }
 }

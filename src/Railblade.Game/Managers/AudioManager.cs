@@ -2,6 +2,7 @@ using Data;
 using Railblade.Engine;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Audio;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Timing;
@@ -17,6 +18,8 @@ namespace Managers;
 /// </summary>
 public static class AudioManager
 {
+    static AudioManagerState S => EngineContext.Current.Extension<GameContext>().AudioManager;
+
     public const string AudioObjectName = "Audio Manager";
     public const float MinShortPitch = 0.95f;
     public const float MaxShortPitch = 1.06f;
@@ -24,23 +27,18 @@ public static class AudioManager
     /// <summary>A fade ends once the volume is this low; a ramp once both values are this close.</summary>
     const float Tolerance = 0.05f;
 
-    public static readonly Dictionary<LongSoundType, AudioSource> DictionaryLongSounds = new();
-    public static readonly Dictionary<ShortSoundType, AudioClip> DictionaryShortSounds = new();
-    static readonly Dictionary<AudioSource, Routine> Ramps = new();
-
-    static GameObject? _audioObject;
-    static AudioSource? _shortAudioSource;
-    static float _speed = 2f;
-    static bool _isInitialized;
+    public static Dictionary<LongSoundType, AudioSource> DictionaryLongSounds => S.DictionaryLongSounds;
+    public static Dictionary<ShortSoundType, AudioClip> DictionaryShortSounds => S.DictionaryShortSounds;
+    static Dictionary<AudioSource, Routine> Ramps => S.Ramps;
 
     public static void Init(AudioData audioData)
     {
-        if (_isInitialized && EngineObject.IsAlive(_audioObject)) return;
-        _audioObject = new GameObject(AudioObjectName);
-        GameObject.DontDestroyOnLoad(_audioObject);
-        _audioObject.AddComponent<AudioMuteKey>();
-        _shortAudioSource = CreateAudioSource(null, 1f);
-        _speed = audioData.speed;
+        if (S.IsInitialized && EngineObject.IsAlive(S.AudioObject)) return;
+        S.AudioObject = new GameObject(AudioObjectName);
+        GameObject.DontDestroyOnLoad(S.AudioObject);
+        S.AudioObject.AddComponent<AudioMuteKey>();
+        S.ShortAudioSource = CreateAudioSource(null, 1f);
+        S.Speed = audioData.speed;
         DictionaryLongSounds.Clear();
         DictionaryShortSounds.Clear();
         Ramps.Clear();
@@ -54,13 +52,13 @@ public static class AudioManager
         }
         foreach (var sound in audioData.shortSounds)
             DictionaryShortSounds.Add(sound.shortSoundType, AssetRegistry.Get<AudioClip>(sound.audioClip));
-        _isInitialized = true;
+        S.IsInitialized = true;
     }
 
     /// <summary>Adds a stopped source with this clip and volume to the audio object.</summary>
     public static AudioSource CreateAudioSource(AudioClip? clip, float volume)
     {
-        var source = _audioObject!.AddComponent<AudioSource>();
+        var source = S.AudioObject!.AddComponent<AudioSource>();
         source.Volume = volume;
         source.Clip = clip;
         source.Stop();
@@ -82,9 +80,9 @@ public static class AudioManager
     /// <summary>The pitch is drawn only for an effect that plays, so that a missing one takes no random draw.</summary>
     static void PlayShort(ShortSoundType type, bool randomPitch)
     {
-        if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(_shortAudioSource)) return;
-        _shortAudioSource.Pitch = randomPitch ? Rng.Range(MinShortPitch, MaxShortPitch) : 1f;
-        _shortAudioSource.PlayOneShot(clip);
+        if (!DictionaryShortSounds.TryGetValue(type, out var clip) || !Alive(S.ShortAudioSource)) return;
+        S.ShortAudioSource.Pitch = randomPitch ? Rng.Range(MinShortPitch, MaxShortPitch) : 1f;
+        S.ShortAudioSource.PlayOneShot(clip);
     }
 
     public static void StopLong(LongSoundType type, bool slowly)
@@ -114,7 +112,7 @@ public static class AudioManager
     {
         while (Alive(source) && source.Volume > Tolerance)
         {
-            source.Volume -= Time.DeltaTime * _speed;
+            source.Volume -= Time.DeltaTime * S.Speed;
             yield return null;
         }
         if (!Alive(source)) yield break;
@@ -127,7 +125,7 @@ public static class AudioManager
         while (Alive(source))
         {
             if (MathF.Abs(source.Volume - volume) <= Tolerance && MathF.Abs(source.Pitch - pitch) <= Tolerance) break;
-            var t = Math.Clamp(Time.DeltaTime * _speed, 0f, 1f);
+            var t = Math.Clamp(Time.DeltaTime * S.Speed, 0f, 1f);
             source.Volume += (volume - source.Volume) * t;
             source.Pitch += (pitch - source.Pitch) * t;
             yield return null;
@@ -135,18 +133,6 @@ public static class AudioManager
         if (!Alive(source)) yield break;
         source.Volume = volume;
         source.Pitch = pitch;
-    }
-
-    /// <summary>Forgets the audio object, as a fresh process would start.</summary>
-    internal static void Reset()
-    {
-        _isInitialized = false;
-        _audioObject = null;
-        _shortAudioSource = null;
-        _speed = 2f;
-        DictionaryLongSounds.Clear();
-        DictionaryShortSounds.Clear();
-        Ramps.Clear();
     }
 
     static void StopRamp(AudioSource source)

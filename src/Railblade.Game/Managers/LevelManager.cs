@@ -1,4 +1,5 @@
 using Data;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Mathematics;
 using Railblade.Engine.Preferences;
@@ -11,44 +12,42 @@ namespace Managers;
 /// </summary>
 public static class LevelManager
 {
+    static LevelManagerState S => EngineContext.Current.Extension<GameContext>().LevelManager;
+
     public const string CurrentLevelKey = "currentLevel";
     public const string FakeMultiplyKey = "FakeMultiply";
 
-    static string[] _levels = [];
-    static int _countLevels;
-    static int _currentLevel;
-
     public static void Init(LevelListData data)
     {
-        _levels = data.Levels;
-        _countLevels = _levels.Length;
-        _currentLevel = Prefs.GetInt(CurrentLevelKey, 0);
-        if (_currentLevel >= 0 && _currentLevel < _countLevels) return;
+        S.Levels = data.Levels;
+        S.CountLevels = S.Levels.Length;
+        S.CurrentLevel = Prefs.GetInt(CurrentLevelKey, 0);
+        if (S.CurrentLevel >= 0 && S.CurrentLevel < S.CountLevels) return;
         // The list may have become shorter since the index was saved: start again at the first level.
-        Log.Warning($"saved {CurrentLevelKey} {_currentLevel} is outside the {_countLevels} levels; playing the first level");
-        _currentLevel = 0;
-        Prefs.SetInt(CurrentLevelKey, _currentLevel);
+        Log.Warning($"saved {CurrentLevelKey} {S.CurrentLevel} is outside the {S.CountLevels} levels; playing the first level");
+        S.CurrentLevel = 0;
+        Prefs.SetInt(CurrentLevelKey, S.CurrentLevel);
     }
 
     public static void NextLevel()
     {
-        _currentLevel++;
-        if (_currentLevel > _countLevels - 1)
+        S.CurrentLevel++;
+        if (S.CurrentLevel > S.CountLevels - 1)
         {
-            _currentLevel = 0;
-            Prefs.SetInt(FakeMultiplyKey, Math.Min(SaturatingMath.Add(Prefs.GetInt(FakeMultiplyKey, 0), 1), MaxPasses(_countLevels)));
+            S.CurrentLevel = 0;
+            Prefs.SetInt(FakeMultiplyKey, Math.Min(SaturatingMath.Add(Prefs.GetInt(FakeMultiplyKey, 0), 1), MaxPasses(S.CountLevels)));
         }
-        Prefs.SetInt(CurrentLevelKey, _currentLevel);
+        Prefs.SetInt(CurrentLevelKey, S.CurrentLevel);
     }
 
-    public static int GetCurrentLevelIndex() => _currentLevel;
+    public static int GetCurrentLevelIndex() => S.CurrentLevel;
 
     /// <summary>The name of the level template to play.</summary>
-    public static string GetCurrentLevel() => _levels[_currentLevel];
+    public static string GetCurrentLevel() => S.Levels[S.CurrentLevel];
 
     /// <summary>How many levels were played before the current one, over every pass of the list.</summary>
     public static int GetFakeLevelIndex() =>
-        SaturatingMath.Add(_currentLevel, SaturatingMath.Multiply(Math.Max(Prefs.GetInt(FakeMultiplyKey, 0), 0), _countLevels));
+        SaturatingMath.Add(S.CurrentLevel, SaturatingMath.Multiply(Math.Max(Prefs.GetInt(FakeMultiplyKey, 0), 0), S.CountLevels));
 
     /// <summary>The most passes of a list of <paramref name="levelCount"/> levels whose shown level number still fits an int.</summary>
     public static int MaxPasses(int levelCount) => (int.MaxValue - Math.Max(levelCount, 1)) / Math.Max(levelCount, 1);

@@ -1,4 +1,5 @@
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Mathematics;
 using Railblade.Engine.Preferences;
@@ -8,9 +9,15 @@ namespace Managers;
 /// <summary>The coin balance, mirrored in the saved key "playerMoney"; it stays within 0 and int.MaxValue whatever is added or spent.</summary>
 public static class MoneyManager
 {
+    static MoneyManagerState S => EngineContext.Current.Extension<GameContext>().MoneyManager;
+
     public const string MoneyKey = "playerMoney";
 
-    public static int Money { get; private set; }
+    public static int Money
+    {
+        get => S.Money;
+        private set => S.Money = value;
+    }
 
     /// <summary>Reads the saved balance; a negative one, which no play can leave, is refused with a warning and saved as 0.</summary>
     public static void Init()

@@ -1,6 +1,7 @@
 using Information;
 using Kivo.Event;
 using Kivo.Extension;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 
 namespace Managers;
@@ -8,7 +9,9 @@ namespace Managers;
 /// <summary>The enemies released so far in this scene; a group is added once no slow motion is running.</summary>
 public static class NearEnemyManager
 {
-    public static readonly List<EnemyInformation> Enemies = new();
+    static NearEnemyManagerState S => EngineContext.Current.Extension<GameContext>().NearEnemyManager;
+
+    public static List<EnemyInformation> Enemies => S.Enemies;
 
     public static void Initialize()
     {
@@ -28,8 +31,9 @@ public static class NearEnemyManager
 
     public static void EnemyDeath(EnemyDeathEvent e)
     {
-        for (var i = 0; i < Enemies.Count; i++)
-            if (Enemies[i] == e.EnemyInformation) Enemies.RemoveAt(i);
+        var enemies = Enemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (enemies[i] == e.EnemyInformation) enemies.RemoveAt(i);
     }
 
     /// <summary>The present enemy nearest to <paramref name="sourcePoint"/>; on equal distances the later one wins.</summary>
@@ -47,6 +51,4 @@ public static class NearEnemyManager
         }
         return enemyInformation is not null;
     }
-
-    internal static void Reset() => Enemies.Clear();
 }

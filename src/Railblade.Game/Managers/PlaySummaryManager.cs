@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 using Types;
 
@@ -11,31 +12,21 @@ namespace Managers;
 /// </summary>
 public static class PlaySummaryManager
 {
+    static PlaySummaryState S => EngineContext.Current.Extension<GameContext>().PlaySummary;
+
     /// <summary>The start of the summary line in the log.</summary>
     public const string Prefix = "play: ";
-
-    static int _cuts;
-    static int _strokes;
-    static int _swings;
-    static int _throws;
-    static int _starKills;
-    static int _props;
-    static int _buttons;
-    static int _sawCuts;
-    static int _combos;
-    static int _bestCombo;
-    static int _comboNow;
 
     /// <summary>Registers the counters on the event bus of the scene that starts; the counts carry on across scenes.</summary>
     public static void Initialize()
     {
-        _comboNow = 0;
+        S.ComboNow = 0;
         GEventPool.AddListener<SuccessSliceEvent>(SuccessSlice);
-        GEventPool.AddListener<StrokeEvent>(_ => _strokes++);
-        GEventPool.AddListener<SwingSpentEvent>(_ => _swings++);
-        GEventPool.AddListener<ShotEvent>(_ => _throws++);
-        GEventPool.AddListener<PropExplodedEvent>(_ => _props++);
-        GEventPool.AddListener<ButtonPressedEvent>(_ => _buttons++);
+        GEventPool.AddListener<StrokeEvent>(_ => S.Strokes++);
+        GEventPool.AddListener<SwingSpentEvent>(_ => S.Swings++);
+        GEventPool.AddListener<ShotEvent>(_ => S.Throws++);
+        GEventPool.AddListener<PropExplodedEvent>(_ => S.Props++);
+        GEventPool.AddListener<ButtonPressedEvent>(_ => S.Buttons++);
         GEventPool.AddListener<StartSlowMotionEvent>(_ => EndCombo());
         GEventPool.AddListener<EndSlowMotionEvent>(_ => EndCombo());
     }
@@ -45,7 +36,7 @@ public static class PlaySummaryManager
     {
         EndCombo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix}{_cuts} cuts, {_strokes} strokes, {_swings} swings spent, {_throws} throws, {_starKills} star kills, {_props} props burst, {_buttons} buttons pressed, {_sawCuts} saw cuts, {_combos} combos, best combo {_bestCombo}, largest view cover {Percent(ViewCoverManager.Largest)} %, {ViewCoverManager.FramesOverLimit} frames over {Percent(ViewCoverManager.Limit)} %, all pieces together {Percent(ViewCoverManager.LargestTogether)} % at most");
+            $"{Prefix}{S.Cuts} cuts, {S.Strokes} strokes, {S.Swings} swings spent, {S.Throws} throws, {S.StarKills} star kills, {S.Props} props burst, {S.Buttons} buttons pressed, {S.SawCuts} saw cuts, {S.Combos} combos, best combo {S.BestCombo}, largest view cover {Percent(ViewCoverManager.Largest)} %, {ViewCoverManager.FramesOverLimit} frames over {Percent(ViewCoverManager.Limit)} %, all pieces together {Percent(ViewCoverManager.LargestTogether)} % at most");
     }
 
     static int Percent(float share) => (int)MathF.Round(share * 100f);
@@ -55,25 +46,18 @@ public static class PlaySummaryManager
 
     static void SuccessSlice(SuccessSliceEvent e)
     {
-        _cuts++;
+        S.Cuts++;
         if (e.Enemy is null) return;
-        _comboNow++;
-        if (e.Source == SliceSource.Shuriken) _starKills++;
-        if (e.Source == SliceSource.Saw) _sawCuts++;
+        S.ComboNow++;
+        if (e.Source == SliceSource.Shuriken) S.StarKills++;
+        if (e.Source == SliceSource.Saw) S.SawCuts++;
     }
 
     /// <summary>Closes the combo of the slow motion that ends: two enemies or more cut in it make a combo.</summary>
     static void EndCombo()
     {
-        if (_comboNow > 1) _combos++;
-        _bestCombo = Math.Max(_bestCombo, _comboNow);
-        _comboNow = 0;
-    }
-
-    internal static void Reset()
-    {
-        _cuts = _strokes = _swings = _throws = _starKills = _props = _buttons = _sawCuts = 0;
-        _combos = _bestCombo = _comboNow = 0;
-        ViewCoverManager.Reset();
+        if (S.ComboNow > 1) S.Combos++;
+        S.BestCombo = Math.Max(S.BestCombo, S.ComboNow);
+        S.ComboNow = 0;
     }
 }

@@ -17,6 +17,8 @@ namespace Managers;
 /// </summary>
 public static class SettingsManager
 {
+    static SettingsManagerState S => EngineContext.Current.Extension<GameContext>().SettingsManager;
+
     public const string MusicVolumeKey = "musicVolume";
     public const string SoundVolumeKey = "soundVolume";
     public const string FullScreenKey = "fullScreen";
@@ -28,10 +30,6 @@ public static class SettingsManager
     public const bool DefaultFrameMeter = false;
     public const bool DefaultVibration = true;
 
-    static bool _initialized;
-    static bool _savedFullScreen;
-    static bool _savedFrameMeter;
-
     public static float MusicVolume => AudioListener.GetChannelVolume(AudioChannel.Music);
     public static float SoundVolume => AudioListener.GetChannelVolume(AudioChannel.Sound);
     public static bool FullScreen => Screen.FullScreen;
@@ -41,16 +39,16 @@ public static class SettingsManager
     /// <summary>Reads the saved settings and applies them; only the first call of a process does anything.</summary>
     public static void Init()
     {
-        if (_initialized) return;
-        _initialized = true;
+        if (S.Initialized) return;
+        S.Initialized = true;
         AudioListener.SetChannelVolume(AudioChannel.Music, ReadVolume(MusicVolumeKey));
         AudioListener.SetChannelVolume(AudioChannel.Sound, ReadVolume(SoundVolumeKey));
         Screen.FullScreen = ReadSwitch(FullScreenKey, DefaultFullScreen);
         // A meter already shown for this run from the command line stays shown, and is not saved.
         FrameMeter.Visible |= ReadSwitch(FrameMeterKey, DefaultFrameMeter);
         Haptics.ShakesScreen = ReadSwitch(VibrationKey, DefaultVibration);
-        _savedFullScreen = Screen.FullScreen;
-        _savedFrameMeter = FrameMeter.Visible;
+        S.SavedFullScreen = Screen.FullScreen;
+        S.SavedFrameMeter = FrameMeter.Visible;
     }
 
     /// <summary>Sets the music volume (heard at once); <paramref name="save"/> false while a slider is still dragged.</summary>
@@ -78,14 +76,14 @@ public static class SettingsManager
     public static void SetFullScreen(bool on)
     {
         Screen.FullScreen = on;
-        _savedFullScreen = Screen.FullScreen;
-        SaveSwitch(FullScreenKey, _savedFullScreen);
+        S.SavedFullScreen = Screen.FullScreen;
+        SaveSwitch(FullScreenKey, S.SavedFullScreen);
     }
 
     public static void SetFrameMeter(bool shown)
     {
         FrameMeter.Visible = shown;
-        _savedFrameMeter = shown;
+        S.SavedFrameMeter = shown;
         SaveSwitch(FrameMeterKey, shown);
     }
 
@@ -99,25 +97,17 @@ public static class SettingsManager
     /// <summary>Saves full screen and the frame meter when their own keys (F11, F3) changed them; called every frame.</summary>
     public static void Follow()
     {
-        if (!_initialized) return;
-        if (Screen.FullScreen != _savedFullScreen)
+        if (!S.Initialized) return;
+        if (Screen.FullScreen != S.SavedFullScreen)
         {
-            _savedFullScreen = !_savedFullScreen;
-            SaveSwitch(FullScreenKey, _savedFullScreen);
+            S.SavedFullScreen = !S.SavedFullScreen;
+            SaveSwitch(FullScreenKey, S.SavedFullScreen);
         }
-        if (FrameMeter.Visible != _savedFrameMeter)
+        if (FrameMeter.Visible != S.SavedFrameMeter)
         {
-            _savedFrameMeter = !_savedFrameMeter;
-            SaveSwitch(FrameMeterKey, _savedFrameMeter);
+            S.SavedFrameMeter = !S.SavedFrameMeter;
+            SaveSwitch(FrameMeterKey, S.SavedFrameMeter);
         }
-    }
-
-    /// <summary>Forgets that the settings were read, as a fresh process would start.</summary>
-    internal static void Reset()
-    {
-        _initialized = false;
-        _savedFullScreen = DefaultFullScreen;
-        _savedFrameMeter = DefaultFrameMeter;
     }
 
     static float ReadVolume(string key)

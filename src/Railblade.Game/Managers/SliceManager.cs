@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 namespace Managers;
 
 /// <summary>
@@ -8,31 +9,30 @@ namespace Managers;
 /// </summary>
 public static class SliceManager
 {
-    static int _sliceCount;
-    static bool _strokeSpent;
+    static SliceManagerState S => EngineContext.Current.Extension<GameContext>().SliceManager;
 
     /// <summary>Refills the budget to <paramref name="slices"/>; a stroke under way starts over with it.</summary>
     public static void SetSlices(int slices)
     {
-        _sliceCount = slices;
-        _strokeSpent = false;
+        S.SliceCount = slices;
+        S.StrokeSpent = false;
     }
 
     /// <summary>Swings left in this slow motion.</summary>
-    public static int Slices => _sliceCount;
+    public static int Slices => S.SliceCount;
 
     /// <summary>A new stroke begins: it has spent no swing yet.</summary>
-    public static void BeginStroke() => _strokeSpent = false;
+    public static void BeginStroke() => S.StrokeSpent = false;
 
     /// <summary>Whether the blade cuts now: its stroke has already spent its swing, or a swing is left to spend.</summary>
-    public static bool MaySlice() => _strokeSpent || _sliceCount > 0;
+    public static bool MaySlice() => S.StrokeSpent || S.SliceCount > 0;
 
     /// <summary>Uses one swing; <paramref name="leftSlices"/> is the number left after it (-1 when none was left).</summary>
     public static bool TrySlice(ref int leftSlices)
     {
-        leftSlices = _sliceCount - 1;
-        if (_sliceCount - 1 < 0) return false;
-        _sliceCount--;
+        leftSlices = S.SliceCount - 1;
+        if (S.SliceCount - 1 < 0) return false;
+        S.SliceCount--;
         return true;
     }
 
@@ -42,8 +42,8 @@ public static class SliceManager
     /// </summary>
     public static bool SpendStroke(ref int leftSlices)
     {
-        if (_strokeSpent) return false;
-        _strokeSpent = TrySlice(ref leftSlices);
-        return _strokeSpent;
+        if (S.StrokeSpent) return false;
+        S.StrokeSpent = TrySlice(ref leftSlices);
+        return S.StrokeSpent;
     }
 }

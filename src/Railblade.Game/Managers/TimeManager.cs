@@ -1,5 +1,6 @@
 using Kivo.Event;
 using Kivo.Invoke;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 using Types;
 
@@ -12,6 +13,8 @@ namespace Managers;
 /// </summary>
 public static class TimeManager
 {
+    static TimeManagerState S => EngineContext.Current.Extension<GameContext>().TimeManager;
+
     /// <summary>A jump announces its slow motion this long (game seconds) before it begins.</summary>
     public const float JumpAnnouncement = 0.4f;
 
@@ -24,24 +27,15 @@ public static class TimeManager
     const float SlowMusicVolume = 0.7f;
     const float SlowMusicPitch = 0.55f;
 
-    static int _index;
-
-    /// <summary>The announced slow motion has begun (time is slowed); an end before that has nothing to end.</summary>
-    static bool _slowed;
-    static int _endStepToken;
-
-    /// <summary>Game time at which the running slow motion's scheduled end falls due.</summary>
-    static double _slowEndsAt;
-
-    /// <summary>Game time at which the pending end step falls due.</summary>
-    static double _endStepAt;
-    static Action? _pendingEndStep;
-
     /// <summary>A slow motion has been accepted and its end has not yet begun.</summary>
-    public static bool IsSlowMo { get; private set; }
+    public static bool IsSlowMo
+    {
+        get => S.IsSlowMo;
+        private set => S.IsSlowMo = value;
+    }
 
     /// <summary>A jump's slow motion has been accepted and announced, but time is not slowed yet.</summary>
-    public static bool IsAnnounced => IsSlowMo && !_slowed;
+    public static bool IsAnnounced => IsSlowMo && !S.Slowed;
 
     /// <summary>
     /// Game seconds until time runs at normal speed again, counting the end step: 0 in normal time,
@@ -49,8 +43,8 @@ public static class TimeManager
     /// </summary>
     public static double SlowedTimeLeft =>
         IsAnnounced ? double.PositiveInfinity
-        : IsSlowMo ? Math.Max(0, _slowEndsAt - Time.GameTime) + EndStepDelay
-        : _pendingEndStep is not null ? Math.Max(0, _endStepAt - Time.GameTime)
+        : IsSlowMo ? Math.Max(0, S.SlowEndsAt - Time.GameTime) + EndStepDelay
+        : S.PendingEndStep is not null ? Math.Max(0, S.EndStepAt - Time.GameTime)
         : 0;
 
     /// <summary>
@@ -62,7 +56,7 @@ public static class TimeManager
         if (IsSlowMo) return;
         // A request during the end step of the previous slow motion finishes that end step first,
         // so that its records and callback are not lost and the physics step is normal again.
-        if (_pendingEndStep is not null) RunPendingEndStep();
+        if (S.PendingEndStep is not null) RunPendingEndStep();
         IsSlowMo = true;
         if (slowMotionType == SlowMotionType.Run)
         {
@@ -81,18 +75,18 @@ public static class TimeManager
     {
         // Only an accepted end moves the generation on: a stale end that advanced it would make
         // the next slow motion's own end look stale too, and time would stay slowed for good.
-        if (currentIndex != -1 && currentIndex != _index) return;
-        if (!IsSlowMo || !_slowed) return;
-        _index++;
+        if (currentIndex != -1 && currentIndex != S.Index) return;
+        if (!IsSlowMo || !S.Slowed) return;
+        S.Index++;
         IsSlowMo = false;
-        _slowed = false;
+        S.Slowed = false;
         AudioManager.Play(ShortSoundType.SlowMotionDisable);
-        var token = ++_endStepToken;
-        _pendingEndStep = () => EndStep(callback);
-        _endStepAt = Time.GameTime + EndStepDelay;
+        var token = ++S.EndStepToken;
+        S.PendingEndStep = () => EndStep(callback);
+        S.EndStepAt = Time.GameTime + EndStepDelay;
         GInvoke.Instance.Delay(() =>
         {
-            if (token == _endStepToken) RunPendingEndStep();
+            if (token == S.EndStepToken) RunPendingEndStep();
         }, EndStepDelay, false);
     }
 
@@ -106,25 +100,15 @@ public static class TimeManager
     /// <summary>Stops time; game-time delays wait until the next scene start raises the time scale.</summary>
     public static void StopTime() => Time.TimeScale = 0f;
 
-    /// <summary>Forgets every slow motion, as a fresh process would start.</summary>
-    internal static void Reset()
-    {
-        IsSlowMo = false;
-        _slowed = false;
-        _index = 0;
-        _endStepToken = 0;
-        _pendingEndStep = null;
-    }
-
     static void StartSlowMotion(float timeScale, float duration, SlowMotionType slowMotionType, Action? callback)
     {
         AudioManager.Play(ShortSoundType.SlowMotionEnable);
         AudioManager.SetSettings(LongSoundType.FightTheme, SlowMusicVolume, SlowMusicPitch);
         GEventPool.SendMessage(new StartSlowMotionEvent(slowMotionType));
         var gameDuration = duration * timeScale;
-        var generation = ++_index;
-        _slowed = true;
-        _slowEndsAt = Time.GameTime + gameDuration;
+        var generation = ++S.Index;
+        S.Slowed = true;
+        S.SlowEndsAt = Time.GameTime + gameDuration;
         Time.TimeScale = timeScale;
         Time.FixedDeltaTime *= timeScale;
         GInvoke.Instance.Delay(() => DisableSlowMotion(generation, callback), gameDuration, false);
@@ -132,9 +116,9 @@ public static class TimeManager
 
     static void RunPendingEndStep()
     {
-        var step = _pendingEndStep;
-        _pendingEndStep = null;
-        _endStepToken++;
+        var step = S.PendingEndStep;
+        S.PendingEndStep = null;
+        S.EndStepToken++;
         step?.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using Data;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Services;
 using Types;
@@ -8,19 +9,19 @@ namespace Managers;
 /// <summary>Haptic feedback by pattern name; on the desktop a vibration shakes the picture.</summary>
 public static class VibrationManager
 {
-    static VibrationData? _vibrationData;
+    static VibrationManagerState S => EngineContext.Current.Extension<GameContext>().VibrationManager;
 
     public static void Initialize(VibrationData vibrationData)
     {
-        _vibrationData = vibrationData;
+        S.VibrationData = vibrationData;
         Haptics.Initialize();
     }
 
     /// <summary>Vibrates for the first preset of this type; a missing preset is logged and nothing happens.</summary>
     public static void Vibrate(VibrationType type)
     {
-        if (_vibrationData is not null)
-            foreach (var preset in _vibrationData.presets)
+        if (S.VibrationData is not null)
+            foreach (var preset in S.VibrationData.presets)
                 if (preset.type == type)
                 {
                     Haptics.Vibrate(preset.duration);

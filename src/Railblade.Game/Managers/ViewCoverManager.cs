@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 namespace Managers;
 
 /// <summary>
@@ -7,17 +8,31 @@ namespace Managers;
 /// </summary>
 public static class ViewCoverManager
 {
+    static ViewCoverState S => EngineContext.Current.Extension<GameContext>().ViewCover;
+
     /// <summary>The share of the view no piece should cover: past it a piece hides the fight.</summary>
     public const float Limit = 0.2f;
 
     /// <summary>The largest share of the view (0 to 1) one piece covered in any frame so far.</summary>
-    public static float Largest { get; private set; }
+    public static float Largest
+    {
+        get => S.Largest;
+        private set => S.Largest = value;
+    }
 
     /// <summary>The frames in which a piece covered more than <see cref="Limit"/>.</summary>
-    public static int FramesOverLimit { get; private set; }
+    public static int FramesOverLimit
+    {
+        get => S.FramesOverLimit;
+        private set => S.FramesOverLimit = value;
+    }
 
     /// <summary>The largest share of the view (0 to 1) all pieces together covered in any frame so far.</summary>
-    public static float LargestTogether { get; private set; }
+    public static float LargestTogether
+    {
+        get => S.LargestTogether;
+        private set => S.LargestTogether = value;
+    }
 
     /// <summary>Takes the largest share one piece covers in the frame being drawn, and the share all of them cover together.</summary>
     public static void RecordFrame(float largestShare, float togetherShare)
@@ -25,11 +40,5 @@ public static class ViewCoverManager
         Largest = MathF.Max(Largest, largestShare);
         LargestTogether = MathF.Max(LargestTogether, togetherShare);
         if (largestShare > Limit) FramesOverLimit++;
-    }
-
-    internal static void Reset()
-    {
-        Largest = LargestTogether = 0f;
-        FramesOverLimit = 0;
     }
 }

@@ -74,12 +74,5 @@ public sealed class AdFormat
         }
     }
 
-    internal void Reset()
-    {
-        _loading.Clear();
-        _ready.Clear();
-        Events.Clear();
-    }
-
     readonly record struct PendingLoad(string Unit, double DoneAt, bool Succeeds);
 }

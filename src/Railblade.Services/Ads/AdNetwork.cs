@@ -1,6 +1,5 @@
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Timing;
 
 namespace Railblade.Services.Ads;
 
@@ -12,25 +11,19 @@ namespace Railblade.Services.Ads;
 public static class AdNetwork
 {
     /// <summary>Real seconds from <see cref="Initialize"/> to the initialised callback.</summary>
-    public const float InitializeSeconds = 0.5f;
+    public const float InitializeSeconds = AdService.InitializeSeconds;
 
     /// <summary>Real seconds a load takes when it succeeds.</summary>
-    public const float LoadSeconds = 1.5f;
+    public const float LoadSeconds = AdService.LoadSeconds;
 
     /// <summary>Real seconds until a load reports its failure.</summary>
-    public const float FailSeconds = 0.5f;
+    public const float FailSeconds = AdService.FailSeconds;
 
-    // Loads draw from their own sequence, so that a seeded run repeats and its game draws stay the same.
-    static Random _loadRandom = new(LoadSeed);
-    const int LoadSeed = 17;
-    static Action? _onInitialized;
-    static double _initializedAt = double.PositiveInfinity;
-    static string _sdkKey = "";
-    static IAdCreatives _creatives = PlainCreatives.Instance;
+    static AdService Service => EngineContext.Current.Extension<ServicesContext>().Network;
 
-    public static AdFormat Interstitial { get; } = new(AdKind.Interstitial);
+    public static AdFormat Interstitial => Service.Interstitial;
 
-    public static AdFormat Rewarded { get; } = new(AdKind.Rewarded);
+    public static AdFormat Rewarded => Service.Rewarded;
 
     /// <summary>
     /// The house ads the cards and the banner show, served by the game; setting them draws the
@@ -38,12 +31,8 @@ public static class AdNetwork
     /// </summary>
     public static IAdCreatives Creatives
     {
-        get => _creatives;
-        set
-        {
-            _creatives = value ?? PlainCreatives.Instance;
-            AdBanner.Refresh();
-        }
+        get => Service.Creatives;
+        set => Service.Creatives = value;
     }
 
     /// <summary>The layer the banner draws in among the game's canvases: a game puts it under its pause menu's dimming.</summary>
@@ -54,28 +43,31 @@ public static class AdNetwork
     }
 
     /// <summary>As if the machine had no network: every load fails.</summary>
-    public static bool Offline { get; set; }
+    public static bool Offline
+    {
+        get => Service.Offline;
+        set => Service.Offline = value;
+    }
 
     /// <summary>Share of loads that fail with a network, in [0, 1].</summary>
-    public static float LoadFailureChance { get; set; } = 0.1f;
+    public static float LoadFailureChance
+    {
+        get => Service.LoadFailureChance;
+        set => Service.LoadFailureChance = value;
+    }
 
     /// <summary>True once the network has reported its start-up.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => Service.IsInitialized;
 
     /// <summary>True once a key was given; the key itself is kept private and never written anywhere.</summary>
-    public static bool HasSdkKey => _sdkKey.Length > 0;
+    public static bool HasSdkKey => Service.HasSdkKey;
 
-    public static void SetInitializedCallback(Action callback) => _onInitialized = callback;
+    public static void SetInitializedCallback(Action callback) => Service.SetInitializedCallback(callback);
 
-    public static void SetSdkKey(string key) => _sdkKey = key ?? "";
+    public static void SetSdkKey(string key) => Service.SetSdkKey(key);
 
     /// <summary>Starts the network; the initialised callback follows after <see cref="InitializeSeconds"/>. Without a key it never starts.</summary>
-    public static void Initialize()
-    {
-        if (IsInitialized || !HasSdkKey) return;
-        _initializedAt = Time.RealTime + InitializeSeconds;
-        RunEachFrame();
-    }
+    public static void Initialize() => Service.Initialize();
 
     public static void CreateBanner(string? unit, BannerPosition position) => AdBanner.Create(unit ?? "", position);
 
@@ -83,38 +75,10 @@ public static class AdNetwork
 
     public static void ShowBanner(string? unit) => AdBanner.Show(unit ?? "");
 
-    internal static bool LoadSucceeds(string unit) =>
-        !Offline && IsInitialized && unit.Length > 0 && _loadRandom.NextDouble() >= LoadFailureChance;
+    internal static bool LoadSucceeds(string unit) => Service.LoadSucceeds(unit);
 
     /// <summary>From now on the start-up, the loads and the ad on screen advance every frame, after animation.</summary>
-    internal static void RunEachFrame() => FrameHooks.AfterAnimation.Add(Update);
+    internal static void RunEachFrame() => Service.RunEachFrame();
 
-    internal static void Update()
-    {
-        if (!IsInitialized && Time.RealTime >= _initializedAt)
-        {
-            IsInitialized = true;
-            _initializedAt = double.PositiveInfinity;
-            _onInitialized?.Invoke();
-        }
-        Interstitial.Update();
-        Rewarded.Update();
-        AdCard.Update();
-    }
-
-    internal static void Reset()
-    {
-        Interstitial.Reset();
-        Rewarded.Reset();
-        AdCard.Reset();
-        AdBanner.Reset();
-        _loadRandom = new Random(LoadSeed);
-        _onInitialized = null;
-        _initializedAt = double.PositiveInfinity;
-        _sdkKey = "";
-        _creatives = PlainCreatives.Instance;
-        IsInitialized = false;
-        Offline = false;
-        LoadFailureChance = 0.1f;
-    }
+    internal static void Update() => Service.Update();
 }

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Logging;
 
 namespace Railblade.Services.Analytics;
@@ -10,7 +11,13 @@ public static class AnalyticsLayer
 {
     public const string LayerName = "analytics";
 
-    public static bool IsInitialized { get; private set; }
+    static ServicesContext Services => EngineContext.Current.Extension<ServicesContext>();
+
+    public static bool IsInitialized
+    {
+        get => Services.AnalyticsStarted;
+        private set => Services.AnalyticsStarted = value;
+    }
 
     public static void Initialize()
     {
@@ -42,6 +49,4 @@ public static class AnalyticsLayer
         ProgressionStatus.Fail => "fail",
         _ => throw new ArgumentOutOfRangeException(nameof(status), status, "not a progression status"),
     };
-
-    internal static void Reset() => IsInitialized = false;
 }

@@ -1,7 +1,4 @@
 using Railblade.Engine.Hosting;
-using Railblade.Engine.Logging;
-using Railblade.Engine.Services;
-using Railblade.Engine.Timing;
 
 namespace Railblade.Services.Analytics;
 
@@ -17,15 +14,12 @@ public static class SocialLayer
     /// <summary>Real seconds between the start of the initialisation and its completion.</summary>
     public const double InitializationSeconds = 0.5;
 
-    static Action? _onInitialized;
-    static Action<bool>? _onVisibilityChanged;
-    static double _initializedAt;
-    static bool _initializing;
+    static SocialSession Session => EngineContext.Current.Extension<ServicesContext>().Social;
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => Session.IsInitialized;
 
     /// <summary>True once the app has been activated after the initialisation.</summary>
-    public static bool IsActivated { get; private set; }
+    public static bool IsActivated => Session.IsActivated;
 
     /// <summary>
     /// Starts the initialisation: <paramref name="onInitialized"/> runs on the main thread once it is
@@ -33,75 +27,17 @@ public static class SocialLayer
     /// (false) or shown again (true).
     /// </summary>
     /// <exception cref="InvalidOperationException">An initialisation was already started.</exception>
-    public static void Initialize(Action onInitialized, Action<bool> onVisibilityChanged)
-    {
-        ArgumentNullException.ThrowIfNull(onInitialized);
-        ArgumentNullException.ThrowIfNull(onVisibilityChanged);
-        if (_initializing || IsInitialized) throw new InvalidOperationException("the social layer is already initialised or initialising");
-        _onInitialized = onInitialized;
-        _onVisibilityChanged = onVisibilityChanged;
-        GameVisibility.Changed += TellVisibility;
-        _initializedAt = Time.RealTime + InitializationSeconds;
-        _initializing = true;
-        FrameHooks.AfterInput.Add(Update);
-    }
+    public static void Initialize(Action onInitialized, Action<bool> onVisibilityChanged) => Session.Initialize(onInitialized, onVisibilityChanged);
 
     /// <exception cref="InvalidOperationException">The layer is not initialised yet.</exception>
-    public static void ActivateApp()
-    {
-        RequireInitialized();
-        if (IsActivated) return;
-        IsActivated = true;
-        Log.WriteToFile(LogLevel.Info, "social layer ready, app activated");
-    }
+    public static void ActivateApp() => Session.ActivateApp();
 
     /// <summary>Records an app event; parameter values are texts, numbers or booleans.</summary>
     /// <exception cref="InvalidOperationException">The layer is not initialised yet.</exception>
     /// <exception cref="ArgumentException">A parameter value is of another kind.</exception>
-    public static void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(parameters);
-        RequireInitialized();
-        foreach (var (key, value) in parameters)
-            if (value is not (string or int or long or float or double or bool))
-                throw new ArgumentException($"parameter '{key}' of app event '{name}' holds a {value?.GetType().Name ?? "null"}; texts, numbers and booleans are recorded", nameof(parameters));
-        AnalyticsFile.Append(new AnalyticsLine
-        {
-            Time = AnalyticsFile.Now(),
-            Frame = AnalyticsFile.Frame,
-            Layer = LayerName,
-            Event = name,
-            ValueToSum = valueToSum,
-            Parameters = parameters,
-        });
-    }
+    public static void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters) =>
+        Session.LogAppEvent(name, valueToSum, parameters);
 
     /// <summary>Completes a started initialisation once its moment has come.</summary>
-    internal static void Update()
-    {
-        if (!_initializing || Time.RealTime < _initializedAt) return;
-        _initializing = false;
-        IsInitialized = true;
-        var done = _onInitialized;
-        _onInitialized = null;
-        done?.Invoke();
-    }
-
-    internal static void Reset()
-    {
-        GameVisibility.Changed -= TellVisibility;
-        _onInitialized = null;
-        _onVisibilityChanged = null;
-        _initializing = false;
-        IsInitialized = false;
-        IsActivated = false;
-    }
-
-    static void TellVisibility(bool shown) => _onVisibilityChanged?.Invoke(shown);
-
-    static void RequireInitialized()
-    {
-        if (!IsInitialized) throw new InvalidOperationException("the social layer is not initialised yet");
-    }
+    internal static void Update() => Session.Update();
 }

@@ -6,6 +6,7 @@ namespace Railblade.CommandLine;
 /// <summary>The names of the event records the game sends, as the trace writes them.</summary>
 internal static class RecordNames
 {
+    // The record types compiled into the game: the same for every run of the process.
     static readonly HashSet<string> Known = typeof(GEventPool).Assembly.GetTypes()
         .Where(t => t.Namespace == typeof(GEventPool).Namespace && t.Name.EndsWith("Event", StringComparison.Ordinal))
         .Select(t => t.Name)

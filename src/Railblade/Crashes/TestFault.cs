@@ -33,13 +33,16 @@ public sealed class TestFault(IInputRecorder recorder) : IInputRecorder
         if (value is not (AfterFirstCut or CallbackAfterFirstCut))
             throw new ArgumentException($"railblade: {Variable}: '{value}' is not a fault the tests arm ({AfterFirstCut}, {CallbackAfterFirstCut})");
         var fault = new TestFault(recorder) { _inCallback = value == CallbackAfterFirstCut };
-        var observer = GEventPool.Observer;
-        GEventPool.Observer = record =>
-        {
-            observer?.Invoke(record);
-            if (record is SuccessSliceEvent) fault._cutFrame ??= Time.FrameCount;
-        };
+        GEventPool.RecordSent += fault.WatchForFirstCut;
         return fault;
+    }
+
+    /// <summary>Notes the frame of the first cut; nothing after it matters, so it stops listening then.</summary>
+    void WatchForFirstCut(object record)
+    {
+        if (record is not SuccessSliceEvent) return;
+        _cutFrame = Time.FrameCount;
+        GEventPool.RecordSent -= WatchForFirstCut;
     }
 
     public void Record(long frame, InputState state)

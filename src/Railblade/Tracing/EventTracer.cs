@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Tracing;
@@ -14,6 +15,7 @@ namespace Railblade.Tracing;
 /// </summary>
 public sealed class EventTracer : IDisposable
 {
+    // What a record type's fields are never changes: one cache for the process.
     static readonly ConcurrentDictionary<global::System.Type, FieldInfo[]> SimpleFields = new();
 
     /// <summary>Lines gather up to this many bytes before they go to the file.</summary>
@@ -22,6 +24,7 @@ public sealed class EventTracer : IDisposable
     readonly PatientFile _file;
     readonly ArrayBufferWriter<byte> _lines = new(WriteAt + 4096);
     readonly Utf8JsonWriter _writer;
+    EngineContext? _run;
 
     public EventTracer(string path)
     {
@@ -31,8 +34,12 @@ public sealed class EventTracer : IDisposable
         _writer = new Utf8JsonWriter(_lines, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
-    /// <summary>Starts tracing every send.</summary>
-    public void Attach() => GEventPool.Observer = Write;
+    /// <summary>Starts tracing every send of the current run.</summary>
+    public void Attach()
+    {
+        _run = EngineContext.Current;
+        GEventPool.RecordSent += Write;
+    }
 
     /// <summary>Writes one record's line; a full disk delays the lines, within a bound, and loses none (<see cref="PatientFile"/>).</summary>
     public void Write(object record)
@@ -52,7 +59,10 @@ public sealed class EventTracer : IDisposable
 
     public void Dispose()
     {
-        if (GEventPool.Observer == Write) GEventPool.Observer = null;
+        // The run's bus goes with its context; one still open stops telling this tracer.
+        if (_run is { IsDisposed: false } run)
+            using (run.Enter())
+                GEventPool.RecordSent -= Write;
         WriteOut();
         _writer.Dispose();
         _file.Dispose();

@@ -1,6 +1,7 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
+using Railblade.Engine.Platform;
 using Railblade.Engine.Tests.Support;
 using Railblade.Engine.Timing;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
@@ -115,10 +116,12 @@ public sealed class FrameOrderTests : EngineTest
         Assert.Equal(["after input", "physics step", "frame callback", "routine", "animation event", "after animation", "tween"], InFrame(frame));
         Assert.Single(Log, $"{frame} after input");
 
-        // A fresh engine runs no work from outside until it is added again.
+        // A fresh engine (a new context and its host) runs no work from outside until it is added again.
         EngineRuntime.Reset();
+        using var fresh = new GameHost(new HeadlessPlatform());
         Log.Clear();
-        Frames(2);
+        fresh.RunFrame();
+        fresh.RunFrame();
         Assert.Empty(Log);
     }
 

@@ -209,7 +209,6 @@ public sealed class LevelTemplateTests
     static LevelInformation Spawn(Template template)
     {
         var engine = new TestEngine();
-        GameRuntime.Reset();
         LevelManager.Init(new LevelListData { Levels = [template.Name] });
         LevelInformation? level = null;
         engine.LoadScene(engine.AddScene("Level", _ => level = template.Instantiate().GetComponent<LevelInformation>()));

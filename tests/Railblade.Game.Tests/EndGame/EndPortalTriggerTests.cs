@@ -26,7 +26,7 @@ public sealed class EndPortalTriggerTests
         });
         engine.LoadScene(0);
         engine.Step();
-        GEventPool.Observer = r => records.Add(r.GetType().Name);
+        GEventPool.RecordSent += r => records.Add(r.GetType().Name);
 
         portal!.OnTriggerEnter(visitor!);
 

@@ -23,7 +23,6 @@ public sealed class HudTests
     public HudTests()
     {
         _engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = _pointer });
-        GameRuntime.Reset();
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
         _levels = data.Get<Data.LevelListData>().Levels.Length;
         GameScenes.Register(data);

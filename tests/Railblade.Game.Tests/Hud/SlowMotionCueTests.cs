@@ -20,7 +20,6 @@ public sealed class SlowMotionCueTests
 
     public SlowMotionCueTests()
     {
-        GameRuntime.Reset();
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
         _cue = data.Get<SlowMotionCueData>();
         GameScenes.Register(data);

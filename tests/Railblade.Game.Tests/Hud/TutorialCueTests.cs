@@ -27,7 +27,6 @@ public sealed class TutorialCueTests : IDisposable
     public TutorialCueTests()
     {
         _engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = _pointer });
-        GameRuntime.Reset();
         // Shorter than the shipped timing, so that a test's strokes all fall before the first fight of level 1.
         _content.Replace("TutorialData", "\"earlySwipeCaptionSeconds\": 1.6", "\"earlySwipeCaptionSeconds\": 0.5");
         _content.Replace("TutorialData", "\"earlySwipeCaptionInterval\": 4", "\"earlySwipeCaptionInterval\": 1");

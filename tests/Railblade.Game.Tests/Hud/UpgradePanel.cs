@@ -37,9 +37,8 @@ public sealed class UpgradePanel
     public UpgradePanel()
     {
         Engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = Pointer });
-        GameRuntime.Reset();
         Engine.AddScene("Panel", Build);
-        GEventPool.Observer = Records.Add;
+        GEventPool.RecordSent += Records.Add;
     }
 
     public UpgradeButtonStruct Money => Ui.upgradeButtons[0];

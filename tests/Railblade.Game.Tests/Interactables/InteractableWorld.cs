@@ -41,7 +41,7 @@ public sealed class InteractableWorld : IDisposable
     public InteractableWorld()
     {
         Railblade.Content.ProjectSettings.Apply();
-        GEventPool.Observer = r => Records.Add(r);
+        GEventPool.RecordSent += r => Records.Add(r);
         Log.LineWritten += KeepLine;
         Engine.AddScene("Game", _ =>
         {

@@ -26,12 +26,11 @@ public sealed class SawCutTests : IDisposable
 
     public SawCutTests()
     {
-        GameRuntime.Reset();
         var data = DataLoader.Load(ContentFolder.ShippedDirectory);
         var levels = data.Get<Data.LevelListData>().Levels;
         _sawLevel = Array.FindIndex(levels, name => data.Levels[name].saws.Count > 0);
         GameScenes.Register(data);
-        GEventPool.Observer = _records.Add;
+        GEventPool.RecordSent += _records.Add;
         Log.LineWritten += Keep;
     }
 

@@ -1,4 +1,5 @@
 using Kivo.Event;
+using Railblade.Engine.Hosting;
 
 namespace Railblade.Game.Tests.Kivo;
 
@@ -6,11 +7,7 @@ public sealed class GEventPoolTests
 {
     readonly List<string> _log = new();
 
-    public GEventPoolTests()
-    {
-        GEventPool.Clear();
-        GEventPool.Observer = null;
-    }
+    public GEventPoolTests() => EngineRuntime.Reset();
 
     [Fact]
     public void Handlers_run_in_registration_order_and_a_handler_registered_twice_runs_twice()
@@ -122,16 +119,42 @@ public sealed class GEventPoolTests
     public void No_record_is_refused()
     {
         var observed = 0;
-        GEventPool.Observer = _ => observed++;
+        GEventPool.RecordSent += _ => observed++;
 
         Assert.Throws<ArgumentNullException>(() => GEventPool.SendMessage(null!));
         Assert.Equal(0, observed);
     }
 
     [Fact]
+    public void Two_observers_both_hear_every_record_in_the_order_they_subscribed_and_one_leaving_leaves_the_other()
+    {
+        Action<object> first = record => _log.Add("first " + record.GetType().Name);
+        GEventPool.RecordSent += first;
+        GEventPool.RecordSent += record => _log.Add("second " + record.GetType().Name);
+
+        GEventPool.SendMessage(new ShotEvent());
+        GEventPool.RecordSent -= first;
+        GEventPool.SendMessage(new ShurikenHitEvent());
+
+        Assert.Equal(["first ShotEvent", "second ShotEvent", "second ShurikenHitEvent"], _log);
+    }
+
+    [Fact]
+    public void A_fresh_engine_context_is_a_fresh_bus_with_no_observer_and_no_handler()
+    {
+        GEventPool.RecordSent += record => _log.Add("observed " + record.GetType().Name);
+        GEventPool.AddListener<ShotEvent>(_ => _log.Add("handled ShotEvent"));
+
+        EngineRuntime.Reset();
+        GEventPool.SendMessage(new ShotEvent());
+
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void The_observer_sees_every_record_before_its_handlers_even_unhandled_ones_and_survives_clear()
     {
-        GEventPool.Observer = record => _log.Add("observed " + record.GetType().Name);
+        GEventPool.RecordSent += record => _log.Add("observed " + record.GetType().Name);
         GEventPool.AddListener<ShotEvent>(_ => _log.Add("handled ShotEvent"));
 
         GEventPool.SendMessage(new ShotEvent());

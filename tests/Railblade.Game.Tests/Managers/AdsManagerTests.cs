@@ -18,7 +18,6 @@ public sealed class AdsManagerTests
     public AdsManagerTests()
     {
         _engine = new TestEngine(new GameHostOptions { Input = _pointer });
-        GameRuntime.Reset();
         _engine.AddScene("Game", _ => new GameObject("Level"));
         _engine.LoadScene(0);
         AdNetwork.LoadFailureChance = 0f;

@@ -22,7 +22,6 @@ public sealed class AnalyticsManagerTests : IDisposable
 
     public AnalyticsManagerTests()
     {
-        GameRuntime.Reset();
         _engine.AddScene("Game", _ => new GameObject("Level"));
         _engine.LoadScene(0);
         _ = GInvoke.Instance;

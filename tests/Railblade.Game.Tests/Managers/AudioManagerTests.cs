@@ -19,7 +19,6 @@ public sealed class AudioManagerTests
 
     public AudioManagerTests()
     {
-        GameRuntime.Reset();
         _engine.AddScene("Game", _ => new GameObject("Level"));
         _engine.LoadScene(0);
         Register("test-theme-a", ThemeSeconds);

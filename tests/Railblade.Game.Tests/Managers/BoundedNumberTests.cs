@@ -12,7 +12,6 @@ public sealed class BoundedNumberTests
     public BoundedNumberTests()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
     }
 
     [Theory]

@@ -9,7 +9,6 @@ public sealed class GameStateTests
     public void Every_later_handler_of_the_start_sees_the_state_running()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         GameState.Initialize();
         var seen = new List<States>();
         GEventPool.AddListener<StartGameEvent>(_ => seen.Add(GameState.State));

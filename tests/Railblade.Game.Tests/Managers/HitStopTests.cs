@@ -15,7 +15,6 @@ public sealed class HitStopTests
 
     public HitStopTests()
     {
-        GameRuntime.Reset();
         _engine.AddScene("Game", _ => new GameObject("Level"));
         _engine.LoadScene(0);
         _ = GInvoke.Instance;

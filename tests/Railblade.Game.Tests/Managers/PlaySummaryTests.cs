@@ -1,10 +1,11 @@
 using Managers;
+using Railblade.Engine.Hosting;
 
 namespace Railblade.Game.Tests.Managers;
 
 public sealed class PlaySummaryTests
 {
-    public PlaySummaryTests() => GameRuntime.Reset();
+    public PlaySummaryTests() => EngineRuntime.Reset();
 
     [Fact]
     public void The_summary_ends_with_the_largest_view_cover_of_the_run_and_the_frames_over_the_limit()
@@ -18,7 +19,7 @@ public sealed class PlaySummaryTests
     public void A_new_run_starts_with_no_view_cover()
     {
         ViewCoverManager.RecordFrame(0.9f, 0.9f);
-        GameRuntime.Reset();
+        EngineRuntime.Reset();
 
         Assert.EndsWith("largest view cover 0 %, 0 frames over 20 %, all pieces together 0 % at most", PlaySummaryManager.Summary());
     }

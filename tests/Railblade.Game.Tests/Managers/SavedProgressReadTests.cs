@@ -20,7 +20,6 @@ public sealed class SavedProgressReadTests : IDisposable
     public SavedProgressReadTests()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
     }
 
     public void Dispose() => _data.Dispose();

@@ -12,7 +12,6 @@ public sealed class SavedProgressTests
     public SavedProgressTests()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
     }
 
     static LevelListData Levels(int count) => new() { Levels = Enumerable.Range(1, count).Select(i => $"level{i:00}").ToArray() };

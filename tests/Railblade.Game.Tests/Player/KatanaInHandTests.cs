@@ -23,11 +23,10 @@ public sealed class KatanaInHandTests
 
     public KatanaInHandTests()
     {
-        GameRuntime.Reset();
         _engine = new TestEngine(new GameHostOptions { Input = _pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
         PlayerInformation? player = null;
-        GEventPool.Observer = record => player = record is SpawnPlayerEvent spawn ? spawn.PlayerInformation : player;
+        GEventPool.RecordSent += record => player = record is SpawnPlayerEvent spawn ? spawn.PlayerInformation : player;
         _engine.LoadScene(GameScenes.GameSceneIndex);
         _engine.Step();
         _player = player!;

@@ -33,7 +33,6 @@ public sealed class AutoplayPropTests
 
     public AutoplayPropTests()
     {
-        GameRuntime.Reset();
         _engine = new TestEngine(new GameHostOptions { Input = new Autoplayer() });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
     }

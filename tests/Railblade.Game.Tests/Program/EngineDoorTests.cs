@@ -1,6 +1,5 @@
 using System.Reflection;
 using Railblade.Content;
-using Railblade.Services;
 
 namespace Railblade.Game.Tests.Program;
 
@@ -13,7 +12,7 @@ public sealed class EngineDoorTests
 {
     public static TheoryData<string> AboveTheEngine => new()
     {
-        typeof(ServicesRuntime).Assembly.GetName().Name!,
+        typeof(Railblade.Services.Ads.AdNetwork).Assembly.GetName().Name!,
         typeof(global::GameState).Assembly.GetName().Name!,
         typeof(GameScenes).Assembly.GetName().Name!,
         typeof(GameRunner).Assembly.GetName().Name!,

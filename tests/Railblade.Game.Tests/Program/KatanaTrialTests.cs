@@ -19,7 +19,6 @@ public sealed class KatanaTrialTests
 
     public KatanaTrialTests()
     {
-        GameRuntime.Reset();
         _engine = new TestEngine(new GameHostOptions { Input = new Autoplayer() });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
     }

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Railblade.Content;
 using Railblade.Engine.Hosting;
-using Railblade.Services;
 
 namespace Railblade.Game.Tests.Program;
 
@@ -15,7 +14,7 @@ public sealed class LayerOrderTests
     static readonly string[] Layers =
     [
         typeof(GameHost).Assembly.GetName().Name!,
-        typeof(ServicesRuntime).Assembly.GetName().Name!,
+        typeof(Railblade.Services.Ads.AdNetwork).Assembly.GetName().Name!,
         typeof(global::GameState).Assembly.GetName().Name!,
         typeof(GameScenes).Assembly.GetName().Name!,
         typeof(GameRunner).Assembly.GetName().Name!,

@@ -20,7 +20,6 @@ public sealed class UpgradePurchaseTests
 
     public UpgradePurchaseTests()
     {
-        GameRuntime.Reset();
         _engine = new TestEngine(new GameHostOptions { Input = new Autoplayer() });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
     }

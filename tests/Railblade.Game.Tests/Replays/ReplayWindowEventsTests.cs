@@ -41,13 +41,12 @@ public sealed class ReplayWindowEventsTests
 
     static (List<Moment> Moments, List<string> Trace, string Save) Play(string data, GameHostOptions options, Action<TestPlatform, long>? player)
     {
-        GameRuntime.Reset();
         var engine = new TestEngine(options);
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
         Prefs.Open(data);
         Rng.Seed(2);
         var trace = new List<string>();
-        GEventPool.Observer = record => trace.Add($"{Time.FrameCount} {record.GetType().Name}");
+        GEventPool.RecordSent += record => trace.Add($"{Time.FrameCount} {record.GetType().Name}");
         var moments = new List<Moment>();
         engine.LoadScene(GameScenes.GameSceneIndex);
         while (Time.FrameCount < Frames)
@@ -57,7 +56,6 @@ public sealed class ReplayWindowEventsTests
             moments.Add(new Moment(Time.FrameCount, engine.Host.Paused, GameVisibility.IsShown, Camera.ScreenSize, Time.RealTime, Time.GameTime, Pointer.Position));
         }
         engine.Host.Quit();
-        GEventPool.Observer = null;
         return (moments, trace, File.ReadAllText(Path.Combine(data, Prefs.FileName)));
     }
 

@@ -19,7 +19,6 @@ public sealed class PresetTests
     public PresetTests()
     {
         EngineRuntime.Reset();
-        GameRuntime.Reset();
         foreach (var t in new[] { Early, Third, Late }) AssetRegistry.Register(t.Name, t);
     }
 

@@ -79,10 +79,9 @@ public sealed class RunWorld
     public RunWorld()
     {
         Engine = new TestEngine(new Railblade.Engine.Hosting.GameHostOptions { Input = Pointer });
-        GameRuntime.Reset();
         Railblade.Content.ProjectSettings.Apply();
         Engine.AddScene("Game", Build);
-        GEventPool.Observer = r => Records.Add((r.GetType().Name, Railblade.Engine.Timing.Time.FrameCount));
+        GEventPool.RecordSent += r => Records.Add((r.GetType().Name, Railblade.Engine.Timing.Time.FrameCount));
         AssetRegistry.Register("test-player", new Template("test-player", BuildPlayer));
         AssetRegistry.Register("test-ninja", new Template("test-ninja", BuildNinja));
         AssetRegistry.Register("test-puff", new Template("test-puff", () => new GameObject("puff")));

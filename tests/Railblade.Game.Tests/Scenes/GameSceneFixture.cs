@@ -12,10 +12,9 @@ public sealed class GameSceneFixture
     /// <param name="pointer">A pointer the test moves, to press the scene's buttons; none by default.</param>
     public GameSceneFixture(TestPointer? pointer = null)
     {
-        GameRuntime.Reset();
         Engine = new TestEngine(pointer is null ? null : new Railblade.Engine.Hosting.GameHostOptions { Input = pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
-        GEventPool.Observer = record => Records.Add(record.GetType().Name);
+        GEventPool.RecordSent += record => Records.Add(record.GetType().Name);
     }
 
     public TestEngine Engine { get; }

@@ -24,11 +24,10 @@ public sealed class RestingBladeTests
     public void A_player_who_presses_start_and_nothing_else_cuts_no_enemy_and_is_defeated(int level, int seed)
     {
         var pointer = new TestPointer();
-        GameRuntime.Reset();
         var engine = new TestEngine(new GameHostOptions { Input = pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
         var records = new List<string>();
-        GEventPool.Observer = record => records.Add(record.GetType().Name);
+        GEventPool.RecordSent += record => records.Add(record.GetType().Name);
         Rng.Seed(seed);
         Prefs.SetInt("currentLevel", level);
         engine.LoadScene(GameScenes.GameSceneIndex);

@@ -31,7 +31,6 @@ public sealed class SceneReloadMemoryTests(ITestOutputHelper output)
     [Fact]
     public void Restarting_a_played_level_keeps_the_managed_heap_flat()
     {
-        GameRuntime.Reset();
         var pointer = new TestPointer();
         var engine = new TestEngine(new GameHostOptions { Input = pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));

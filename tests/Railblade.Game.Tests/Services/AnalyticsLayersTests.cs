@@ -3,7 +3,6 @@ using Railblade.Engine.Hosting;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Services;
 using Railblade.Game.Tests.Support;
-using Railblade.Services;
 using Railblade.Services.Analytics;
 
 namespace Railblade.Game.Tests.Services;
@@ -17,7 +16,6 @@ public sealed class AnalyticsLayersTests : IDisposable
     public AnalyticsLayersTests()
     {
         EngineRuntime.Reset();
-        ServicesRuntime.Reset();
         _host = new GameHost(_platform);
         AnalyticsFile.Open(_dir);
     }

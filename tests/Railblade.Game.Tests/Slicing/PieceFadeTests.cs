@@ -35,7 +35,6 @@ public sealed class PieceFadeTests
 
     public PieceFadeTests()
     {
-        GameRuntime.Reset();
         ProjectSettings.Apply();
         _engine.AddScene("Game", _ =>
         {

@@ -1,6 +1,7 @@
 using Information;
 using Kivo.Event;
 using Managers;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Scenes;
@@ -250,7 +251,7 @@ public sealed class SliceSystemTests
     [Fact]
     public void Shaking_before_the_camera_is_known_is_an_error()
     {
-        ShakeCameraSystem.Reset();
+        EngineRuntime.Reset();
         var error = Assert.Throws<InvalidOperationException>(() => ShakeCameraSystem.ShakeCamera(Systems.Player.ShakeMode.TremblingLight));
         Assert.Equal("CameraShakeManager was not initialized.", error.Message);
     }

@@ -28,11 +28,10 @@ public sealed class SliceWorld
 
     public SliceWorld(int waves = 3)
     {
-        GameRuntime.Reset();
         ProjectSettings.Apply();
         var pool = new PoolData { waveInformation = Data.Get<PoolData>().waveInformation, wavePoolCount = waves };
         Engine.AddScene("Game", _ => new GameObject("starter").AddComponent(new Starter(pool)));
-        GEventPool.Observer = r => Records.Add(r.GetType().Name);
+        GEventPool.RecordSent += r => Records.Add(r.GetType().Name);
         Engine.LoadScene(0);
         Engine.Step();
     }

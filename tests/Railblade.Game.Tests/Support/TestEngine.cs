@@ -1,24 +1,17 @@
-using Kivo.Data;
-using Kivo.Event;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Scenes;
-using Railblade.Services;
 
 namespace Railblade.Game.Tests.Support;
 
 /// <summary>
-/// A fresh engine for one test, with fresh stand-ins for the outside SDKs and an empty registry and
-/// event bus: registers scenes, loads them and steps frames of <see cref="TestPlatform.FrameSeconds"/>.
+/// A fresh engine for one test, and with its fresh context fresh stand-ins for the outside SDKs and an
+/// empty registry and event bus: registers scenes, loads them and steps frames of <see cref="TestPlatform.FrameSeconds"/>.
 /// </summary>
 public sealed class TestEngine
 {
     public TestEngine(GameHostOptions? options = null)
     {
         EngineRuntime.Reset();
-        ServicesRuntime.Reset();
-        GDataPool.Clear();
-        GEventPool.Clear();
-        GEventPool.Observer = null;
         Host = new GameHost(Platform, options);
     }
 

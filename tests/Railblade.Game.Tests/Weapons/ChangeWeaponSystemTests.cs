@@ -15,10 +15,8 @@ public sealed class ChangeWeaponSystemTests
 
     public ChangeWeaponSystemTests()
     {
-        var records = GEventPool.Observer;
-        GEventPool.Observer = record =>
+        GEventPool.RecordSent += record =>
         {
-            records?.Invoke(record);
             if (record is ChangeWeaponEvent change) _announced.Add(change.WeaponIndex);
         };
     }

@@ -17,11 +17,10 @@ public sealed class KatanaChoiceSceneTests
     public void On_a_fresh_save_the_arrow_shows_the_locked_red_katana_and_start_takes_the_standard_one()
     {
         var pointer = new TestPointer();
-        GameRuntime.Reset();
         var engine = new TestEngine(new GameHostOptions { Input = pointer });
         GameScenes.Register(DataLoader.Load(ContentFolder.ShippedDirectory));
         PlayerInformation? player = null;
-        GEventPool.Observer = record => player = record is SpawnPlayerEvent spawn ? spawn.PlayerInformation : player;
+        GEventPool.RecordSent += record => player = record is SpawnPlayerEvent spawn ? spawn.PlayerInformation : player;
         engine.LoadScene(GameScenes.GameSceneIndex);
         engine.Step();
         var ui = GDataPool.Get<UIEmitter>();

@@ -1,13 +1,15 @@
+using Railblade.Engine.Hosting;
+
 namespace Kivo.Data;
 
 /// <summary>
-/// The process-wide registry of a scene's data assets and UI reference holders: one object per type,
+/// The run's registry of a scene's data assets and UI reference holders: one object per type,
 /// looked up by its exact type.
 /// </summary>
 public static class GDataPool
 {
     /// <summary>The registered objects, each keyed by its own runtime type.</summary>
-    public static readonly Dictionary<global::System.Type, object> Data = new();
+    public static Dictionary<global::System.Type, object> Data => EngineContext.Current.Extension<GameContext>().Data;
 
     /// <summary>Registers an object under its runtime type; a second object of the same type is refused.</summary>
     public static void Set(object data)

@@ -1,16 +1,27 @@
+using Railblade.Engine.Hosting;
+
 namespace Kivo.Event;
 
 /// <summary>
-/// The process-wide, synchronous event bus: every record sent is delivered at once to the handlers
+/// The run's synchronous event bus: every record sent is delivered at once to the handlers
 /// registered for exactly its type, in registration order.
 /// </summary>
 public static class GEventPool
 {
-    /// <summary>One entry per record type, in the order the types were first registered or sent.</summary>
-    public static readonly List<EventStruct> UEvents = new();
+    static EventBus Bus => EngineContext.Current.Extension<GameContext>().Events;
 
-    /// <summary>Sees every record sent, before its handlers and whether or not any exist; used to trace runs.</summary>
-    public static Action<object>? Observer { get; set; }
+    /// <summary>One entry per record type, in the order the types were first registered or sent.</summary>
+    public static List<EventStruct> UEvents => Bus.Entries;
+
+    /// <summary>
+    /// Hears every record sent, before its handlers and whether or not any exist (to trace a run, to
+    /// stop it after a record...): each subscriber in the order it subscribed, for the rest of the run.
+    /// </summary>
+    public static event Action<object>? RecordSent
+    {
+        add => Bus.RecordSent += value;
+        remove => Bus.RecordSent -= value;
+    }
 
     /// <summary>Registers a handler for records of exactly type <typeparamref name="T"/>; it stays until <see cref="Clear"/>.</summary>
     public static void AddListener<T>(Action<T> action)
@@ -18,15 +29,16 @@ public static class GEventPool
         ArgumentNullException.ThrowIfNull(action);
         Action<object> untyped = record => action((T)record);
         var type = typeof(T);
-        for (var i = 0; i < UEvents.Count; i++)
+        var entries = UEvents;
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (UEvents[i].EventType != type) continue;
-            UEvents[i].AddAction(untyped);
+            if (entries[i].EventType != type) continue;
+            entries[i].AddAction(untyped);
             return;
         }
         var entry = new EventStruct(type);
         entry.AddAction(untyped);
-        UEvents.Add(entry);
+        entries.Add(entry);
     }
 
     /// <summary>
@@ -36,20 +48,22 @@ public static class GEventPool
     public static void SendMessage(object uEvent)
     {
         ArgumentNullException.ThrowIfNull(uEvent);
-        Observer?.Invoke(uEvent);
+        var bus = Bus;
+        bus.RecordSent?.Invoke(uEvent);
+        var entries = bus.Entries;
         var type = uEvent.GetType();
-        for (var i = 0; i < UEvents.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (UEvents[i].EventType != type) continue;
-            var delivery = UEvents[i];
+            if (entries[i].EventType != type) continue;
+            var delivery = entries[i];
             delivery.SetObject(uEvent);
             delivery.Invoke();
             return;
         }
-        UEvents.Add(new EventStruct(type));
+        entries.Add(new EventStruct(type));
     }
 
-    /// <summary>Removes every entry and with them every handler; the observer stays.</summary>
+    /// <summary>Removes every entry and with them every handler; the subscribers to <see cref="RecordSent"/> stay.</summary>
     public static void Clear() => UEvents.Clear();
 
     /// <summary>The handlers of one record type, and the record being delivered on a working copy.</summary>

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Routines;
 
@@ -9,13 +10,13 @@ namespace Kivo.Extension;
 /// </summary>
 public static class SceneRoutines
 {
-    public const string ObjectName = "[ROUTINES]";
+    static SceneRoutinesState S => EngineContext.Current.Extension<GameContext>().SceneRoutines;
 
-    static RoutineHost? _host;
+    public const string ObjectName = "[ROUTINES]";
 
     public static Routine Start(IEnumerator<object?> routine)
     {
-        if (!EngineObject.IsAlive(_host)) _host = new GameObject(ObjectName).AddComponent<RoutineHost>();
-        return _host.StartRoutine(routine);
+        if (!EngineObject.IsAlive(S.Host)) S.Host = new GameObject(ObjectName).AddComponent<RoutineHost>();
+        return S.Host.StartRoutine(routine);
     }
 }

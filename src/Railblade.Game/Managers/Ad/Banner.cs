@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Rendering;
 using Railblade.Services.Ads;
 
@@ -6,16 +7,14 @@ namespace Managers.Ad;
 /// <summary>The banner at the bottom centre of the screen: shown once the ad network is ready, never hidden.</summary>
 public static class Banner
 {
-    static string _bannerAdUnitId = "";
+    static BannerAdState S => EngineContext.Current.Extension<GameContext>().BannerAd;
 
     public static void InitializeBannerAds(string bannerAdUnitId)
     {
-        _bannerAdUnitId = bannerAdUnitId;
-        AdNetwork.CreateBanner(_bannerAdUnitId, BannerPosition.BottomCenter);
-        AdNetwork.SetBannerBackgroundColor(_bannerAdUnitId, Color.Black);
+        S.BannerAdUnitId = bannerAdUnitId;
+        AdNetwork.CreateBanner(S.BannerAdUnitId, BannerPosition.BottomCenter);
+        AdNetwork.SetBannerBackgroundColor(S.BannerAdUnitId, Color.Black);
     }
 
-    public static void ShowBanner() => AdNetwork.ShowBanner(_bannerAdUnitId);
-
-    internal static void Reset() => _bannerAdUnitId = "";
+    public static void ShowBanner() => AdNetwork.ShowBanner(S.BannerAdUnitId);
 }

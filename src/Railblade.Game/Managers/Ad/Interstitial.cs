@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Services.Ads;
 
 namespace Managers.Ad;
@@ -5,16 +6,16 @@ namespace Managers.Ad;
 /// <summary>The interstitial shown before the debrief: loads, retries failed loads and continues its show request once.</summary>
 public static class Interstitial
 {
-    static string? _adUnitId;
-    static Action? _callback;
-    static readonly LoadRetry Retry = new("interstitial", LoadInterstitial);
+    static InterstitialAdState S => EngineContext.Current.Extension<GameContext>().InterstitialAd;
+
+    static LoadRetry Retry => S.Retry;
 
     /// <summary>Consecutive failed loads.</summary>
     public static int RetryAttempt => Retry.RetryAttempt;
 
     public static void InitializeInterstitialAds(string adUnitId)
     {
-        _adUnitId = adUnitId;
+        S.AdUnitId = adUnitId;
         // Removed first, so that starting again never doubles a handler.
         var events = AdNetwork.Interstitial.Events;
         events.Loaded -= OnInterstitialLoadedEvent;
@@ -32,19 +33,19 @@ public static class Interstitial
         LoadInterstitial();
     }
 
-    public static void LoadInterstitial() => AdNetwork.Interstitial.Load(_adUnitId);
+    public static void LoadInterstitial() => AdNetwork.Interstitial.Load(S.AdUnitId);
 
     /// <summary>Shows the ready ad; <paramref name="callback"/> runs once, when the ad is closed or fails, or at once without one.</summary>
     public static void ShowInterstitial(Action callback)
     {
         // One request at a time: a second one while an ad is on screen continues at once.
-        if (_callback is not null || !AdNetwork.Interstitial.IsReady(_adUnitId))
+        if (S.Callback is not null || !AdNetwork.Interstitial.IsReady(S.AdUnitId))
         {
             callback();
             return;
         }
-        _callback = callback;
-        AdNetwork.Interstitial.Show(_adUnitId);
+        S.Callback = callback;
+        AdNetwork.Interstitial.Show(S.AdUnitId);
     }
 
     internal static void OnInterstitialLoadedEvent(string adUnitId) => Retry.Succeeded();
@@ -62,8 +63,8 @@ public static class Interstitial
     /// <summary>The continuation is taken before it runs, so a later event of the same showing calls nothing.</summary>
     static void EndRequest()
     {
-        var callback = _callback;
-        _callback = null;
+        var callback = S.Callback;
+        S.Callback = null;
         try
         {
             callback?.Invoke();
@@ -72,12 +73,5 @@ public static class Interstitial
         {
             LoadInterstitial();
         }
-    }
-
-    internal static void Reset()
-    {
-        _adUnitId = null;
-        _callback = null;
-        Retry.Reset();
     }
 }

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Services.Ads;
 
 namespace Managers.Ad;
@@ -8,17 +9,16 @@ namespace Managers.Ad;
 /// </summary>
 public static class Rewarded
 {
-    static string _adUnitId = "";
-    static Action? _received;
-    static Action? _failed;
-    static readonly LoadRetry Retry = new("rewarded", LoadRewardedAd);
+    static RewardedAdState S => EngineContext.Current.Extension<GameContext>().RewardedAd;
+
+    static LoadRetry Retry => S.Retry;
 
     /// <summary>Consecutive failed loads.</summary>
     public static int RetryAttempt => Retry.RetryAttempt;
 
     public static void InitializeRewardedAds(string adUnitId)
     {
-        _adUnitId = adUnitId;
+        S.AdUnitId = adUnitId;
         // Removed first, so that starting again never doubles a handler.
         var events = AdNetwork.Rewarded.Events;
         events.Loaded -= OnRewardedAdLoadedEvent;
@@ -40,21 +40,21 @@ public static class Rewarded
         LoadRewardedAd();
     }
 
-    public static void LoadRewardedAd() => AdNetwork.Rewarded.Load(_adUnitId);
+    public static void LoadRewardedAd() => AdNetwork.Rewarded.Load(S.AdUnitId);
 
-    public static bool IsRewardedReady() => AdNetwork.Rewarded.IsReady(_adUnitId);
+    public static bool IsRewardedReady() => AdNetwork.Rewarded.IsReady(S.AdUnitId);
 
     /// <summary>Shows the ready ad, its card saying what <paramref name="offer"/> pays; without one, or while one is on screen, <paramref name="failed"/> runs at once.</summary>
     public static void ShowRewarded(Action received, Action failed, RewardOffer? offer = null)
     {
-        if (_received is not null || _failed is not null || !IsRewardedReady())
+        if (S.Received is not null || S.Failed is not null || !IsRewardedReady())
         {
             failed();
             return;
         }
-        _received = received;
-        _failed = failed;
-        AdNetwork.Rewarded.Show(_adUnitId, offer?.Line);
+        S.Received = received;
+        S.Failed = failed;
+        AdNetwork.Rewarded.Show(S.AdUnitId, offer?.Line);
     }
 
     internal static void OnRewardedAdLoadedEvent(string adUnitId) => Retry.Succeeded();
@@ -67,7 +67,7 @@ public static class Rewarded
 
     internal static void OnRewardedAdRevenuePaidEvent(string adUnitId) { }
 
-    internal static void OnRewardedAdReceivedRewardEvent(string adUnitId) => Take(ref _received)?.Invoke();
+    internal static void OnRewardedAdReceivedRewardEvent(string adUnitId) => Take(ref S.Received)?.Invoke();
 
     internal static void OnRewardedAdHiddenEvent(string adUnitId) => EndWithoutReward();
 
@@ -75,7 +75,7 @@ public static class Rewarded
 
     static void EndWithoutReward()
     {
-        var failed = Take(ref _failed);
+        var failed = Take(ref S.Failed);
         try
         {
             failed?.Invoke();
@@ -90,15 +90,8 @@ public static class Rewarded
     static Action? Take(ref Action? callback)
     {
         var taken = callback;
-        _received = null;
-        _failed = null;
+        S.Received = null;
+        S.Failed = null;
         return taken;
-    }
-
-    internal static void Reset()
-    {
-        _adUnitId = "";
-        _received = _failed = null;
-        Retry.Reset();
     }
 }
