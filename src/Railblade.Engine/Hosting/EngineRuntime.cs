@@ -12,7 +12,6 @@ using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
-using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
@@ -46,7 +45,6 @@ public static class EngineRuntime
         RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
-        Time.Reset();
         FrameMeter.Reset();
         Pointer.Reset();
         GamePause.Reset();
