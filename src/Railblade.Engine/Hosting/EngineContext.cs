@@ -15,6 +15,7 @@ public sealed class EngineContext : IDisposable
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
     internal readonly Timing.FrameClock Time = new();
+    internal readonly Routines.RoutineQueue Routines = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];

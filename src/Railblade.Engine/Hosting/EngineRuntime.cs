@@ -7,7 +7,6 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
-using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Services;
 using Railblade.Engine.Services.Ads;
@@ -27,7 +26,6 @@ public static class EngineRuntime
         SceneManager.UnloadAll(includePersistent: true);
         SceneManager.Reset();
         ComponentLifecycle.Reset();
-        RoutineScheduler.Reset();
         PhysicsLayers.Reset();
         UiModule.Reset();
         Haptics.Reset();
