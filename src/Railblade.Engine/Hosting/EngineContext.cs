@@ -14,6 +14,9 @@ public sealed class EngineContext : IDisposable
 
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
+    internal readonly QuitRequest Quit = new();
+    internal readonly PauseState Pause = new();
+    internal readonly FullScreenSwitch Screen = new();
     internal readonly Timing.FrameClock Time = new();
     internal readonly Routines.RoutineQueue Routines = new();
 

@@ -45,8 +45,6 @@ public static class EngineRuntime
         AudioSystem.Reset();
         FrameMeter.Reset();
         Pointer.Reset();
-        GamePause.Reset();
-        Application.ResetQuit();
         Prefs.OpenInMemory();
     }
 }
