@@ -1,6 +1,5 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
-using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
@@ -43,7 +42,6 @@ public static class EngineRuntime
         RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
-        FrameMeter.Reset();
         Pointer.Reset();
         Prefs.OpenInMemory();
     }
