@@ -17,6 +17,7 @@ public sealed class EngineContext : IDisposable
     internal readonly QuitRequest Quit = new();
     internal readonly PauseState Pause = new();
     internal readonly FullScreenSwitch Screen = new();
+    internal readonly Input.PointerState Pointer = new();
     internal readonly Diagnostics.FrameReadout FrameMeter = new();
     internal readonly Timing.FrameClock Time = new();
     internal readonly Routines.RoutineQueue Routines = new();

@@ -1,7 +1,6 @@
 using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Effects;
-using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
@@ -42,7 +41,6 @@ public static class EngineRuntime
         RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
         AudioSystem.Reset();
-        Pointer.Reset();
         Prefs.OpenInMemory();
     }
 }
