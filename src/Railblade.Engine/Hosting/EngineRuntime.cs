@@ -10,7 +10,6 @@ using Railblade.Engine.Services;
 using Railblade.Engine.Services.Ads;
 using Railblade.Engine.Services.Analytics;
 using Railblade.Engine.UI;
-using TweenPlayer = Railblade.Engine.Tweens.Tweens;
 
 namespace Railblade.Engine.Hosting;
 
@@ -39,7 +38,6 @@ public static class EngineRuntime
         TrailRenderer.ResetAll();
         Outline.ResetAll();
         RenderSettings.ResetScreenEffects();
-        TweenPlayer.Reset();
         AudioSystem.Reset();
         Prefs.OpenInMemory();
     }
