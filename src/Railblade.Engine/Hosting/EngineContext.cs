@@ -21,6 +21,7 @@ public sealed class EngineContext : IDisposable
     internal readonly Diagnostics.FrameReadout FrameMeter = new();
     internal readonly Timing.FrameClock Time = new();
     internal readonly Routines.RoutineQueue Routines = new();
+    internal readonly Animation.ActiveAnimators Animators = new();
     internal readonly Engine.Tweens.RunningTweens Tweens = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.

@@ -1,4 +1,3 @@
-using Railblade.Engine.Animation;
 using Railblade.Engine.Audio;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Objects;
@@ -34,7 +33,6 @@ public static class EngineRuntime
         ParticleEffect.ResetAll();
         PhysicsWorld.Reset();
         SkinnedMeshRenderer.ResetAll();
-        AnimationModule.Reset();
         TrailRenderer.ResetAll();
         Outline.ResetAll();
         RenderSettings.ResetScreenEffects();
