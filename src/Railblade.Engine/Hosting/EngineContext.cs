@@ -20,6 +20,7 @@ public sealed class EngineContext : IDisposable
     internal readonly Input.PointerState Pointer = new();
     internal readonly Diagnostics.FrameReadout FrameMeter = new();
     internal readonly Timing.FrameClock Time = new();
+    internal readonly RandomSource Rng = new();
     internal readonly Routines.RoutineQueue Routines = new();
     internal readonly Animation.ActiveAnimators Animators = new();
     internal readonly Engine.Tweens.RunningTweens Tweens = new();
