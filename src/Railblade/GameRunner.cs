@@ -90,7 +90,6 @@ public static class GameRunner
         }
         try
         {
-            using var signals = new QuitSignals();
             return PlayLogged(settings, data, input, recorder, tracer);
         }
         finally
@@ -178,6 +177,8 @@ public static class GameRunner
     static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer)
     {
         EngineRuntime.Reset();
+        // Installed once the run's context is made, for the signal's thread to ask that context to quit.
+        using var signals = new QuitSignals(EngineContext.Current);
         Prefs.Open(settings.DataDirectory, SavedProgressSchema.For(
             data.Get<LevelListData>(), data.Get<UpgradesData>(), data.Get<DebriefData>(), data.Get<WeaponsData>()));
         var startingSave = Prefs.StartingSave;

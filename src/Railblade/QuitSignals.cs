@@ -13,10 +13,13 @@ namespace Railblade;
 public sealed class QuitSignals : IDisposable
 {
     readonly PosixSignalRegistration[] _registrations;
+    readonly EngineContext _run;
     int _received;
 
-    public QuitSignals()
+    /// <summary>Makes a stop signal quit the run whose state is <paramref name="run"/>.</summary>
+    public QuitSignals(EngineContext run)
     {
+        _run = run;
         PosixSignal[] signals = OperatingSystem.IsWindows()
             ? [PosixSignal.SIGINT, PosixSignal.SIGTERM]
             : [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
@@ -28,7 +31,8 @@ public sealed class QuitSignals : IDisposable
         if (Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
         Log.Info($"stopping on {context.Signal}, as when the window closes");
-        Application.Quit();
+        // The handler runs on a thread of its own, whose context is not the run's.
+        using (_run.Enter()) Application.Quit();
     }
 
     public void Dispose()

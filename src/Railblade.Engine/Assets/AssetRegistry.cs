@@ -6,6 +6,8 @@ namespace Railblade.Engine.Assets;
 /// </summary>
 public static class AssetRegistry
 {
+    // The process's, not a run's: the content registers its assets once per process and every
+    // run, on any thread, looks them up.
     static readonly Dictionary<(global::System.Type, string), object> Assets = new();
 
     public static void Register<T>(string name, T asset) where T : class

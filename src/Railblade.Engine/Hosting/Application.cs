@@ -11,19 +11,17 @@ public static class Application
     /// </summary>
     public static string Version { get; } = ReadVersion();
 
-    // Volatile: a stop signal asks for the quit from a thread of its own.
-    static volatile bool _quitRequested;
+    static QuitRequest Request => EngineContext.Current.Quit;
 
     /// <summary>True once <see cref="Quit"/> was called, until the host has quit.</summary>
-    public static bool QuitRequested => _quitRequested;
+    public static bool QuitRequested => Request.QuitRequested;
 
     /// <summary>
     /// Asks the host to quit after this frame, as closing the window does (every component hears of
-    /// the quit). Safe to call from any thread.
+    /// the quit). Safe to call from any thread that is in the run's context: a thread of its own
+    /// (a stop signal's) enters it first, <c>using (context.Enter())</c>.
     /// </summary>
-    public static void Quit() => _quitRequested = true;
-
-    internal static void ResetQuit() => _quitRequested = false;
+    public static void Quit() => Request.Quit();
 
     static string ReadVersion()
     {

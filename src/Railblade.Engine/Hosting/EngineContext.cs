@@ -20,19 +20,28 @@ public sealed class EngineContext : IDisposable
 
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
+    internal readonly QuitRequest Quit = new();
+    internal readonly PauseState Pause = new();
+    internal readonly FullScreenSwitch Screen = new();
+    internal readonly Input.PointerState Pointer = new();
+    internal readonly Diagnostics.FrameReadout FrameMeter = new();
+    internal readonly Timing.FrameClock Time = new();
+    internal readonly RandomSource Rng = new();
     /// <summary>The live components, whose callbacks each frame calls in order.</summary>
     internal readonly LiveComponents Components = new();
     internal readonly UiLayer Ui = new();
+    /// <summary>The work added from outside the engine at its places in the frame.</summary>
+    internal readonly FrameHookPlaces Hooks = new();
+    internal readonly Routines.RoutineQueue Routines = new();
     internal readonly SceneLoader Scenes = new();
+    internal readonly Animation.ActiveAnimators Animators = new();
+    internal readonly Engine.Tweens.RunningTweens Tweens = new();
     /// <summary>The sky, light, fog and screen effects the world is drawn with.</summary>
     internal readonly WorldLook Look = new();
     /// <summary>The cameras and renderers the frame is drawn from.</summary>
     internal readonly Renderers Renderers = new();
     /// <summary>The particle effects, drawn each frame.</summary>
     internal readonly LiveEffects Effects = new();
-
-    /// <summary>The work added from outside the engine at its places in the frame.</summary>
-    internal readonly FrameHookPlaces Hooks = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];

@@ -1,5 +1,3 @@
-using Railblade.Engine.Logging;
-
 namespace Railblade.Engine.Hosting;
 
 /// <summary>
@@ -10,38 +8,34 @@ namespace Railblade.Engine.Hosting;
 /// </summary>
 public static class GamePause
 {
+    static PauseState State => EngineContext.Current.Pause;
+
     /// <summary>True while the world stands still (Esc, or the window losing the focus).</summary>
     public static bool IsPaused
     {
-        get => _paused;
-        set
-        {
-            if (value == _paused) return;
-            _paused = value;
-            Log.WriteToFile(LogLevel.Info, value ? "paused" : "resumed");
-        }
+        get => State.IsPaused;
+        set => State.IsPaused = value;
     }
-
-    static bool _paused;
 
     /// <summary>
     /// True (the default) while Esc resumes a paused game by itself; a pause menu that takes Esc
     /// while paused (to go back a page or to resume) turns it off while it is there.
     /// </summary>
-    public static bool EscapeResumes { get; set; } = true;
+    public static bool EscapeResumes
+    {
+        get => State.EscapeResumes;
+        set => State.EscapeResumes = value;
+    }
 
     /// <summary>
     /// True when the frame before this one ran paused already: the keys of the frame in which the
     /// pause began (the Esc that paused) are not taken a second time by what works while paused.
     /// </summary>
-    public static bool KeysAreForPause => IsPaused && WasPausedAtFrameStart;
+    public static bool KeysAreForPause => State.KeysAreForPause;
 
-    internal static bool WasPausedAtFrameStart { get; set; }
-
-    internal static void Reset()
+    internal static bool WasPausedAtFrameStart
     {
-        _paused = false;
-        EscapeResumes = true;
-        WasPausedAtFrameStart = false;
+        get => State.WasPausedAtFrameStart;
+        set => State.WasPausedAtFrameStart = value;
     }
 }

@@ -1,3 +1,5 @@
+using Railblade.Engine.Hosting;
+
 namespace Railblade.Engine.Input;
 
 /// <summary>
@@ -6,51 +8,32 @@ namespace Railblade.Engine.Input;
 /// </summary>
 public static class Pointer
 {
-    static bool _rawHeld;
-    static bool _rawWasHeld;
-    static bool _capturedByUi;
-    static InputState? _state;
+    static PointerState State => EngineContext.Current.Pointer;
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
-    public static Vector2 Position { get; private set; }
+    public static Vector2 Position => State.Position;
 
     /// <summary>Held for the game (not while the press belongs to the UI).</summary>
-    public static bool Held => _rawHeld && !_capturedByUi;
+    public static bool Held => State.Held;
 
     /// <summary>Went down in this frame, for the game.</summary>
-    public static bool Down => _rawHeld && !_rawWasHeld && !_capturedByUi;
+    public static bool Down => State.Down;
 
     /// <summary>Went up in this frame, for the game.</summary>
-    public static bool Up => !_rawHeld && _rawWasHeld && !_capturedByUi;
+    public static bool Up => State.Up;
 
     /// <summary>The button state regardless of the UI.</summary>
-    public static bool RawHeld => _rawHeld;
-    public static bool RawDown => _rawHeld && !_rawWasHeld;
-    public static bool RawUp => !_rawHeld && _rawWasHeld;
+    public static bool RawHeld => State.RawHeld;
+    public static bool RawDown => State.RawDown;
+    public static bool RawUp => State.RawUp;
 
-    public static bool KeyPressed(Key key) => _state?.KeyPressed(key) ?? false;
+    public static bool KeyPressed(Key key) => State.KeyPressed(key);
 
-    internal static void Update(InputState state)
-    {
-        _state = state;
-        _rawWasHeld = _rawHeld;
-        _rawHeld = state.PointerHeld;
-        Position = state.PointerPosition;
-    }
+    internal static void Update(InputState state) => State.Update(state);
 
     /// <summary>Called by the UI when a press starts on one of its elements.</summary>
-    internal static void CaptureForUi() => _capturedByUi = true;
+    internal static void CaptureForUi() => State.CaptureForUi();
 
     /// <summary>Ends a UI capture once the press is over.</summary>
-    internal static void EndFrame()
-    {
-        if (!_rawHeld) _capturedByUi = false;
-    }
-
-    internal static void Reset()
-    {
-        _rawHeld = _rawWasHeld = _capturedByUi = false;
-        _state = null;
-        Position = Vector2.Zero;
-    }
+    internal static void EndFrame() => State.EndFrame();
 }

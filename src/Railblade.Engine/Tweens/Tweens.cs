@@ -1,5 +1,5 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 
 namespace Railblade.Engine.Tweens;
@@ -11,19 +11,10 @@ namespace Railblade.Engine.Tweens;
 /// </summary>
 public static class Tweens
 {
-    static readonly List<Tween> Active = new(64);
+    static RunningTweens Running => EngineContext.Current.Tweens;
 
     /// <summary>Tweens still running.</summary>
-    public static int ActiveCount
-    {
-        get
-        {
-            var running = 0;
-            foreach (var tween in Active)
-                if (tween.IsActive) running++;
-            return running;
-        }
-    }
+    public static int ActiveCount => Running.ActiveCount;
 
     /// <summary>Moves a transform to a world position.</summary>
     public static Tween MoveTo(Transform transform, Vector3 worldTarget, float duration) =>
@@ -57,42 +48,9 @@ public static class Tweens
         Add(new ComponentTween<UiGroup, float>(group, TweenedValues.GroupAlpha, alpha, duration));
 
     /// <summary>Kills every running tween on <paramref name="target"/> (a transform, a component, or a game object for all of its own); returns how many.</summary>
-    public static int Kill(object target)
-    {
-        var killed = 0;
-        foreach (var tween in Active)
-        {
-            if (!tween.IsActive || !tween.BelongsTo(target)) continue;
-            tween.Kill();
-            killed++;
-        }
-        return killed;
-    }
+    public static int Kill(object target) => Running.Kill(target);
 
-    static Tween Add(Tween tween)
-    {
-        Active.Add(tween);
-        return tween;
-    }
+    static Tween Add(Tween tween) => Running.Add(tween);
 
-    internal static void Step()
-    {
-        // Tweens made by a completion callback begin next frame.
-        var count = Active.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = Active[i];
-            if (tween.IsActive) tween.Step(tween.IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
-        }
-        var kept = 0;
-        for (var i = 0; i < Active.Count; i++)
-            if (Active[i].IsActive) Active[kept++] = Active[i];
-        Active.RemoveRange(kept, Active.Count - kept);
-    }
-
-    internal static void Reset()
-    {
-        foreach (var tween in Active) tween.Forget();
-        Active.Clear();
-    }
+    internal static void Step() => Running.Step();
 }

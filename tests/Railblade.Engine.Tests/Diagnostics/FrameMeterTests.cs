@@ -132,7 +132,7 @@ public sealed class FrameMeterTests : IDisposable
         FrameMeter.Step(0.5f, input);
 
         Assert.Equal("frame time: median 20.0 ms, 99th percentile beyond 250 ms over 100 frames", FrameMeter.RunSummary());
-        FrameMeter.Reset();
+        EngineRuntime.Reset();
         Assert.Equal("frame time: no frames", FrameMeter.RunSummary());
     }
 }
