@@ -14,6 +14,8 @@ public sealed class EngineContext : IDisposable
 
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
+    /// <summary>The physics world, its bodies and layers, and the contacts it reports.</summary>
+    internal readonly Physics.PhysicsSimulation Physics = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];
@@ -56,9 +58,19 @@ public sealed class EngineContext : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        ReleaseNative();
         foreach (var extension in _extensions)
             (extension as IDisposable)?.Dispose();
         if (_current == this) _current = null;
+    }
+
+    /// <summary>
+    /// Lets go of what the run holds outside the managed heap: Jitter's world. Called when the
+    /// context is disposed, and for the one a reset of the engine leaves behind.
+    /// </summary>
+    internal void ReleaseNative()
+    {
+        Physics.Dispose();
     }
 
     /// <summary>Puts back the context that was current before <see cref="Enter"/>.</summary>

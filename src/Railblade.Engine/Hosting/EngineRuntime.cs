@@ -4,7 +4,6 @@ using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Physics;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
@@ -22,18 +21,18 @@ public static class EngineRuntime
     public static void Reset()
     {
         // The modules that are the state of a context start afresh with a new one; the rest are reset below.
+        // The run left behind lets go of its native resources now: nothing else would let go of them.
+        EngineContext.Current.ReleaseNative();
         EngineContext.MakeCurrent(new EngineContext());
         SceneManager.UnloadAll(includePersistent: true);
         SceneManager.Reset();
         ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
-        PhysicsLayers.Reset();
         UiModule.Reset();
         Haptics.Reset();
         FrameHooks.Reset();
         GameVisibility.Reset();
         ParticleEffect.ResetAll();
-        PhysicsWorld.Reset();
         SkinnedMeshRenderer.ResetAll();
         AnimationModule.Reset();
         TrailRenderer.ResetAll();
