@@ -16,6 +16,10 @@ public sealed class EngineContext : IDisposable
     // listed here; one made in a field initialiser is fresh in every context.
     /// <summary>The physics world, its bodies and layers, and the contacts it reports.</summary>
     internal readonly Physics.PhysicsSimulation Physics = new();
+    /// <summary>The overall and channel volumes the sources play at.</summary>
+    internal readonly Audio.ListenerVolumes Listener = new();
+    /// <summary>The sources that have played, advanced at the end of each frame.</summary>
+    internal readonly Audio.SoundSources Sounds = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];
@@ -65,12 +69,13 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// Lets go of what the run holds outside the managed heap: Jitter's world. Called when the
-    /// context is disposed, and for the one a reset of the engine leaves behind.
+    /// Lets go of what the run holds outside the managed heap: Jitter's world, its sounds on the
+    /// device. Called when the context is disposed, and for the one a reset of the engine leaves behind.
     /// </summary>
     internal void ReleaseNative()
     {
         Physics.Dispose();
+        Sounds.Forget();
     }
 
     /// <summary>Puts back the context that was current before <see cref="Enter"/>.</summary>

@@ -39,7 +39,8 @@ public static class EngineRuntime
         Outline.ResetAll();
         RenderSettings.ResetScreenEffects();
         TweenPlayer.Reset();
-        AudioSystem.Reset();
+        // The one sound device of the process takes the fresh run's volume.
+        AudioListener.Apply();
         Time.Reset();
         FrameMeter.Reset();
         Pointer.Reset();
