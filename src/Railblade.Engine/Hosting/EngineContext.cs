@@ -20,6 +20,8 @@ public sealed class EngineContext : IDisposable
     internal readonly Audio.ListenerVolumes Listener = new();
     /// <summary>The sources that have played, advanced at the end of each frame.</summary>
     internal readonly Audio.SoundSources Sounds = new();
+    /// <summary>The open save, written at the end of a frame that changed it.</summary>
+    internal readonly Preferences.PrefsStore Prefs = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];

@@ -4,7 +4,6 @@ using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Input;
 using Railblade.Engine.Objects;
-using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
@@ -20,11 +19,14 @@ public static class EngineRuntime
 {
     public static void Reset()
     {
-        // The modules that are the state of a context start afresh with a new one; the rest are reset below.
-        // The run left behind lets go of its native resources now: nothing else would let go of them.
-        EngineContext.Current.ReleaseNative();
-        EngineContext.MakeCurrent(new EngineContext());
+        // The objects of the run left behind go in that run, so that what they do as they go (a body
+        // leaving its world, a setting saved) lands in it and not in the fresh one; then it lets go of
+        // its native resources, as nothing else would.
+        var left = EngineContext.Current;
         SceneManager.UnloadAll(includePersistent: true);
+        left.ReleaseNative();
+        // The modules that are the state of a context start afresh with a new one; the rest are reset below.
+        EngineContext.MakeCurrent(new EngineContext());
         SceneManager.Reset();
         ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
@@ -46,6 +48,5 @@ public static class EngineRuntime
         Pointer.Reset();
         GamePause.Reset();
         Application.ResetQuit();
-        Prefs.OpenInMemory();
     }
 }
