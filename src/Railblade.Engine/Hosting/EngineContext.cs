@@ -14,8 +14,12 @@ public sealed class EngineContext : IDisposable
 
     // The engine's modules, each the state of one static façade. Every module a context owns is
     // listed here; one made in a field initialiser is fresh in every context.
+    /// <summary>Whether the game can be seen, taken from the window as the frame starts.</summary>
+    internal readonly Services.VisibilityState Visibility = new();
     /// <summary>The physics world, its bodies and layers, and the contacts it reports.</summary>
     internal readonly Physics.PhysicsSimulation Physics = new();
+    /// <summary>The vibrations and the view shake they drive, after animation.</summary>
+    internal readonly Services.Vibrations Vibrations = new();
     /// <summary>The overall and channel volumes the sources play at.</summary>
     internal readonly Audio.ListenerVolumes Listener = new();
     /// <summary>The sources that have played, advanced at the end of each frame.</summary>

@@ -7,7 +7,6 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Routines;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services;
 using Railblade.Engine.Timing;
 using Railblade.Engine.UI;
 using TweenPlayer = Railblade.Engine.Tweens.Tweens;
@@ -31,9 +30,9 @@ public static class EngineRuntime
         ComponentLifecycle.Reset();
         RoutineScheduler.Reset();
         UiModule.Reset();
-        Haptics.Reset();
+        // The view shakes only while the run's haptics say so: a fresh run starts it still.
+        RenderSettings.ViewShakePixels = Vector2.Zero;
         FrameHooks.Reset();
-        GameVisibility.Reset();
         ParticleEffect.ResetAll();
         SkinnedMeshRenderer.ResetAll();
         AnimationModule.Reset();
