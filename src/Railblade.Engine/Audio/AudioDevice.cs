@@ -6,7 +6,8 @@ namespace Railblade.Engine.Audio;
 /// <summary>
 /// The sound output. Open tries a platform's device; where none can be opened (the usual case on
 /// servers and in tests) every source keeps its state exactly as if it played, silently.
-/// Until Open is called, sound is silent.
+/// Until Open is called, sound is silent. Static, not the run's: the device is the process's one
+/// native sound output (raylib opens one), shared by every run in the process.
 /// </summary>
 public static class AudioDevice
 {

@@ -1,3 +1,4 @@
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Timing;
 
 namespace Railblade.Engine.Audio;
@@ -8,43 +9,20 @@ namespace Railblade.Engine.Audio;
 /// </summary>
 internal static class AudioSystem
 {
-    static readonly List<AudioSource> Sources = new(16);
+    static SoundSources Sources => EngineContext.Current.Sounds;
 
     public static void Add(AudioSource source) => Sources.Add(source);
 
     public static void Remove(AudioSource source) => Sources.Remove(source);
 
-    internal static void Update() => Advance(Time.UnscaledDeltaTime);
+    internal static void Update() => Sources.Advance(Time.UnscaledDeltaTime);
 
     /// <summary>While the game is paused the sound plays on (the music under a pause menu): on the paused frame's real length.</summary>
-    internal static void UpdateWhilePaused() => Advance(Time.PausedFrameTime);
+    internal static void UpdateWhilePaused() => Sources.Advance(Time.PausedFrameTime);
 
     /// <summary>Sends the listener's volume of a channel to every source of that channel at once.</summary>
-    internal static void ApplyChannelVolume(AudioChannel channel)
-    {
-        for (var i = 0; i < Sources.Count; i++)
-            if (Sources[i].Channel == channel) Sources[i].ApplyVolumeAndPitch();
-    }
-
-    static void Advance(float delta)
-    {
-        var frame = Time.FrameCount;
-        for (var i = 0; i < Sources.Count; i++) Sources[i].Advance(delta, frame);
-    }
-
-    /// <summary>Stops and forgets every source; the overall volume goes back to full.</summary>
-    internal static void Reset()
-    {
-        for (var i = 0; i < Sources.Count; i++) Sources[i].Forget();
-        Sources.Clear();
-        DeviceClips.ReleaseAll();
-        AudioListener.Reset();
-    }
+    internal static void ApplyChannelVolume(AudioChannel channel) => Sources.ApplyChannelVolume(channel);
 
     /// <summary>Frees what the device holds (streams first, then the clips they read); the state stays.</summary>
-    public static void ReleaseNative()
-    {
-        for (var i = 0; i < Sources.Count; i++) Sources[i].ReleaseNative();
-        DeviceClips.ReleaseAll();
-    }
+    public static void ReleaseNative() => Sources.ReleaseNative();
 }

@@ -42,6 +42,18 @@ public sealed class EngineContext : IDisposable
     internal readonly Renderers Renderers = new();
     /// <summary>The particle effects, drawn each frame.</summary>
     internal readonly LiveEffects Effects = new();
+    /// <summary>Whether the game can be seen, taken from the window as the frame starts.</summary>
+    internal readonly Services.VisibilityState Visibility = new();
+    /// <summary>The physics world, its bodies and layers, and the contacts it reports.</summary>
+    internal readonly Physics.PhysicsSimulation Physics = new();
+    /// <summary>The vibrations and the view shake they drive, after animation.</summary>
+    internal readonly Services.Vibrations Vibrations = new();
+    /// <summary>The overall and channel volumes the sources play at.</summary>
+    internal readonly Audio.ListenerVolumes Listener = new();
+    /// <summary>The sources that have played, advanced at the end of each frame.</summary>
+    internal readonly Audio.SoundSources Sounds = new();
+    /// <summary>The open save, written at the end of a frame that changed it.</summary>
+    internal readonly Preferences.PrefsStore Prefs = new();
 
     // What others (the game) keep per run: one slot per type, made on first use.
     object?[] _extensions = [];
@@ -84,9 +96,20 @@ public sealed class EngineContext : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        ReleaseNative();
         foreach (var extension in _extensions)
             (extension as IDisposable)?.Dispose();
         if (_current == this) _current = null;
+    }
+
+    /// <summary>
+    /// Lets go of what the run holds outside the managed heap: Jitter's world, its sounds on the
+    /// device. Called when the context is disposed, and for the one a reset of the engine leaves behind.
+    /// </summary>
+    internal void ReleaseNative()
+    {
+        Physics.Dispose();
+        Sounds.Forget();
     }
 
     /// <summary>Puts back the context that was current before <see cref="Enter"/>.</summary>

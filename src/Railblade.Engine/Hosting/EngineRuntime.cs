@@ -1,26 +1,24 @@
 using Railblade.Engine.Audio;
-using Railblade.Engine.Physics;
-using Railblade.Engine.Preferences;
 using Railblade.Engine.Scenes;
-using Railblade.Engine.Services;
 
 namespace Railblade.Engine.Hosting;
 
-/// <summary>Puts the whole engine back to the state of a fresh process: for each run and each test.</summary>
+/// <summary>
+/// Puts the whole engine back to the state of a fresh process, for each run and each test: every
+/// module's state is the context's, so a fresh context is the reset.
+/// </summary>
 public static class EngineRuntime
 {
     public static void Reset()
     {
-        // The objects of the run left behind are destroyed first, as at a quit, so that nothing kept
-        // past it (a cached object, a callback's owner) still finds them alive.
+        // The objects of the run left behind go in that run, so that what they do as they go (a body
+        // leaving its world, a setting saved) lands in it and not in the fresh one; then it lets go of
+        // its native resources, as nothing else would.
+        var left = EngineContext.Current;
         SceneManager.UnloadAll(includePersistent: true);
-        // The modules that are the state of a context start afresh with a new one; the rest are reset below.
+        left.ReleaseNative();
         EngineContext.MakeCurrent(new EngineContext());
-        PhysicsLayers.Reset();
-        Haptics.Reset();
-        GameVisibility.Reset();
-        PhysicsWorld.Reset();
-        AudioSystem.Reset();
-        Prefs.OpenInMemory();
+        // The one sound device of the process takes the fresh run's volume.
+        AudioListener.Apply();
     }
 }

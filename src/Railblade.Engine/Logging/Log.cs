@@ -4,7 +4,11 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The engine's log: every line goes to the log file, and the engine's own lines to the console as
-/// well (warnings and errors to standard error).
+/// well (warnings and errors to standard error). Static, not the run's: the process has one console
+/// and one log file, and lines come from any thread (sound made in the background, a stop signal,
+/// raylib's callbacks), which a run's subscriber would miss. So <see cref="LineWritten"/> hears every
+/// line of the process, and a subscriber that starts a run (the program's own start makes a fresh
+/// context) still hears that run.
 /// </summary>
 public static class Log
 {

@@ -15,9 +15,11 @@ namespace Railblade.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    // Ids are handed out across the process, not per run: a collider is never mistaken for another,
+    // whichever run made it, and within a run they still grow in the order colliders are made.
     static int _lastId;
 
-    readonly int _id = ++_lastId;
+    readonly int _id = Interlocked.Increment(ref _lastId);
     bool _isTrigger;
     RigidBodyShape? _shape;
 
@@ -32,11 +34,12 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             if (Body is null) return;
-            if (value) TriggerPairs.Add(this);
+            var triggers = Body.Simulation.Triggers;
+            if (value) triggers.Add(this);
             else
             {
-                TriggerPairs.Remove(this);
-                TriggerPairs.Forget(this);
+                triggers.Remove(this);
+                triggers.Forget(this);
             }
             Body.ShapeChanged(this);
         }
@@ -166,17 +169,18 @@ public abstract class Collider : Component
     {
         if (Body is not null) return;
         JoinBody();
-        if (_isTrigger) TriggerPairs.Add(this);
+        if (_isTrigger) Body!.Simulation.Triggers.Add(this);
     }
 
     /// <summary>Leaves the world for good (disabled or destroyed): its overlaps end without a report.</summary>
     internal void Detach()
     {
         if (Body is null) return;
+        var simulation = Body.Simulation;
         LeaveBody();
-        TriggerPairs.Remove(this);
-        TriggerPairs.Forget(this);
-        KinematicContacts.Forget(this);
+        simulation.Triggers.Remove(this);
+        simulation.Triggers.Forget(this);
+        simulation.Kinematic.Forget(this);
     }
 
     void JoinBody()

@@ -7,14 +7,14 @@ namespace Railblade.Engine.Physics;
 /// handed to both colliders' listeners in the order of their shapes' ids (Jitter meets them in an
 /// order that differs from process to process: see <see cref="BroadPhaseOrder"/>).
 /// </summary>
-internal static class ContactEvents
+internal sealed class ContactEvents(ContactListeners listeners)
 {
     readonly record struct ContactEvent(Collider First, Collider Second, Vector3 Point, Vector3 Normal, Vector3 Velocity, bool Begin, UInt128 Order);
 
-    static readonly List<ContactEvent> Pending = new(64);
+    readonly List<ContactEvent> _pending = new(64);
 
     /// <summary>Called by Jitter inside the step; the arbiter is only valid during the call.</summary>
-    public static void Record(Arbiter arbiter, bool begin)
+    public void Record(Arbiter arbiter, bool begin)
     {
         ref var data = ref arbiter.Handle.Data;
         var first = Find(arbiter.Body1, data.Key.Key1, data.Key.Key2);
@@ -34,43 +34,41 @@ internal static class ContactEvents
             if (used > 0) point /= used;
         }
         var velocity = (arbiter.Body2.Velocity - arbiter.Body1.Velocity).ToNumerics();
-        Pending.Add(new ContactEvent(first, second, point, normal, velocity, begin, OrderOf(data.Key.Key1, data.Key.Key2)));
+        _pending.Add(new ContactEvent(first, second, point, normal, velocity, begin, OrderOf(data.Key.Key1, data.Key.Key2)));
     }
 
     /// <summary>Tells both sides of every contact that began or ended; pairs that left the world meanwhile are skipped.</summary>
-    public static void Deliver()
+    public void Deliver()
     {
         SortByShapes();
-        for (var i = 0; i < Pending.Count; i++)
+        for (var i = 0; i < _pending.Count; i++)
         {
-            var e = Pending[i];
+            var e = _pending[i];
             if (e.First.Body is null || e.Second.Body is null) continue;
             // Jitter's normal points from the first body to the second.
-            ContactListeners.Collide(e.First, new Collision(e.Second, e.Point, -e.Normal, e.Velocity), e.Begin);
+            listeners.Collide(e.First, new Collision(e.Second, e.Point, -e.Normal, e.Velocity), e.Begin);
             if (e.First.Body is null || e.Second.Body is null) continue;
-            ContactListeners.Collide(e.Second, new Collision(e.First, e.Point, e.Normal, -e.Velocity), e.Begin);
+            listeners.Collide(e.Second, new Collision(e.First, e.Point, e.Normal, -e.Velocity), e.Begin);
         }
-        Pending.Clear();
+        _pending.Clear();
     }
-
-    public static void Reset() => Pending.Clear();
 
     static UInt128 OrderOf(ulong shapeA, ulong shapeB) =>
         shapeA < shapeB ? new UInt128(shapeA, shapeB) : new UInt128(shapeB, shapeA);
 
     /// <summary>An insertion sort: stable, so that a pair's events keep their order, and free of allocation.</summary>
-    static void SortByShapes()
+    void SortByShapes()
     {
-        for (var i = 1; i < Pending.Count; i++)
+        for (var i = 1; i < _pending.Count; i++)
         {
-            var e = Pending[i];
+            var e = _pending[i];
             var at = i;
-            while (at > 0 && Pending[at - 1].Order > e.Order)
+            while (at > 0 && _pending[at - 1].Order > e.Order)
             {
-                Pending[at] = Pending[at - 1];
+                _pending[at] = _pending[at - 1];
                 at--;
             }
-            Pending[at] = e;
+            _pending[at] = e;
         }
     }
 

@@ -7,27 +7,35 @@ namespace Railblade.Engine.Physics;
 /// and, when its rigidbody sits on another object, on that one too. An error in a listener is
 /// logged and ends that call only.
 /// </summary>
-internal static class ContactListeners
+internal sealed class ContactListeners
 {
-    static readonly Action<Component> TriggerEnter = static c => ((ITriggerListener)c).OnTriggerEnter(_other!);
-    static readonly Action<Component> TriggerExit = static c => ((ITriggerListener)c).OnTriggerExit(_other!);
-    static readonly Action<Component> CollisionEnter = static c => ((ICollisionListener)c).OnCollisionEnter(_collision);
-    static readonly Action<Component> CollisionExit = static c => ((ICollisionListener)c).OnCollisionExit(_collision);
+    readonly Action<Component> _triggerEnter;
+    readonly Action<Component> _triggerExit;
+    readonly Action<Component> _collisionEnter;
+    readonly Action<Component> _collisionExit;
 
-    static Collider? _other;
-    static Collision _collision;
+    Collider? _other;
+    Collision _collision;
 
-    public static void Trigger(Collider self, Collider other, bool enter)
+    public ContactListeners()
+    {
+        _triggerEnter = c => ((ITriggerListener)c).OnTriggerEnter(_other!);
+        _triggerExit = c => ((ITriggerListener)c).OnTriggerExit(_other!);
+        _collisionEnter = c => ((ICollisionListener)c).OnCollisionEnter(_collision);
+        _collisionExit = c => ((ICollisionListener)c).OnCollisionExit(_collision);
+    }
+
+    public void Trigger(Collider self, Collider other, bool enter)
     {
         _other = other;
-        Send<ITriggerListener>(self, enter ? TriggerEnter : TriggerExit);
+        Send<ITriggerListener>(self, enter ? _triggerEnter : _triggerExit);
         _other = null;
     }
 
-    public static void Collide(Collider self, in Collision collision, bool enter)
+    public void Collide(Collider self, in Collision collision, bool enter)
     {
         _collision = collision;
-        Send<ICollisionListener>(self, enter ? CollisionEnter : CollisionExit);
+        Send<ICollisionListener>(self, enter ? _collisionEnter : _collisionExit);
         _collision = default;
     }
 

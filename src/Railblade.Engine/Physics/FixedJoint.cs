@@ -41,8 +41,8 @@ public sealed class FixedJoint : Component
         PhysicsBody? other = null;
         if (_connectedBody is not null && (other = _connectedBody.Body) is null) return;
         // The bodies must stand at their transforms' poses, with their centres of mass found, before the pose is locked.
-        PhysicsWorld.ApplyChanges();
-        var world = PhysicsWorld.World;
+        own.Simulation.ApplyChanges();
+        var world = own.Simulation.World;
         _weld = new WeldJoint(world, own.Jitter, other?.Jitter ?? world.NullBody, own.Jitter.Position);
     }
 

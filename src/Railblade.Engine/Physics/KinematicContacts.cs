@@ -13,7 +13,7 @@ namespace Railblade.Engine.Physics;
 /// through the same listeners as Jitter's contacts. Nobody is pushed. Pairs with dynamic bodies
 /// are left to Jitter, which reports them as for any body.
 /// </summary>
-internal static class KinematicContacts
+internal sealed class KinematicContacts(LayerTable layers, ContactListeners listeners)
 {
     readonly record struct Pair(long Key, Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity) : IColliderPair
     {
@@ -23,12 +23,12 @@ internal static class KinematicContacts
 
     readonly record struct PairEvent(Pair Pair, bool Enter);
 
-    static readonly List<IDynamicTreeProxy> Candidates = new(32);
-    static readonly List<PairEvent> Events = new(16);
-    static List<Pair> _current = new(16);
-    static List<Pair> _previous = new(16);
-    static HashSet<long> _currentKeys = new(32);
-    static HashSet<long> _previousKeys = new(32);
+    readonly List<IDynamicTreeProxy> _candidates = new(32);
+    readonly List<PairEvent> _events = new(16);
+    List<Pair> _current = new(16);
+    List<Pair> _previous = new(16);
+    HashSet<long> _currentKeys = new(32);
+    HashSet<long> _previousKeys = new(32);
 
     /// <summary>Notes where every such body stands before the world step moves it.</summary>
     public static void BeforeStep(List<PhysicsBody> bodies)
@@ -43,7 +43,7 @@ internal static class KinematicContacts
     }
 
     /// <summary>Finds this step's pairs, then reports the pairs that ended and those that began, in the order of their colliders' ids.</summary>
-    public static void Update(DynamicTree tree, List<PhysicsBody> bodies, float dt)
+    public void Update(DynamicTree tree, List<PhysicsBody> bodies, float dt)
     {
         (_previous, _current) = (_current, _previous);
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
@@ -59,46 +59,36 @@ internal static class KinematicContacts
         }
         if (_previous.Count == 0 && _current.Count == 0) return;
 
-        Events.Clear();
+        _events.Clear();
         foreach (var pair in _previous)
-            if (!_currentKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair, false));
+            if (!_currentKeys.Contains(pair.Key)) _events.Add(new PairEvent(pair, false));
         foreach (var pair in _current)
-            if (!_previousKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair, true));
+            if (!_previousKeys.Contains(pair.Key)) _events.Add(new PairEvent(pair, true));
         SortByKey();
 
-        for (var i = 0; i < Events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var (pair, enter) = Events[i];
+            var (pair, enter) = _events[i];
             if (pair.Self.Body is null || pair.Other.Body is null) continue;
             var point = enter ? pair.Point : Vector3.Zero;
             var normal = enter ? pair.Normal : Vector3.Zero;
-            ContactListeners.Collide(pair.Self, new Collision(pair.Other, point, -normal, pair.Velocity), enter);
+            listeners.Collide(pair.Self, new Collision(pair.Other, point, -normal, pair.Velocity), enter);
             if (pair.Self.Body is null || pair.Other.Body is null) continue;
-            ContactListeners.Collide(pair.Other, new Collision(pair.Self, point, normal, -pair.Velocity), enter);
+            listeners.Collide(pair.Other, new Collision(pair.Self, point, normal, -pair.Velocity), enter);
         }
-        Events.Clear();
+        _events.Clear();
     }
 
     /// <summary>Drops every pair of a collider that leaves the world, without reporting an end.</summary>
-    public static void Forget(Collider collider)
+    public void Forget(Collider collider)
     {
         ColliderPairs.Drop(collider, _current, _currentKeys);
         ColliderPairs.Drop(collider, _previous, _previousKeys);
     }
 
-    public static void Reset()
-    {
-        Candidates.Clear();
-        Events.Clear();
-        _current.Clear();
-        _previous.Clear();
-        _currentKeys.Clear();
-        _previousKeys.Clear();
-    }
-
     static bool Wanted(PhysicsBody body) => body.Owner is { FullKinematicContacts: true, IsKinematic: true } && !body.Removed;
 
-    static void Find(DynamicTree tree, PhysicsBody body, Collider self, float dt)
+    void Find(DynamicTree tree, PhysicsBody body, Collider self, float dt)
     {
         if (self.AttachedShape is not { } shape) return;
         var endPosition = body.Jitter.Position;
@@ -110,17 +100,17 @@ internal static class KinematicContacts
         var box = new JBoundingBox(JVector.Min(start.Min, end.Min), JVector.Max(start.Max, end.Max));
         var sweep = dt > 0f ? (endPosition - startPosition) * (1f / dt) : JVector.Zero;
 
-        Candidates.Clear();
-        tree.Query(Candidates, in box);
-        BroadPhaseOrder.Sort(Candidates);
-        for (var i = 0; i < Candidates.Count; i++)
+        _candidates.Clear();
+        tree.Query(_candidates, in box);
+        BroadPhaseOrder.Sort(_candidates);
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            if (Candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;
+            if (_candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;
             var other = Collider.Of(otherShape);
             if (other?.Body is not { } otherBody || otherBody == body || other.IsTrigger) continue;
             // Jitter pairs kinematic bodies with dynamic ones itself.
             if (otherBody.IsDynamic) continue;
-            if (!PhysicsLayers.Collides(self.Layer, other.Layer)) continue;
+            if (!layers.Collides(self.Layer, other.Layer)) continue;
             var key = ColliderPairs.KeyOf(self, other);
             if (_currentKeys.Contains(key)) continue;
 
@@ -153,7 +143,7 @@ internal static class KinematicContacts
         return motion.LengthSquared() > 1e-12f ? JVector.Normalize(motion) : JVector.UnitY;
     }
 
-    static void Add(long key, Collider self, Collider other, JVector pointA, JVector pointB, JVector normal, JVector velocity)
+    void Add(long key, Collider self, Collider other, JVector pointA, JVector pointB, JVector normal, JVector velocity)
     {
         _currentKeys.Add(key);
         var point = ((pointA + pointB) * 0.5f).ToNumerics();
@@ -161,18 +151,18 @@ internal static class KinematicContacts
     }
 
     /// <summary>An insertion sort by pair, ends before beginnings: stable and free of allocation.</summary>
-    static void SortByKey()
+    void SortByKey()
     {
-        for (var i = 1; i < Events.Count; i++)
+        for (var i = 1; i < _events.Count; i++)
         {
-            var e = Events[i];
+            var e = _events[i];
             var at = i;
-            while (at > 0 && Events[at - 1].Pair.Key > e.Pair.Key)
+            while (at > 0 && _events[at - 1].Pair.Key > e.Pair.Key)
             {
-                Events[at] = Events[at - 1];
+                _events[at] = _events[at - 1];
                 at--;
             }
-            Events[at] = e;
+            _events[at] = e;
         }
     }
 }

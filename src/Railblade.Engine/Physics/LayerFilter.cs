@@ -7,7 +7,7 @@ namespace Railblade.Engine.Physics;
 /// The broad-phase filter: shapes whose layers do not collide never become a contact, and
 /// triggers never do (they are found by their own query and must not push).
 /// </summary>
-internal sealed class LayerFilter : IBroadPhaseFilter
+internal sealed class LayerFilter(LayerTable layers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -15,6 +15,6 @@ internal sealed class LayerFilter : IBroadPhaseFilter
         var a = Collider.Of(shapeA);
         var b = Collider.Of(shapeB);
         if (a is null || b is null || a.IsTrigger || b.IsTrigger) return false;
-        return PhysicsLayers.Collides(a.Layer, b.Layer);
+        return layers.Collides(a.Layer, b.Layer);
     }
 }

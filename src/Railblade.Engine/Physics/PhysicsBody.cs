@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Railblade.Engine.Hosting;
 using Railblade.Engine.Objects;
 
 namespace Railblade.Engine.Physics;
@@ -29,18 +30,22 @@ internal sealed class PhysicsBody
     {
         Owner = owner;
         Transform = transform;
-        Jitter = PhysicsWorld.World.CreateRigidBody();
+        Simulation = EngineContext.Current.Physics;
+        Jitter = Simulation.World.CreateRigidBody();
         Jitter.Tag = this;
         Jitter.BeginCollide += OnBeginCollide;
         Jitter.EndCollide += OnEndCollide;
         Jitter.Position = transform.Position.ToJitter();
         Jitter.Orientation = transform.Rotation.ToJitter();
         ApplyMotionType();
-        PhysicsWorld.Add(this);
+        Simulation.Add(this);
         MarkChanged();
     }
 
     public RigidBody Jitter { get; }
+
+    /// <summary>The world of the run the body was made in, which it stays a part of.</summary>
+    public PhysicsSimulation Simulation { get; }
 
     /// <summary>The rigidbody this body is for; null for a lone collider's body.</summary>
     public Rigidbody? Owner { get; }
@@ -114,7 +119,7 @@ internal sealed class PhysicsBody
         Removed = true;
         foreach (var collider in _colliders) collider.BodyRemoved();
         _colliders.Clear();
-        PhysicsWorld.Remove(this);
+        Simulation.Remove(this);
     }
 
     /// <summary>
@@ -125,7 +130,7 @@ internal sealed class PhysicsBody
     {
         if (Removed) return;
         Jitter.SetActivationState(true);
-        PhysicsWorld.WakeAgainAfterStep(this);
+        Simulation.WakeAgainAfterStep(this);
     }
 
     /// <summary>The second half of <see cref="Wake"/>.</summary>
@@ -138,7 +143,7 @@ internal sealed class PhysicsBody
     {
         if (Changed || Removed) return;
         Changed = true;
-        PhysicsWorld.MarkChanged(this);
+        Simulation.MarkChanged(this);
     }
 
     public void ApplyMotionType()
@@ -333,11 +338,11 @@ internal sealed class PhysicsBody
 
     void OnBeginCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 == Jitter) ContactEvents.Record(arbiter, begin: true);
+        if (arbiter.Body1 == Jitter) Simulation.Contacts.Record(arbiter, begin: true);
     }
 
     void OnEndCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 == Jitter) ContactEvents.Record(arbiter, begin: false);
+        if (arbiter.Body1 == Jitter) Simulation.Contacts.Record(arbiter, begin: false);
     }
 }

@@ -1,3 +1,5 @@
+using Railblade.Engine.Hosting;
+
 namespace Railblade.Engine.Physics;
 
 /// <summary>
@@ -17,66 +19,35 @@ public static class PhysicsLayers
     /// <summary>A layer mask that takes in every layer.</summary>
     public const int AllLayers = ~0;
 
-    static readonly string[] Names = new string[Count];
-    static readonly uint[] Matrix = new uint[Count];
-
-    static PhysicsLayers() => Reset();
+    static LayerTable Table => EngineContext.Current.Physics.Layers;
 
     /// <summary>The number of the layer with this name, or -1 when no layer has it.</summary>
-    public static int NameToLayer(string name)
-    {
-        for (var i = 0; i < Count; i++)
-            if (Names[i].Length > 0 && Names[i] == name) return i;
-        return -1;
-    }
+    public static int NameToLayer(string name) => Table.NameToLayer(name);
 
     /// <summary>The name of a layer; empty for an unnamed one.</summary>
-    public static string LayerToName(int layer) => Names[Checked(layer)];
+    public static string LayerToName(int layer) => Table.LayerToName(layer);
 
-    public static void SetLayerName(int layer, string name) => Names[Checked(layer)] = name;
+    public static void SetLayerName(int layer, string name) => Table.SetLayerName(layer, name);
 
     /// <summary>A mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params ReadOnlySpan<string> names)
     {
+        var table = Table;
         var mask = 0;
         foreach (var name in names)
         {
-            var layer = NameToLayer(name);
+            var layer = table.NameToLayer(name);
             if (layer >= 0) mask |= 1 << layer;
         }
         return mask;
     }
 
     /// <summary>Whether bodies on layers <paramref name="a"/> and <paramref name="b"/> touch; the table is symmetric.</summary>
-    public static void SetCollision(int a, int b, bool collide)
-    {
-        Checked(a);
-        Checked(b);
-        if (collide)
-        {
-            Matrix[a] |= 1u << b;
-            Matrix[b] |= 1u << a;
-        }
-        else
-        {
-            Matrix[a] &= ~(1u << b);
-            Matrix[b] &= ~(1u << a);
-        }
-    }
+    public static void SetCollision(int a, int b, bool collide) => Table.SetCollision(a, b, collide);
 
     /// <summary>True when the two layers touch; a number outside the 32 layers touches nothing.</summary>
-    public static bool Collides(int a, int b) => (uint)a < Count && (uint)b < Count && (Matrix[a] & (1u << b)) != 0;
+    public static bool Collides(int a, int b) => Table.Collides(a, b);
 
     /// <summary>True when <paramref name="layerMask"/> takes in <paramref name="layer"/>.</summary>
     public static bool InMask(int layer, int layerMask) => (uint)layer < Count && (layerMask & (1 << layer)) != 0;
-
-    static int Checked(int layer) =>
-        (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, $"a layer is a number from 0 to {Count - 1}");
-
-    internal static void Reset()
-    {
-        Array.Fill(Names, "");
-        Names[Default] = DefaultName;
-        Array.Fill(Matrix, uint.MaxValue);
-    }
 }

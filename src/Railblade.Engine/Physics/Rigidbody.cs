@@ -10,8 +10,6 @@ namespace Railblade.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    static readonly List<Collider> Scratch = new(8);
-
     float _mass = 1f;
     bool _isKinematic;
     bool _useGravity = true;
@@ -166,10 +164,11 @@ public sealed class Rigidbody : Component
             body.Jitter.Velocity = _velocity.ToJitter();
             body.Jitter.AngularVelocity = _angularVelocity.ToJitter();
         }
-        Scratch.Clear();
-        GameObject.GetComponentsInChildren(Scratch);
-        foreach (var collider in Scratch) collider.Rehome();
-        Scratch.Clear();
+        var scratch = body.Simulation.ColliderScratch;
+        scratch.Clear();
+        GameObject.GetComponentsInChildren(scratch);
+        foreach (var collider in scratch) collider.Rehome();
+        scratch.Clear();
     }
 
     protected override void OnDisable() => Leave();
@@ -196,15 +195,16 @@ public sealed class Rigidbody : Component
         if (Body is not { } body) return;
         Body = null;
         _velocity = _angularVelocity = _force = _torque = Vector3.Zero;
-        Scratch.Clear();
-        Scratch.AddRange(body.Colliders);
-        foreach (var collider in Scratch)
+        var scratch = body.Simulation.ColliderScratch;
+        scratch.Clear();
+        scratch.AddRange(body.Colliders);
+        foreach (var collider in scratch)
         {
             // Colliders that stay in the world become bodies of their own, or parts of a rigidbody further up.
             if (collider.IsActiveAndEnabled && !collider.DestroyRequested && !collider.GameObject.DestroyPending) collider.Rehome();
             else collider.Detach();
         }
-        Scratch.Clear();
+        scratch.Clear();
         body.Destroy();
     }
 }

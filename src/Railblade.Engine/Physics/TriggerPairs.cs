@@ -9,7 +9,7 @@ namespace Railblade.Engine.Physics;
 /// when it starts to overlap and once when it stops. As for solid contacts, a pair counts only
 /// when at least one side has a rigidbody and their layers collide.
 /// </summary>
-internal static class TriggerPairs
+internal sealed class TriggerPairs(LayerTable layers, ContactListeners listeners)
 {
     readonly record struct Pair(long Key, Collider Trigger, Collider Other) : IColliderPair
     {
@@ -19,81 +19,70 @@ internal static class TriggerPairs
 
     readonly record struct PairEvent(Collider Trigger, Collider Other, bool Enter);
 
-    static readonly List<Collider> Triggers = new(32);
-    static readonly List<IDynamicTreeProxy> Candidates = new(32);
-    static readonly List<PairEvent> Events = new(16);
-    static List<Pair> _current = new(32);
-    static List<Pair> _previous = new(32);
-    static HashSet<long> _currentKeys = new(64);
-    static HashSet<long> _previousKeys = new(64);
+    readonly List<Collider> _triggers = new(32);
+    readonly List<IDynamicTreeProxy> _candidates = new(32);
+    readonly List<PairEvent> _events = new(16);
+    List<Pair> _current = new(32);
+    List<Pair> _previous = new(32);
+    HashSet<long> _currentKeys = new(64);
+    HashSet<long> _previousKeys = new(64);
 
-    public static void Add(Collider trigger)
+    public void Add(Collider trigger)
     {
-        if (!Triggers.Contains(trigger)) Triggers.Add(trigger);
+        if (!_triggers.Contains(trigger)) _triggers.Add(trigger);
     }
 
-    public static void Remove(Collider trigger) => Triggers.Remove(trigger);
+    public void Remove(Collider trigger) => _triggers.Remove(trigger);
 
     /// <summary>Drops every pair of a collider that leaves the world, without reporting an end.</summary>
-    public static void Forget(Collider collider)
+    public void Forget(Collider collider)
     {
         ColliderPairs.Drop(collider, _current, _currentKeys);
         ColliderPairs.Drop(collider, _previous, _previousKeys);
     }
 
     /// <summary>Finds this step's overlaps, then reports the pairs that ended and those that began.</summary>
-    public static void Update(DynamicTree tree)
+    public void Update(DynamicTree tree)
     {
         (_previous, _current) = (_current, _previous);
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
-        for (var i = 0; i < Triggers.Count; i++) Find(tree, Triggers[i]);
+        for (var i = 0; i < _triggers.Count; i++) Find(tree, _triggers[i]);
 
-        Events.Clear();
+        _events.Clear();
         foreach (var pair in _previous)
-            if (!_currentKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair.Trigger, pair.Other, false));
+            if (!_currentKeys.Contains(pair.Key)) _events.Add(new PairEvent(pair.Trigger, pair.Other, false));
         foreach (var pair in _current)
-            if (!_previousKeys.Contains(pair.Key)) Events.Add(new PairEvent(pair.Trigger, pair.Other, true));
+            if (!_previousKeys.Contains(pair.Key)) _events.Add(new PairEvent(pair.Trigger, pair.Other, true));
 
-        for (var i = 0; i < Events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var e = Events[i];
+            var e = _events[i];
             if (e.Trigger.Body is null || e.Other.Body is null) continue;
-            ContactListeners.Trigger(e.Trigger, e.Other, e.Enter);
+            listeners.Trigger(e.Trigger, e.Other, e.Enter);
             if (e.Trigger.Body is null || e.Other.Body is null) continue;
-            ContactListeners.Trigger(e.Other, e.Trigger, e.Enter);
+            listeners.Trigger(e.Other, e.Trigger, e.Enter);
         }
-        Events.Clear();
+        _events.Clear();
     }
 
-    public static void Reset()
-    {
-        Triggers.Clear();
-        Candidates.Clear();
-        Events.Clear();
-        _current.Clear();
-        _previous.Clear();
-        _currentKeys.Clear();
-        _previousKeys.Clear();
-    }
-
-    static void Find(DynamicTree tree, Collider trigger)
+    void Find(DynamicTree tree, Collider trigger)
     {
         if (trigger.AttachedShape is not { } shape || trigger.Body is not { } body) return;
         var positionA = body.Jitter.Position;
         var orientationA = body.Jitter.Orientation;
         shape.CalculateBoundingBox(in orientationA, in positionA, out var box);
-        Candidates.Clear();
-        tree.Query(Candidates, in box);
-        BroadPhaseOrder.Sort(Candidates);
-        for (var i = 0; i < Candidates.Count; i++)
+        _candidates.Clear();
+        tree.Query(_candidates, in box);
+        BroadPhaseOrder.Sort(_candidates);
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            if (Candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;
+            if (_candidates[i] is not RigidBodyShape otherShape || otherShape == shape) continue;
             var other = Collider.Of(otherShape);
             if (other?.Body is not { } otherBody || otherBody == body) continue;
             if (body.Owner is null && otherBody.Owner is null) continue;
-            if (!PhysicsLayers.Collides(trigger.Layer, other.Layer)) continue;
+            if (!layers.Collides(trigger.Layer, other.Layer)) continue;
             var key = ColliderPairs.KeyOf(trigger, other);
             if (_currentKeys.Contains(key)) continue;
             var positionB = otherBody.Jitter.Position;

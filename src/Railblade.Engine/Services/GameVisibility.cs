@@ -1,4 +1,4 @@
-using Railblade.Engine.Logging;
+using Railblade.Engine.Hosting;
 
 namespace Railblade.Engine.Services;
 
@@ -8,24 +8,18 @@ namespace Railblade.Engine.Services;
 /// </summary>
 public static class GameVisibility
 {
+    static VisibilityState State => EngineContext.Current.Visibility;
+
     /// <summary>True while the game can be seen.</summary>
-    public static bool IsShown { get; private set; } = true;
+    public static bool IsShown => State.IsShown;
 
     /// <summary>Raised on the main thread, at the start of a frame, each time the game is hidden (false) or shown again (true).</summary>
-    public static event Action<bool>? Changed;
+    public static event Action<bool>? Changed
+    {
+        add => State.Changed += value;
+        remove => State.Changed -= value;
+    }
 
     /// <summary>Takes the window's state of this frame; tells the subscribers when it differs from the last one.</summary>
-    internal static void Update(bool shown)
-    {
-        if (shown == IsShown) return;
-        IsShown = shown;
-        Log.WriteToFile(LogLevel.Info, shown ? "the game is shown again" : "the game is hidden (window minimised or out of focus)");
-        Changed?.Invoke(shown);
-    }
-
-    internal static void Reset()
-    {
-        IsShown = true;
-        Changed = null;
-    }
+    internal static void Update(bool shown) => State.Update(shown);
 }

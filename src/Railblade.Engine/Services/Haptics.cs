@@ -1,5 +1,4 @@
-using Railblade.Engine.Rendering;
-using Railblade.Engine.Timing;
+using Railblade.Engine.Hosting;
 
 namespace Railblade.Engine.Services;
 
@@ -12,67 +11,29 @@ public static class Haptics
     /// <summary>Largest shift of the world on screen in pixels at the start of a shake.</summary>
     public const float ShakeAmplitude = 6f;
 
-    // The shake is only a look; it draws from its own sequence so that it never changes a seeded run.
-    static readonly Random ShakeRandom = new(7);
-    static double _shakeEndsAt;
-    static double _shakeLength;
-    static bool _shakesScreen = true;
+    static Vibrations Motor => EngineContext.Current.Vibrations;
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => Motor.IsInitialized;
 
     /// <summary>When off (the player's choice), vibrations are still counted but no longer shake the picture.</summary>
     public static bool ShakesScreen
     {
-        get => _shakesScreen;
-        set
-        {
-            _shakesScreen = value;
-            if (!value) _shakeEndsAt = 0;
-        }
+        get => Motor.ShakesScreen;
+        set => Motor.ShakesScreen = value;
     }
 
     /// <summary>Number of vibrations since the start.</summary>
-    public static int VibrationCount { get; private set; }
+    public static int VibrationCount => Motor.VibrationCount;
 
     /// <summary>Length in milliseconds of the last vibration, or 0.</summary>
-    public static int LastDurationMilliseconds { get; private set; }
+    public static int LastDurationMilliseconds => Motor.LastDurationMilliseconds;
 
     /// <summary>True while a shake is running.</summary>
-    public static bool IsShaking => Time.RealTime < _shakeEndsAt;
+    public static bool IsShaking => Motor.IsShaking;
 
-    public static void Initialize() => IsInitialized = true;
+    public static void Initialize() => Motor.Initialize();
 
-    public static void Vibrate(int milliseconds)
-    {
-        if (milliseconds <= 0) return;
-        VibrationCount++;
-        LastDurationMilliseconds = milliseconds;
-        if (!_shakesScreen) return;
-        _shakeLength = milliseconds / 1000.0;
-        _shakeEndsAt = Time.RealTime + _shakeLength;
-    }
+    public static void Vibrate(int milliseconds) => Motor.Vibrate(milliseconds);
 
-    internal static void Update()
-    {
-        var left = _shakeEndsAt - Time.RealTime;
-        if (left <= 0)
-        {
-            RenderSettings.ViewShakePixels = Vector2.Zero;
-            return;
-        }
-        var strength = (float)(left / _shakeLength) * ShakeAmplitude;
-        RenderSettings.ViewShakePixels = new Vector2(Jitter(strength), Jitter(strength));
-    }
-
-    static float Jitter(float strength) => ((float)ShakeRandom.NextDouble() * 2f - 1f) * strength;
-
-    internal static void Reset()
-    {
-        IsInitialized = false;
-        _shakesScreen = true;
-        VibrationCount = 0;
-        LastDurationMilliseconds = 0;
-        _shakeEndsAt = _shakeLength = 0;
-        RenderSettings.ViewShakePixels = Vector2.Zero;
-    }
+    internal static void Update() => Motor.Update();
 }

@@ -16,9 +16,13 @@ public sealed partial class SpecialSaveFileTests : IDisposable
 
     string PrefsPath => Path.Combine(_dir, Prefs.FileName);
 
+    /// <summary>The test's run: the save is opened on a worker (to be timed out), which must reach it.</summary>
+    readonly EngineContext _run;
+
     public SpecialSaveFileTests()
     {
         EngineRuntime.Reset();
+        _run = EngineContext.Current;
         Directory.CreateDirectory(_dir);
     }
 
@@ -37,11 +41,15 @@ public sealed partial class SpecialSaveFileTests : IDisposable
         try
         {
             // Reading a FIFO would wait for a writer for ever; the test times out rather than hang.
-            await Task.Run(() => Prefs.Open(_dir), TestContext.Current.CancellationToken).WaitAsync(Patience, TestContext.Current.CancellationToken);
+            await InRun(() => Prefs.Open(_dir));
             for (var frame = 0; frame < 5; frame++)
             {
-                Prefs.SetInt("playerMoney", frame + 1);
-                await Task.Run(Prefs.Flush, TestContext.Current.CancellationToken).WaitAsync(Patience, TestContext.Current.CancellationToken);
+                var money = frame + 1;
+                await InRun(() =>
+                {
+                    Prefs.SetInt("playerMoney", money);
+                    Prefs.Flush();
+                });
             }
         }
         finally
@@ -49,6 +57,7 @@ public sealed partial class SpecialSaveFileTests : IDisposable
             Log.LineWritten -= Collect;
         }
 
+        using var _ = _run.Enter();
         Assert.Equal(5, Prefs.GetInt("playerMoney"));
         Assert.False(Prefs.SavingEnabled);
         var warning = Assert.Single(_lines);
@@ -59,6 +68,14 @@ public sealed partial class SpecialSaveFileTests : IDisposable
         Assert.False(Path.Exists(PrefsPath + ".bad"));
         Assert.False(Path.Exists(PrefsPath + ".tmp"));
     }
+
+    /// <summary>Runs <paramref name="action"/> in the test's run on a worker, given up on after <see cref="Patience"/>.</summary>
+    Task InRun(Action action) =>
+        Task.Run(() =>
+        {
+            using var _ = _run.Enter();
+            action();
+        }, TestContext.Current.CancellationToken).WaitAsync(Patience, TestContext.Current.CancellationToken);
 
     [Fact]
     public void File_kinds_tell_a_regular_file_from_a_fifo_a_device_and_a_folder()
