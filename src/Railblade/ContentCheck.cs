@@ -10,17 +10,17 @@ public static class ContentCheck
         if (MissingFolder(contentDirectory) is { } missing)
         {
             Console.Error.WriteLine(missing);
-            return ExitCodes.BadInput;
+            return ExitCodes.For(RunOutcome.BadInput);
         }
         var faults = DataLoader.CheckAll(contentDirectory);
         foreach (var fault in faults) Console.Error.WriteLine(fault);
         if (faults.Count > 0)
         {
             Console.Error.WriteLine($"{faults.Count} fault(s) in {contentDirectory}");
-            return ExitCodes.BadInput;
+            return ExitCodes.For(RunOutcome.BadInput);
         }
         Console.WriteLine($"{contentDirectory}: no faults");
-        return ExitCodes.Success;
+        return ExitCodes.For(RunOutcome.Finished);
     }
 
     /// <summary>The one line said for a content folder that is not there, or null when it is.</summary>
