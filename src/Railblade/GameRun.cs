@@ -27,7 +27,7 @@ namespace Railblade;
 /// the audio device), sets them up in the order they need, plays, and lets them go in reverse
 /// order when disposed. The recorder and the tracer are the caller's: they outlive the run.
 /// </summary>
-public sealed class GameRun(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer) : IDisposable
+internal sealed class GameRun(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer) : IDisposable
 {
     EngineContext? _context;
     QuitSignals? _signals;

@@ -17,18 +17,21 @@ public static class GameRunner
     /// <summary>The methods compiled while the last run started; the next run compiles them ahead on spare cores.</summary>
     public const string StartupProfileFileName = "startup.jitprofile";
 
+    /// <summary>Plays the run <paramref name="settings"/> ask for; what the process returns.</summary>
+    public static int Play(RunSettings settings) => ExitCodes.For(Outcome(settings));
+
     /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
-    public static int Play(RunSettings settings)
+    static RunOutcome Outcome(RunSettings settings)
     {
         if (ContentCheck.MissingFolder(settings.ContentDirectory) is { } missing)
         {
             Console.Error.WriteLine(missing);
-            return ExitCodes.For(RunOutcome.BadInput);
+            return RunOutcome.BadInput;
         }
         if (settings.Size is var (width, height) && (width > RunSettings.MaxWindowSide || height > RunSettings.MaxWindowSide))
         {
             Console.Error.WriteLine($"railblade: --width/--height: a window of {width} x {height} is larger than graphics cards draw; each side is at most {RunSettings.MaxWindowSide} pixels");
-            return ExitCodes.For(RunOutcome.BadInput);
+            return RunOutcome.BadInput;
         }
         LoadedData data;
         IInputSource? input;
@@ -42,7 +45,7 @@ public static class GameRunner
         catch (Exception e) when (e is ContentException or InputScriptException)
         {
             Console.Error.WriteLine(e.Message);
-            return ExitCodes.For(RunOutcome.BadInput);
+            return RunOutcome.BadInput;
         }
 
         RunRecorder recorder;
@@ -53,7 +56,7 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(CannotWrite("--record", settings.RecordFile!, e));
-            return ExitCodes.For(RunOutcome.BadInput);
+            return RunOutcome.BadInput;
         }
 
         EventTracer? tracer = null;
@@ -64,7 +67,7 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Refused(recorder, settings, CannotWrite("--trace", settings.TraceFile!, e));
-            return ExitCodes.For(RunOutcome.BadInput);
+            return RunOutcome.BadInput;
         }
 
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
@@ -72,12 +75,12 @@ public static class GameRunner
         {
             tracer?.Dispose();
             Refused(recorder, settings, refusal);
-            return ExitCodes.For(RunOutcome.DataFolderUnavailable);
+            return RunOutcome.DataFolderUnavailable;
         }
         try
         {
             using var run = new GameRun(settings, data, input, recorder, tracer);
-            return ExitCodes.For(run.Play());
+            return run.Play();
         }
         finally
         {
