@@ -5,22 +5,24 @@ namespace Railblade;
 /// <summary>The check-content command: every fault of every level and data file, one line each.</summary>
 public static class ContentCheck
 {
-    public static int Run(string contentDirectory)
+    public static int Run(string contentDirectory) => ExitCodes.For(Check(contentDirectory));
+
+    static RunOutcome Check(string contentDirectory)
     {
         if (MissingFolder(contentDirectory) is { } missing)
         {
             Console.Error.WriteLine(missing);
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
         var faults = DataLoader.CheckAll(contentDirectory);
         foreach (var fault in faults) Console.Error.WriteLine(fault);
         if (faults.Count > 0)
         {
             Console.Error.WriteLine($"{faults.Count} fault(s) in {contentDirectory}");
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
         Console.WriteLine($"{contentDirectory}: no faults");
-        return ExitCodes.Success;
+        return RunOutcome.Finished;
     }
 
     /// <summary>The one line said for a content folder that is not there, or null when it is.</summary>

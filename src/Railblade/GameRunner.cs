@@ -1,29 +1,15 @@
 using System.Runtime;
-using Data;
-using Kivo.Event;
-using Managers;
 using Railblade.Autoplay;
-using Railblade.Content;
 using Railblade.Content.Loading;
-using Railblade.Crashes;
-using Railblade.Engine;
-using Railblade.Engine.Audio;
-using Railblade.Engine.Diagnostics;
 using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
-using Railblade.Engine.Platform;
-using Railblade.Engine.Platform.Raylib;
-using Railblade.Engine.Preferences;
-using Railblade.Engine.Scenes;
 using Railblade.Replays;
-using Railblade.Services.Ads;
-using Railblade.Services.Analytics;
 using Railblade.Tracing;
 
 namespace Railblade;
 
-/// <summary>Sets up one run (data folder, log, preferences, content, platform) and plays it.</summary>
+/// <summary>Checks a run's content, input and output files, takes its data folder and log, and plays it as a <see cref="GameRun"/>.</summary>
 public static class GameRunner
 {
     public const string LogFileName = "railblade.log";
@@ -31,18 +17,21 @@ public static class GameRunner
     /// <summary>The methods compiled while the last run started; the next run compiles them ahead on spare cores.</summary>
     public const string StartupProfileFileName = "startup.jitprofile";
 
+    /// <summary>Plays the run <paramref name="settings"/> ask for; what the process returns.</summary>
+    public static int Play(RunSettings settings) => ExitCodes.For(Outcome(settings));
+
     /// <summary>Checks the content and the input first, so that a run refused for them never touches the data folder.</summary>
-    public static int Play(RunSettings settings)
+    static RunOutcome Outcome(RunSettings settings)
     {
         if (ContentCheck.MissingFolder(settings.ContentDirectory) is { } missing)
         {
             Console.Error.WriteLine(missing);
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
         if (settings.Size is var (width, height) && (width > RunSettings.MaxWindowSide || height > RunSettings.MaxWindowSide))
         {
             Console.Error.WriteLine($"railblade: --width/--height: a window of {width} x {height} is larger than graphics cards draw; each side is at most {RunSettings.MaxWindowSide} pixels");
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
         LoadedData data;
         IInputSource? input;
@@ -56,7 +45,7 @@ public static class GameRunner
         catch (Exception e) when (e is ContentException or InputScriptException)
         {
             Console.Error.WriteLine(e.Message);
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
 
         RunRecorder recorder;
@@ -67,7 +56,7 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(CannotWrite("--record", settings.RecordFile!, e));
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
 
         EventTracer? tracer = null;
@@ -78,7 +67,7 @@ public static class GameRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Refused(recorder, settings, CannotWrite("--trace", settings.TraceFile!, e));
-            return ExitCodes.BadInput;
+            return RunOutcome.BadInput;
         }
 
         using var held = TakeDataFolder(settings.DataDirectory, out var refusal);
@@ -86,11 +75,12 @@ public static class GameRunner
         {
             tracer?.Dispose();
             Refused(recorder, settings, refusal);
-            return ExitCodes.BadInput;
+            return RunOutcome.DataFolderUnavailable;
         }
         try
         {
-            return PlayLogged(settings, data, input, recorder, tracer);
+            using var run = new GameRun(settings, data, input, recorder, tracer);
+            return run.Play();
         }
         finally
         {
@@ -165,99 +155,5 @@ public static class GameRunner
     {
         const int ReadOnlyFileSystem = 30;
         return e is UnauthorizedAccessException || (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystem);
-    }
-
-    /// <summary>Ends the run after the frame in which one of <paramref name="records"/> is first sent; the trace, subscribed before, still hears every record first.</summary>
-    static void QuitAfter(GameHost host, IReadOnlySet<string> records) =>
-        GEventPool.RecordSent += record =>
-        {
-            if (records.Contains(record.GetType().Name)) host.RequestQuit();
-        };
-
-    static int PlayLogged(RunSettings settings, LoadedData data, IInputSource? input, RunRecorder recorder, EventTracer? tracer)
-    {
-        EngineRuntime.Reset();
-        // Installed once the run's context is made, for the signal's thread to ask that context to quit.
-        using var signals = new QuitSignals(EngineContext.Current);
-        Prefs.Open(settings.DataDirectory, SavedProgressSchema.For(
-            data.Get<LevelListData>(), data.Get<UpgradesData>(), data.Get<DebriefData>(), data.Get<WeaponsData>()));
-        var startingSave = Prefs.StartingSave;
-        AnalyticsFile.Open(settings.DataDirectory);
-        var seed = recorder.Header.Seed;
-        Rng.Seed(seed);
-        Log.WriteToFile(LogLevel.Info, $"seed {seed}");
-        AdNetwork.Offline = settings.Offline;
-        FrameMeter.Visible = settings.FrameMeter;
-
-        IPlatform platform;
-        try
-        {
-            platform = settings.Headless
-                ? new HeadlessPlatform(settings.Size.Width, settings.Size.Height)
-                : new RaylibPlatform(settings.Window, "Railblade", Path.Combine(settings.ContentDirectory, DataFolder.IconFile));
-        }
-        catch (PlatformUnavailableException e)
-        {
-            Console.Error.WriteLine($"railblade: {e.Message}");
-            return ExitCodes.BadInput;
-        }
-
-        tracer?.Attach();
-        var crash = new CrashContext(settings, platform, recorder, startingSave);
-        try
-        {
-            if (!platform.IsHeadless) AudioDevice.Open(platform.Audio);
-            GameScenes.Register(data);
-            var host = new GameHost(platform, new GameHostOptions
-            {
-                MaxFrames = settings.Frames,
-                Input = input,
-                Recorder = TestFault.Arm(recorder),
-                // Every run can be repeated by its crash report's replay, so its wall-clock waits follow the game's real time.
-                Repeatable = true,
-                // The bot and a scripted pointer need no focus: their window plays on behind others.
-                PlaysWithoutFocus = settings.Autoplay || settings.InputFile is not null,
-                FixedFrameTime = settings.FixedStep ? HeadlessPlatform.FixedFrameTime : null,
-            });
-            if (settings.UntilRecords is { } until) QuitAfter(host, until);
-            SceneManager.LoadScene(GameScenes.LoadingSceneIndex);
-            host.Run();
-            if (settings.ScreenshotFile is { } shot)
-            {
-                platform.SaveScreenshot(shot);
-                Log.Info($"screenshot saved to {shot}");
-            }
-            if (GameHost.FirstCallbackError is { } first)
-            {
-                Log.Error($"{GameHost.CallbackErrors} error(s) while playing; see the log above");
-                crash.Report(first.Error, first.Frame, recorder.BeforeFirstError, stopped: false);
-                return ExitCodes.PlayError;
-            }
-            // Logged with its stack when it happened; the game played on in silence.
-            if (ContentAssets.Shared.SoundFailure is { } sound)
-            {
-                crash.Report(sound, recorder.Frame, null, stopped: false);
-                return ExitCodes.PlayError;
-            }
-            return ExitCodes.Success;
-        }
-        catch (ArgumentException e) when (e.Message.StartsWith($"railblade: {TestFault.Variable}", StringComparison.Ordinal))
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.BadInput;
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "while playing");
-            // The save comes first: whatever happens to the report, the progress is on disk.
-            Prefs.Flush();
-            crash.Report(e, recorder.Frame, null);
-            return ExitCodes.PlayError;
-        }
-        finally
-        {
-            AudioDevice.Close();
-            platform.Dispose();
-        }
     }
 }

@@ -7,6 +7,6 @@ var parsed = command.Parse(args);
 if (parsed.Errors.Count > 0)
 {
     Console.Error.WriteLine($"railblade: {parsed.Errors[0].Message} (see --help)");
-    return ExitCodes.BadInput;
+    return ExitCodes.For(RunOutcome.BadInput);
 }
 return parsed.Invoke();

@@ -25,13 +25,13 @@ public sealed class TestFault(IInputRecorder recorder) : IInputRecorder
     bool _struck;
 
     /// <summary>The fault the environment arms around <paramref name="recorder"/>, or the recorder itself when none is.</summary>
-    /// <exception cref="ArgumentException">The variable names no fault.</exception>
+    /// <exception cref="TestFaultSettingException">The variable names no fault.</exception>
     public static IInputRecorder Arm(IInputRecorder recorder)
     {
         var value = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(value)) return recorder;
         if (value is not (AfterFirstCut or CallbackAfterFirstCut))
-            throw new ArgumentException($"railblade: {Variable}: '{value}' is not a fault the tests arm ({AfterFirstCut}, {CallbackAfterFirstCut})");
+            throw new TestFaultSettingException($"railblade: {Variable}: '{value}' is not a fault the tests arm ({AfterFirstCut}, {CallbackAfterFirstCut})");
         var fault = new TestFault(recorder) { _inCallback = value == CallbackAfterFirstCut };
         GEventPool.RecordSent += fault.WatchForFirstCut;
         return fault;

@@ -24,7 +24,6 @@ public sealed class EventTracer : IDisposable
     readonly PatientFile _file;
     readonly ArrayBufferWriter<byte> _lines = new(WriteAt + 4096);
     readonly Utf8JsonWriter _writer;
-    EngineContext? _run;
 
     public EventTracer(string path)
     {
@@ -34,11 +33,11 @@ public sealed class EventTracer : IDisposable
         _writer = new Utf8JsonWriter(_lines, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
-    /// <summary>Starts tracing every send of the current run.</summary>
-    public void Attach()
+    /// <summary>Starts tracing every send of the current run, until the returned subscription is disposed.</summary>
+    public IDisposable Attach()
     {
-        _run = EngineContext.Current;
         GEventPool.RecordSent += Write;
+        return new Subscription(this, EngineContext.Current);
     }
 
     /// <summary>Writes one record's line; a full disk delays the lines, within a bound, and loses none (<see cref="PatientFile"/>).</summary>
@@ -59,10 +58,6 @@ public sealed class EventTracer : IDisposable
 
     public void Dispose()
     {
-        // The run's bus goes with its context; one still open stops telling this tracer.
-        if (_run is { IsDisposed: false } run)
-            using (run.Enter())
-                GEventPool.RecordSent -= Write;
         WriteOut();
         _writer.Dispose();
         _file.Dispose();
@@ -105,4 +100,15 @@ public sealed class EventTracer : IDisposable
 
     static bool IsSimple(global::System.Type t) =>
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector3);
+
+    /// <summary>The tracer's place on one run's bus.</summary>
+    sealed class Subscription(EventTracer tracer, EngineContext run) : IDisposable
+    {
+        public void Dispose()
+        {
+            // The run's bus goes with its context; one still open stops telling the tracer.
+            if (run.IsDisposed) return;
+            using (run.Enter()) GEventPool.RecordSent -= tracer.Write;
+        }
+    }
 }

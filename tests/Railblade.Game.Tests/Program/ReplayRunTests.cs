@@ -154,6 +154,19 @@ public sealed class ReplayRunTests
         Assert.Equal(frame, FrameOf(File.ReadAllText(Assert.Single(Directory.GetFiles(again, "crash-*.txt")))));
     }
 
+    [Fact]
+    public void A_test_fault_that_names_no_fault_refuses_the_run_as_a_bad_option_and_reports_no_crash()
+    {
+        using var dir = new TempFolder();
+        var data = DataFolder(dir, "D1");
+
+        var run = ProgramRun.Start(new Dictionary<string, string?> { [TestFault.Variable] = "after-lunch" }, "--headless", "--autoplay", "--data-dir", data, "--frames", "60");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal($"railblade: {TestFault.Variable}: 'after-lunch' is not a fault the tests arm ({TestFault.AfterFirstCut}, {TestFault.CallbackAfterFirstCut})", run.Errors.Trim());
+        Assert.Empty(Directory.GetFiles(data, "crash-*"));
+    }
+
     static long FrameOf(string report) =>
         long.Parse(report.Split('\n').Single(l => l.StartsWith("frame:", StringComparison.Ordinal))["frame:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
 }
