@@ -21,7 +21,7 @@ public class FrameworkBenchmarks
     const int Handlers = 8;
 
     readonly GSystem _host = new();
-    readonly object _boxed = new StartSlowMotionEvent(SlowMotionType.Run);
+    readonly IEventRecord _boxed = new StartSlowMotionEvent(SlowMotionType.Run);
     int _handled;
 
     [GlobalSetup]

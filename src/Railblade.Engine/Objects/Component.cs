@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Railblade.Engine.Routines;
 
 namespace Railblade.Engine.Objects;
@@ -7,6 +8,9 @@ namespace Railblade.Engine.Objects;
 /// Awake when the object first becomes active, Start before its first frame, then per physics
 /// step and per frame, and OnDestroy at the end of the frame it was destroyed in.
 /// </summary>
+// The engine finds which callbacks a component type overrides by reflection (LiveComponents): a
+// trimmed or ahead-of-time build keeps the methods of every component type for it.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : EngineObject
 {
     GameObject? _gameObject;

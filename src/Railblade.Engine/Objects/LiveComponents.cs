@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Routines;
@@ -13,6 +14,8 @@ internal sealed class LiveComponents
 {
     // Which callbacks a type overrides is a fact of the type, the same in every run: found once per process.
     static readonly ConcurrentDictionary<global::System.Type, Callbacks> CallbacksByType = new();
+    // What the callbacks' lookup reads of a component type; Component keeps it for every one.
+    const DynamicallyAccessedMemberTypes ByCallback = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
     readonly List<Component> _updaters = new(256);
     readonly List<Component> _fixedUpdaters = new(64);
     readonly List<Component> _pausedUpdaters = new(4);
@@ -226,16 +229,17 @@ internal sealed class LiveComponents
         _listsDirty = true;
     }
 
-    static Callbacks CallbacksOf(global::System.Type type) => CallbacksByType.GetOrAdd(type, static t =>
+    static Callbacks CallbacksOf([DynamicallyAccessedMembers(ByCallback)] global::System.Type type)
     {
+        if (CallbacksByType.TryGetValue(type, out var known)) return known;
         var callbacks = Callbacks.None;
-        if (Overrides(t, "Update")) callbacks |= Callbacks.Update;
-        if (Overrides(t, "FixedUpdate")) callbacks |= Callbacks.FixedUpdate;
-        if (Overrides(t, "PausedUpdate")) callbacks |= Callbacks.PausedUpdate;
-        if (Overrides(t, "OnApplicationQuit")) callbacks |= Callbacks.Quit;
-        return callbacks;
-    });
+        if (Overrides(type, "Update")) callbacks |= Callbacks.Update;
+        if (Overrides(type, "FixedUpdate")) callbacks |= Callbacks.FixedUpdate;
+        if (Overrides(type, "PausedUpdate")) callbacks |= Callbacks.PausedUpdate;
+        if (Overrides(type, "OnApplicationQuit")) callbacks |= Callbacks.Quit;
+        return CallbacksByType.GetOrAdd(type, callbacks);
+    }
 
-    static bool Overrides(global::System.Type type, string name) =>
+    static bool Overrides([DynamicallyAccessedMembers(ByCallback)] global::System.Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, global::System.Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

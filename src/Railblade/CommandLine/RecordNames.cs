@@ -7,10 +7,7 @@ namespace Railblade.CommandLine;
 internal static class RecordNames
 {
     // The record types compiled into the game: the same for every run of the process.
-    static readonly HashSet<string> Known = typeof(GEventPool).Assembly.GetTypes()
-        .Where(t => t.Namespace == typeof(GEventPool).Namespace && t.Name.EndsWith("Event", StringComparison.Ordinal))
-        .Select(t => t.Name)
-        .ToHashSet(StringComparer.Ordinal);
+    static readonly HashSet<string> Known = EventRecords.Types.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>An option of comma-separated record names; a name the game never sends is refused.</summary>
     public static Option<IReadOnlySet<string>?> Option(string name, string placeholder, string description) => new(name)

@@ -38,7 +38,7 @@ public sealed class TestFault(IInputRecorder recorder) : IInputRecorder
     }
 
     /// <summary>Notes the frame of the first cut; nothing after it matters, so it stops listening then.</summary>
-    void WatchForFirstCut(object record)
+    void WatchForFirstCut(IEventRecord record)
     {
         if (record is not SuccessSliceEvent) return;
         _cutFrame = Time.FrameCount;

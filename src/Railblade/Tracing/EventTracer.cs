@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -41,13 +42,13 @@ public sealed class EventTracer : IDisposable
     }
 
     /// <summary>Writes one record's line; a full disk delays the lines, within a bound, and loses none (<see cref="PatientFile"/>).</summary>
-    public void Write(object record)
+    public void Write(IEventRecord record)
     {
         var type = record.GetType();
         _writer.WriteStartObject();
         _writer.WriteNumber("frame", Time.FrameCount);
         _writer.WriteString("event", type.Name);
-        foreach (var field in SimpleFields.GetOrAdd(type, FindSimpleFields))
+        foreach (var field in SimpleFieldsOf(type))
             WriteValue(field.Name, field.GetValue(record));
         _writer.WriteEndObject();
         _writer.Flush();
@@ -92,10 +93,12 @@ public sealed class EventTracer : IDisposable
         }
     }
 
-    static FieldInfo[] FindSimpleFields(global::System.Type type)
+    // A record's type keeps its public fields in a trimmed build: IEventRecord asks for them.
+    static FieldInfo[] SimpleFieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] global::System.Type type)
     {
+        if (SimpleFields.TryGetValue(type, out var known)) return known;
         var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public);
-        return Array.FindAll(fields, f => IsSimple(f.FieldType));
+        return SimpleFields.GetOrAdd(type, Array.FindAll(fields, f => IsSimple(f.FieldType)));
     }
 
     static bool IsSimple(global::System.Type t) =>

@@ -39,7 +39,7 @@ public sealed class HudTests
         _engine.Step();
     }
 
-    void Send<T>(T record) where T : struct
+    void Send<T>(T record) where T : struct, IEventRecord
     {
         GEventPool.SendMessage(record);
         _engine.Step();

@@ -128,7 +128,7 @@ public sealed class GEventPoolTests
     [Fact]
     public void Two_observers_both_hear_every_record_in_the_order_they_subscribed_and_one_leaving_leaves_the_other()
     {
-        Action<object> first = record => _log.Add("first " + record.GetType().Name);
+        Action<IEventRecord> first = record => _log.Add("first " + record.GetType().Name);
         GEventPool.RecordSent += first;
         GEventPool.RecordSent += record => _log.Add("second " + record.GetType().Name);
 
@@ -171,7 +171,7 @@ public sealed class GEventPoolTests
         var sum = 0;
         for (var i = 0; i < 4; i++) GEventPool.AddListener<ChangeWeaponEvent>(e => sum += e.WeaponIndex);
         GEventPool.AddListener<StartGameEvent>(_ => { });
-        object record = new ChangeWeaponEvent(1);
+        IEventRecord record = new ChangeWeaponEvent(1);
         GEventPool.SendMessage(record);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -182,11 +182,11 @@ public sealed class GEventPoolTests
         Assert.Equal(4 * 1001, sum);
     }
 
-    class BaseRecord;
+    class BaseRecord : IEventRecord;
 
     sealed class DerivedRecord : BaseRecord;
 
-    interface IMarkedRecord;
+    interface IMarkedRecord : IEventRecord;
 
     record struct MarkedRecord : IMarkedRecord;
 }

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The game has started in this process (reported once).</summary>
-public record struct AnalyticGameStartEvent;
+public record struct AnalyticGameStartEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The level has been completed and the debrief opens.</summary>
-public record struct AnalyticLevelCompleteEvent;
+public record struct AnalyticLevelCompleteEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The level has been lost.</summary>
-public record struct AnalyticLevelFailEvent;
+public record struct AnalyticLevelFailEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The application is quitting.</summary>
-public record struct AnalyticQuitGameEvent;
+public record struct AnalyticQuitGameEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The player's camera should be refreshed (nothing sends it).</summary>
-public record struct CallUpdateCamEvent;
+public record struct CallUpdateCamEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The player has entered the end portal.</summary>
-public record struct EndGameEvent;
+public record struct EndGameEvent : IEventRecord;

@@ -3,7 +3,7 @@ using Information;
 namespace Kivo.Event;
 
 /// <summary>An enemy is being removed.</summary>
-public record struct EnemyDeathEvent(int rewardLogsCount, Vector3 deathPosition, EnemyInformation EnemyInformation)
+public record struct EnemyDeathEvent(int rewardLogsCount, Vector3 deathPosition, EnemyInformation EnemyInformation) : IEventRecord
 {
     /// <summary>How many reward logs to spawn where the enemy died.</summary>
     public int rewardLogsCount = rewardLogsCount;

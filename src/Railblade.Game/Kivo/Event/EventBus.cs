@@ -5,5 +5,5 @@ internal sealed class EventBus
 {
     public readonly List<GEventPool.EventStruct> Entries = new();
 
-    public Action<object>? RecordSent;
+    public Action<IEventRecord>? RecordSent;
 }

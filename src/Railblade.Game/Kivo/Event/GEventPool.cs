@@ -17,7 +17,7 @@ public static class GEventPool
     /// Hears every record sent, before its handlers and whether or not any exist (to trace a run, to
     /// stop it after a record...): each subscriber in the order it subscribed, for the rest of the run.
     /// </summary>
-    public static event Action<object>? RecordSent
+    public static event Action<IEventRecord>? RecordSent
     {
         add => Bus.RecordSent += value;
         remove => Bus.RecordSent -= value;
@@ -45,7 +45,7 @@ public static class GEventPool
     /// Delivers a record to every handler of its exact runtime type and returns after the last one.
     /// A record nobody listens to yet is not kept for later handlers.
     /// </summary>
-    public static void SendMessage(object uEvent)
+    public static void SendMessage(IEventRecord uEvent)
     {
         ArgumentNullException.ThrowIfNull(uEvent);
         var bus = Bus;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>The blink animation has reached the point where the village loads.</summary>
-public record struct LoadVillageEvent;
+public record struct LoadVillageEvent : IEventRecord;

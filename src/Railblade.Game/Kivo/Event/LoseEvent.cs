@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>An enemy's strike has landed.</summary>
-public record struct LoseEvent;
+public record struct LoseEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>A shuriken is being thrown.</summary>
-public record struct ShotEvent;
+public record struct ShotEvent : IEventRecord;

@@ -1,4 +1,4 @@
 namespace Kivo.Event;
 
 /// <summary>A shuriken has hit a collider.</summary>
-public record struct ShurikenHitEvent;
+public record struct ShurikenHitEvent : IEventRecord;

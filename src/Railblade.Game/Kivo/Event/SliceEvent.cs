@@ -6,7 +6,7 @@ using Types;
 namespace Kivo.Event;
 
 /// <summary>A weapon has touched something that can be cut.</summary>
-public record struct SliceEvent(List<EnemyInformation> Enemies, List<MeshRenderer> Meshes, Transform Plane, SliceSource Source = SliceSource.Katana)
+public record struct SliceEvent(List<EnemyInformation> Enemies, List<MeshRenderer> Meshes, Transform Plane, SliceSource Source = SliceSource.Katana) : IEventRecord
 {
     /// <summary>The touched enemy, or empty.</summary>
     public List<EnemyInformation> Enemies = Enemies;

@@ -4,7 +4,7 @@ using Kivo.Type;
 namespace Kivo.Event;
 
 /// <summary>The current level has been instantiated: its path, enemy groups and interactive objects.</summary>
-public record struct SpawnLocationEvent(List<PathPointStruct> Paths, List<GroupStruct> GroupsEnemies, List<InanimateBodyColliderInformatiion> InanimateBodyColliderInformatiions, List<ButtonInformation> ButtonsInformaton, List<SawInformation> SawsInformation, List<BlackHoleInformation> BlackHoleInformation, List<Achievement> LevelAchievements)
+public record struct SpawnLocationEvent(List<PathPointStruct> Paths, List<GroupStruct> GroupsEnemies, List<InanimateBodyColliderInformatiion> InanimateBodyColliderInformatiions, List<ButtonInformation> ButtonsInformaton, List<SawInformation> SawsInformation, List<BlackHoleInformation> BlackHoleInformation, List<Achievement> LevelAchievements) : IEventRecord
 {
     /// <summary>The player's path points, in running order.</summary>
     public List<PathPointStruct> Paths = Paths;

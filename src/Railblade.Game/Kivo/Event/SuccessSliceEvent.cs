@@ -4,7 +4,7 @@ using Types;
 namespace Kivo.Event;
 
 /// <summary>The mesh slicer has reported a successful cut.</summary>
-public record struct SuccessSliceEvent(SliceSource Source, EnemyInformation? Enemy)
+public record struct SuccessSliceEvent(SliceSource Source, EnemyInformation? Enemy) : IEventRecord
 {
     /// <summary>The weapon whose slice record asked for the cut.</summary>
     public SliceSource Source = Source;
