@@ -19,12 +19,13 @@ namespace Railblade.Bench;
 ///
 /// <see cref="GameBuild.Published"/> is the archive build/publish makes for this system, unpacked:
 /// the folder (or the executable in it) that RAILBLADE_BENCH_PUBLISHED names, or else one that the
-/// setup publishes once with build/publish (which needs zip and fonts-dejavu-core) for the game
+/// setup publishes once with build/publish (which needs zip) for the game
 /// assemblies and content this benchmark was built with, and keeps in the temporary folder
 /// (publishing takes a minute, and every case runs in its own process). The hello world is
 /// published there once too.
 /// <see cref="GameBuild.Source"/> is <c>dotnet railblade.dll</c> of the source build with the
-/// repository's content. A returning player's data folder holds the save and the startup profile
+/// repository's content: this benchmark's own, or the one RAILBLADE_BENCH_SOURCE names (another
+/// build's railblade.dll, to compare two). A returning player's data folder holds the save and the startup profile
 /// of earlier runs; a first start has an empty one.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
@@ -32,6 +33,8 @@ namespace Railblade.Bench;
 public class LaunchBenchmarks
 {
     public const string PublishedVariable = "RAILBLADE_BENCH_PUBLISHED";
+
+    public const string SourceVariable = "RAILBLADE_BENCH_SOURCE";
 
     /// <summary>The record the game scene sends in its first frame, when the pre-level panel first shows.</summary>
     const string FirstPreLevelFrame = "AnalyticGameStartEvent";
@@ -70,7 +73,8 @@ public class LaunchBenchmarks
         else
         {
             _program = "dotnet";
-            _gameArguments = [typeof(GameRunner).Assembly.Location, "--content", ContentDirectory.Find()];
+            var game = Environment.GetEnvironmentVariable(SourceVariable) is { Length: > 0 } other ? other : typeof(GameRunner).Assembly.Location;
+            _gameArguments = [game, "--content", ContentDirectory.Find()];
         }
         _dataRoot = Directory.CreateTempSubdirectory("railblade-launch-").FullName;
         // A returning player has played before: the save and the startup profile are there.
