@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Railblade.Engine.Effects;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
@@ -59,7 +60,16 @@ public sealed class EngineContext : IDisposable
     object?[] _extensions = [];
 
     /// <summary>The context of the calling thread.</summary>
-    public static EngineContext Current => _current ??= new EngineContext();
+    // Every façade call asks for it: the common path (a context is there) inlines to one
+    // thread-local read, the first use of a thread makes one out of line.
+    public static EngineContext Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _current ?? MakeForThisThread();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static EngineContext MakeForThisThread() => _current = new EngineContext();
 
     /// <summary>True once disposed: its host has quit and nothing may run in it again.</summary>
     public bool IsDisposed { get; private set; }
