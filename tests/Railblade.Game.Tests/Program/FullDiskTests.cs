@@ -2,11 +2,12 @@ using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
 using Railblade.Replays;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 
 /// <summary>Files the game writes, on a small disk that fills up and is then freed.</summary>
-[Collection(nameof(FullDiskTests))]
+[Collection(SerialCollections.ProcessLog)]
 public sealed class FullDiskTests : IDisposable
 {
     readonly SmallDisk _disk = new(kilobytes: 512);
