@@ -1,3 +1,4 @@
+using Railblade.TestSupport;
 using Xunit.Sdk;
 using Xunit.v3;
 
@@ -9,3 +10,4 @@ using Xunit.v3;
 // own thread (Log.Listen) and so hears only its own lines.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: Parallelization(Mode = ParallelMode.Collections)]
+[assembly: TestCollectionOrderer(typeof(NamedCollectionsFirst))]

@@ -1,3 +1,4 @@
+using Railblade.TestSupport;
 using Xunit.Sdk;
 using Xunit.v3;
 
@@ -11,3 +12,4 @@ using Xunit.v3;
 // own lines.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: Parallelization(Mode = ParallelMode.Collections)]
+[assembly: TestCollectionOrderer(typeof(NamedCollectionsFirst))]

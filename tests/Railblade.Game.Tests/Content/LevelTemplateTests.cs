@@ -13,12 +13,10 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
 using Railblade.Game.Tests.Support;
-using Railblade.TestSupport;
 using Systems.Player;
 
 namespace Railblade.Game.Tests.Content;
 
-[Collection(SerialCollections.SharedAssets)]
 public sealed class LevelTemplateTests
 {
     const float EyeHeight = PlayerTemplate.EyeHeight;

@@ -7,11 +7,9 @@ using Railblade.Engine.Hosting;
 using Railblade.Engine.Preferences;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Templates;
-using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Run;
 
-[Collection(SerialCollections.SharedAssets)]
 public sealed class PresetTests
 {
     static readonly Template Early = new("preset-early", () => new Railblade.Engine.Objects.GameObject());
