@@ -35,6 +35,15 @@ public sealed class ContentAssets
     // The process's: the meshes and sounds are built once and only read after, whichever run plays.
     static ContentAssets? _shared;
 
+    /// <summary>The steps that build the meshes and templates, before the sounds' steps.</summary>
+    const int TemplateSteps = 3;
+
+    // Runs on several threads may step the build at once: each step runs once, under the lock, and
+    // the levels and data given meanwhile are registered by whichever of them comes after its step.
+    readonly object _gate = new();
+    int _stepsDone;
+    bool _isBuilt;
+
     GardenMeshes? _garden;
     SceneryMeshes? _scenery;
     GameSounds? _sounds;
@@ -53,34 +62,59 @@ public sealed class ContentAssets
     public Exception? SoundFailure => _sounds?.Failure;
 
     /// <summary>The assets of this process, built on first use.</summary>
-    public static ContentAssets Shared => _shared ??= new ContentAssets();
+    public static ContentAssets Shared => LazyInitializer.EnsureInitialized(ref _shared);
 
     /// <summary>True once every step of <see cref="BuildSteps"/> has run.</summary>
-    public bool IsBuilt { get; private set; }
+    public bool IsBuilt => Volatile.Read(ref _isBuilt);
 
-    /// <summary>Builds what is missing, one piece per step, yielding the share done in [0, 1].</summary>
+    /// <summary>
+    /// Builds what is missing, one piece per step, yielding the share done in [0, 1]. Unless the
+    /// build is done, it yields as many steps however much of it another run has built meanwhile.
+    /// </summary>
     public IEnumerable<float> BuildSteps()
     {
         if (IsBuilt) yield break;
-        _garden ??= new GardenMeshes(GardenSeed);
-        Skies.Register();
-        Weather.Register();
-        CounterIcons.Register();
-        WeaponPictures.Register();
-        CoinPicture.Register();
+        TakeStep(0);
         yield return GardenShare;
-        if (_data is not null) CharacterTemplates.Register(_data);
-        InteractableTemplates.Register();
+        TakeStep(1);
         yield return GardenShare + CharacterShare;
-        _scenery ??= new SceneryMeshes(_garden, GardenSeed);
-        LevelTemplates.Register(_levels, _scenery);
-        HandOutSounds();
+        TakeStep(2);
         yield return TemplatesDone;
         // The load keeps a step for each sound without waiting for it, so that it takes the same
         // number of frames however fast the sounds are made, and a seeded run repeats frame for frame.
         for (var i = 1; i <= GameSounds.ClipCount; i++)
             yield return TemplatesDone + (1f - TemplatesDone) * i / GameSounds.ClipCount;
-        IsBuilt = true;
+        Volatile.Write(ref _isBuilt, true);
+    }
+
+    /// <summary>Runs step <paramref name="step"/> of the build unless a run has already.</summary>
+    void TakeStep(int step)
+    {
+        lock (_gate)
+        {
+            if (_stepsDone > step) return;
+            switch (step)
+            {
+                case 0:
+                    _garden ??= new GardenMeshes(GardenSeed);
+                    Skies.Register();
+                    Weather.Register();
+                    CounterIcons.Register();
+                    WeaponPictures.Register();
+                    CoinPicture.Register();
+                    break;
+                case 1:
+                    if (_data is not null) CharacterTemplates.Register(_data);
+                    InteractableTemplates.Register();
+                    break;
+                default:
+                    _scenery ??= new SceneryMeshes(_garden!, GardenSeed);
+                    LevelTemplates.Register(_levels, _scenery);
+                    HandOutSounds();
+                    break;
+            }
+            _stepsDone = step + 1;
+        }
     }
 
     /// <summary>Registers every clip, silent until <see cref="GameSounds.BeginMaking"/> has made it, once per process.</summary>
@@ -97,8 +131,11 @@ public sealed class ContentAssets
     /// </summary>
     public void UseLevels(IReadOnlyDictionary<string, LevelFile> levels)
     {
-        _levels = levels;
-        if (IsBuilt) LevelTemplates.Register(levels, Scenery);
+        lock (_gate)
+        {
+            _levels = levels;
+            if (_stepsDone == TemplateSteps) LevelTemplates.Register(levels, Scenery);
+        }
     }
 
     /// <summary>
@@ -107,8 +144,11 @@ public sealed class ContentAssets
     /// </summary>
     public void UseData(LoadedData data)
     {
-        _data = data;
-        if (IsBuilt) CharacterTemplates.Register(data);
+        lock (_gate)
+        {
+            _data = data;
+            if (_stepsDone > 1) CharacterTemplates.Register(data);
+        }
     }
 
     /// <summary>Builds everything at once (a scene loaded without the loading screen).</summary>

@@ -1,9 +1,15 @@
+using Railblade.TestSupport;
 using Xunit.Sdk;
 using Xunit.v3;
 
-// The engine, the registry and the event bus are process-wide, so every test class that runs the
-// game in this process shares the assembly's one collection and runs one after another. The tests
-// that start the game as a process of its own share nothing with them: each of those classes names
-// a collection of its own and runs beside them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Each run of the game keeps its engine, its managers and its event bus in its own context, one
+// per thread, so every test class is a collection of its own and the classes run side by side;
+// the ones that start the game as a process of its own share nothing with them either. A class
+// that holds something the process has only one of (the window, the sound server, the heap's
+// measure, the environment and console, the shared templates and assets, the log's file) joins
+// that thing's collection in SerialCollections: those run after the parallel classes, one at a
+// time. A test that reads the log listens on its own thread (Log.Listen) and so hears only its
+// own lines.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: Parallelization(Mode = ParallelMode.Collections)]
+[assembly: TestCollectionOrderer(typeof(NamedCollectionsFirst))]

@@ -34,6 +34,7 @@ public sealed class GameSounds
     ];
 
     readonly AudioClip[] _clips;
+    readonly object _gate = new();
     Task? _making;
 
     GameSounds(AudioClip[] clips) => _clips = clips;
@@ -109,7 +110,11 @@ public sealed class GameSounds
     /// Starts synthesising the sounds on worker threads, unless already started; each clip is rendered
     /// on its own core, so the result does not depend on the scheduling.
     /// </summary>
-    public void BeginMaking() => _making ??= Task.Run(Make);
+    public void BeginMaking()
+    {
+        // Runs on several threads may begin at once; only the first starts the synthesis.
+        lock (_gate) _making ??= Task.Run(Make);
+    }
 
     /// <summary>Makes the sounds if nobody has begun yet and blocks until every clip has its sound; a failed synthesis throws its error.</summary>
     public GameSounds WaitUntilMade()

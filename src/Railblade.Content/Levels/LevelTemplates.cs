@@ -47,8 +47,9 @@ public static class LevelTemplates
         var ground = level.ground.Select(g => (Top: Vectors.Of(g.position), Size: Vectors.Of(g.size), g.yaw)).ToArray();
         var moving = level.movingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p), MoveTo: Vectors.Of(p.moveTo), p.speed)).ToArray();
         var facing = level.facingProps.Select(p => (Mesh: meshes[p.mesh], Pose: PoseOf(p))).ToArray();
-        // Merged on the first copy, so that starting the game does not wait for the levels not played yet.
-        var scenery = new Lazy<(Mesh Lit, Mesh? Lights)>(() => MergeScenery(name, level, meshes), LazyThreadSafetyMode.None);
+        // Merged on the first copy, so that starting the game does not wait for the levels not played
+        // yet; once, whichever of the runs playing it at once asks first.
+        var scenery = new Lazy<(Mesh Lit, Mesh? Lights)>(() => MergeScenery(name, level, meshes), LazyThreadSafetyMode.ExecutionAndPublication);
 
         return new Template(name, () =>
         {

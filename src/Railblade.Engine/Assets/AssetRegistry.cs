@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Railblade.Engine.Assets;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Railblade.Engine.Assets;
 public static class AssetRegistry
 {
     // The process's, not a run's: the content registers its assets once per process and every
-    // run, on any thread, looks them up.
-    static readonly Dictionary<(global::System.Type, string), object> Assets = new();
+    // run, on any thread, looks them up, while another run may be registering its content.
+    static readonly ConcurrentDictionary<(global::System.Type, string), object> Assets = new();
 
     public static void Register<T>(string name, T asset) where T : class
     {

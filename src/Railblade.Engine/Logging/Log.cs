@@ -8,18 +8,32 @@ public enum LogLevel { Info, Warning, Error }
 /// and one log file, and lines come from any thread (sound made in the background, a stop signal,
 /// raylib's callbacks), which a run's subscriber would miss. So <see cref="LineWritten"/> hears every
 /// line of the process, and a subscriber that starts a run (the program's own start makes a fresh
-/// context) still hears that run.
+/// context) still hears that run. <see cref="Listen"/> hears only the lines of the calling thread,
+/// for a listener that must not hear what runs beside it on other threads.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static LogFile? _file;
+    [ThreadStatic] static List<Action<LogLevel, string>>? t_listeners;
 
     /// <summary>Lowest level written to the console; the file takes everything.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Receives every line as well (tests read the log through it).</summary>
     public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>
+    /// Hands <paramref name="listener"/> every line written on the calling thread until the returned
+    /// scope is disposed; lines written on other threads pass it by.
+    /// </summary>
+    public static IDisposable Listen(Action<LogLevel, string> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var listeners = t_listeners ??= [];
+        listeners.Add(listener);
+        return new Listening(listeners, listener);
+    }
 
     /// <summary>
     /// Sends every further line to <paramref name="path"/> too, appending; a file grown to
@@ -70,5 +84,23 @@ public static class Log
             if (_file?.TakeNews() is { } news) Console.Error.WriteLine($"[{(news.Failing ? "error" : "info")}] {news.Text}");
         }
         LineWritten?.Invoke(level, message);
+        if (t_listeners is { Count: > 0 } listeners)
+        {
+            // A listener may stop listening while it hears a line: hand the line to those there as it came.
+            foreach (var listener in listeners.ToArray()) listener(level, message);
+        }
+    }
+
+    /// <summary>One listener on one thread's list, taken off it when disposed, from whichever thread.</summary>
+    sealed class Listening(List<Action<LogLevel, string>> listeners, Action<LogLevel, string> listener) : IDisposable
+    {
+        bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            listeners.Remove(listener);
+        }
     }
 }

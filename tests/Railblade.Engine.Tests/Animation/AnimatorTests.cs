@@ -283,14 +283,14 @@ public sealed class AnimatorTests : EngineTest
         disabled.Enabled = false;
         var onChild = _arm.GameObject.AddComponent<Recorder>();
         var errors = new List<string>();
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             Frames(10);
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         Assert.Equal(["Hit", "Whoosh"], listening.Heard.Select(h => h.Name));

@@ -3,10 +3,12 @@ using Railblade.Engine.Logging;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Platform;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Audio;
 
 /// <summary>The engine's sound reaches a device only through the platform's audio output, which another backend can provide.</summary>
+[Collection(SerialCollections.SoundServer)]
 public sealed class AudioOutputTests : EngineTest
 {
     static readonly AudioClip Blip = AudioClip.FromFloats("blip", new float[AudioClip.DefaultSampleRate / 4]);
@@ -120,7 +122,7 @@ public sealed class AudioOutputTests : EngineTest
     {
         var lines = new List<(LogLevel, string)>();
         void Collect(LogLevel level, string line) => lines.Add((level, line));
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             AudioDevice.Open(SilentAudio.Instance);
@@ -138,7 +140,7 @@ public sealed class AudioOutputTests : EngineTest
         finally
         {
             AudioDevice.Close();
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
         Assert.Equal([(LogLevel.Info, AudioDevice.SoundOffMessage)], lines);
     }
@@ -148,7 +150,7 @@ public sealed class AudioOutputTests : EngineTest
     {
         var lines = new List<(LogLevel, string)>();
         void Collect(LogLevel level, string line) => lines.Add((level, line));
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             AudioDevice.Open(new RefusingOutput("alsa: parse_card: cannot find card '0'"));
@@ -157,7 +159,7 @@ public sealed class AudioOutputTests : EngineTest
         finally
         {
             AudioDevice.Close();
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
         Assert.Equal([(LogLevel.Info, $"{AudioDevice.SoundOffMessage} (alsa: parse_card: cannot find card '0')")], lines);
     }

@@ -11,6 +11,7 @@ namespace Railblade.Engine.Tests.Audio;
 /// The real device's mix, heard on a private PulseAudio null sink: sources summed far past full
 /// scale reach the sound server limited, without one clipped sample.
 /// </summary>
+[Collection(SerialCollections.SoundServer)]
 public sealed class LimitedMixTests : EngineTest
 {
     const int Rate = AudioClip.DefaultSampleRate;

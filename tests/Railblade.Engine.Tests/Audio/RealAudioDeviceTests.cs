@@ -13,6 +13,7 @@ namespace Railblade.Engine.Tests.Audio;
 /// installed). Bringing the sound server up takes seconds, so every check that needs the device
 /// lives in one test.
 /// </summary>
+[Collection(SerialCollections.SoundServer)]
 public sealed class RealAudioDeviceTests : EngineTest
 {
     const int Rate = AudioClip.DefaultSampleRate;

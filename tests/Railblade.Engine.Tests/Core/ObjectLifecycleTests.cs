@@ -1,9 +1,11 @@
 using Railblade.Engine.Objects;
 using Railblade.Engine.Scenes;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Core;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class ObjectLifecycleTests : EngineTest
 {
     sealed class Recorder : Component

@@ -108,7 +108,7 @@ public sealed class FrameMeterTests : IDisposable
     {
         var lines = new List<string>();
         void Collect(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             var host = Host();
@@ -117,7 +117,7 @@ public sealed class FrameMeterTests : IDisposable
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         Assert.Equal(["frame time: median 16.7 ms, 99th percentile 16.7 ms over 90 frames", "renderer: none (headless)"], lines[^2..]);

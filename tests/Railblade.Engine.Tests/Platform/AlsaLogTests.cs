@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Platform.Raylib;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Platform;
 
 /// <summary>ALSA's error lines reach the log with their values filled in; no sound card is needed to make ALSA report one.</summary>
+[Collection(SerialCollections.Window)]
 public sealed unsafe class AlsaLogTests
 {
     const string MissingDevice = "railblade_no_such_device";
@@ -16,7 +18,7 @@ public sealed unsafe class AlsaLogTests
         var lines = new List<string>();
         void Collect(LogLevel level, string line) => lines.Add(line);
         RaylibLog.Route();
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             OpenMissing(open);
@@ -26,7 +28,7 @@ public sealed unsafe class AlsaLogTests
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
     }
 
@@ -36,7 +38,7 @@ public sealed unsafe class AlsaLogTests
         var open = PcmOpen();
         var lines = new List<string>();
         void Collect(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         List<(LogLevel Level, string Line)> held;
         try
         {
@@ -44,7 +46,7 @@ public sealed unsafe class AlsaLogTests
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         Assert.DoesNotContain(lines, line => line.StartsWith("alsa: ", StringComparison.Ordinal));

@@ -1,9 +1,10 @@
 using Railblade.Engine.Platform.Raylib;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Platform;
 
 /// <summary>Where the UI fonts come from: the build's own fonts folder, and a plain word on the console when they are missing.</summary>
-[Collection(nameof(FontSetFolderTests))]
+[Collection(SerialCollections.ProcessEnvironment)]
 public sealed class FontSetFolderTests : IDisposable
 {
     static readonly string[] Shipped = ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "LICENSE-DejaVu.txt"];
@@ -53,7 +54,3 @@ public sealed class FontSetFolderTests : IDisposable
         throw new InvalidOperationException($"no Railblade.sln above {AppContext.BaseDirectory}");
     }
 }
-
-/// <summary>The console is the process's own: nothing else writes to it while a test reads it.</summary>
-[CollectionDefinition(nameof(FontSetFolderTests), DisableParallelization = true)]
-public sealed class FontSetFolderCollection;

@@ -1,5 +1,6 @@
 using Railblade.Engine.Logging;
 using Railblade.Engine.Platform.Raylib;
+using Railblade.TestSupport;
 using Color = Railblade.Engine.Rendering.Color;
 using Raylib = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -7,6 +8,7 @@ using RlColor = Raylib_cs.Color;
 namespace Railblade.Engine.Tests.Platform;
 
 /// <summary>What the drawing library does without a window: read pictures, and report into our log.</summary>
+[Collection(SerialCollections.Window)]
 public sealed class RaylibFilesAndLogTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("railblade-raylib-").FullName;
@@ -49,7 +51,7 @@ public sealed class RaylibFilesAndLogTests : IDisposable
         var lines = new List<(LogLevel, string)>();
         void Collect(LogLevel level, string line) => lines.Add((level, line));
         RaylibLog.Route();
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             var missing = Path.Combine(_folder, "nowhere.png");
@@ -59,7 +61,7 @@ public sealed class RaylibFilesAndLogTests : IDisposable
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
     }
 }

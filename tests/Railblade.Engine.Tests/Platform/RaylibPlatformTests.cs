@@ -13,6 +13,7 @@ namespace Railblade.Engine.Tests.Platform;
 /// Opens the real window (skipped without a display; CI runs under xvfb-run). Raylib allows one
 /// window per process, so every check that needs it lives in one test; the refusal opens none.
 /// </summary>
+[Collection(SerialCollections.Window)]
 public sealed class RaylibPlatformTests(ITestOutputHelper output)
 {
     const int Width = 360;

@@ -111,7 +111,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void A_value_saved_under_a_key_the_schema_does_not_name_is_reported_once()
     {
         Open();
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             for (var i = 0; i < 3; i++) Prefs.SetInt("coins", i);
@@ -119,7 +119,7 @@ public sealed class DamagedSaveTests : IDisposable
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
         var error = Assert.Single(_lines);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -160,14 +160,14 @@ public sealed class DamagedSaveTests : IDisposable
 
     void Open()
     {
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             Prefs.Open(_dir, Schema);
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
     }
 

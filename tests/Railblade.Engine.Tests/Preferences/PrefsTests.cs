@@ -79,7 +79,7 @@ public sealed class PrefsTests : IDisposable
         // A folder where the save writes its temporary file makes every write fail.
         Directory.CreateDirectory(PrefsPath + ".tmp");
         var lines = new List<(Logging.LogLevel Level, string Line)>();
-        Logging.Log.LineWritten += Collect;
+        var listen = Logging.Log.Listen(Collect);
         try
         {
             for (var frame = 0; frame < 5; frame++)
@@ -94,7 +94,7 @@ public sealed class PrefsTests : IDisposable
         }
         finally
         {
-            Logging.Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         var error = Assert.Single(lines, l => l.Level == Logging.LogLevel.Error);

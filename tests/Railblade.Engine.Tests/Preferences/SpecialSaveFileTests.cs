@@ -37,24 +37,16 @@ public sealed partial class SpecialSaveFileTests : IDisposable
         Make(kind);
         var before = FileKinds.Of(PrefsPath);
 
-        Log.LineWritten += Collect;
-        try
+        // Reading a FIFO would wait for a writer for ever; the test times out rather than hang.
+        await InRun(() => Prefs.Open(_dir));
+        for (var frame = 0; frame < 5; frame++)
         {
-            // Reading a FIFO would wait for a writer for ever; the test times out rather than hang.
-            await InRun(() => Prefs.Open(_dir));
-            for (var frame = 0; frame < 5; frame++)
+            var money = frame + 1;
+            await InRun(() =>
             {
-                var money = frame + 1;
-                await InRun(() =>
-                {
-                    Prefs.SetInt("playerMoney", money);
-                    Prefs.Flush();
-                });
-            }
-        }
-        finally
-        {
-            Log.LineWritten -= Collect;
+                Prefs.SetInt("playerMoney", money);
+                Prefs.Flush();
+            });
         }
 
         using var _ = _run.Enter();
@@ -69,11 +61,12 @@ public sealed partial class SpecialSaveFileTests : IDisposable
         Assert.False(Path.Exists(PrefsPath + ".tmp"));
     }
 
-    /// <summary>Runs <paramref name="action"/> in the test's run on a worker, given up on after <see cref="Patience"/>.</summary>
+    /// <summary>Runs <paramref name="action"/> in the test's run on a worker, hearing its log lines, given up on after <see cref="Patience"/>.</summary>
     Task InRun(Action action) =>
         Task.Run(() =>
         {
             using var _ = _run.Enter();
+            using var listen = Log.Listen(Collect);
             action();
         }, TestContext.Current.CancellationToken).WaitAsync(Patience, TestContext.Current.CancellationToken);
 

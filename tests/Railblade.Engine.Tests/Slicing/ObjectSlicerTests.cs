@@ -4,10 +4,12 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Slicing;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 using static Railblade.Engine.Tests.Slicing.SliceFixtures;
 
 namespace Railblade.Engine.Tests.Slicing;
 
+[Collection(SerialCollections.SharedAssets)]
 public sealed class ObjectSlicerTests : EngineTest
 {
     static readonly Color Tint = new(200, 180, 10);
@@ -151,7 +153,7 @@ public sealed class ObjectSlicerTests : EngineTest
         {
             if (level == LogLevel.Error) errors.Add(line);
         }
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             var calls = 0;
@@ -167,7 +169,7 @@ public sealed class ObjectSlicerTests : EngineTest
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
     }
 

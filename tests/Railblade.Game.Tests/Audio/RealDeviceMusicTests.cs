@@ -9,6 +9,7 @@ using Types;
 
 namespace Railblade.Game.Tests.Audio;
 
+[Collection(SerialCollections.SoundServer)]
 public sealed class RealDeviceMusicTests
 {
     [Fact]

@@ -6,9 +6,11 @@ using Railblade.Engine.Animation;
 using Railblade.Engine.Physics;
 using Railblade.Engine.Timing;
 using Railblade.Game.Tests.Content;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Characters;
 
+[Collection(SerialCollections.SharedAssets)]
 public sealed class NinjaTemplateTests
 {
     static readonly int Run = Animator.StringToHash(NinjaControllers.RunParameter);

@@ -15,6 +15,8 @@ public sealed class DebriefSystemTests : IDisposable
     /// <summary>The reward at money upgrade level 0 in the test world's upgrade table.</summary>
     const int BaseReward = 50;
 
+    readonly IDisposable _listening;
+
     readonly RunWorld _world = new();
     readonly List<string> _log = new();
 
@@ -31,11 +33,11 @@ public sealed class DebriefSystemTests : IDisposable
             AssetRegistry.Register<IReadOnlyList<UiShape>>(Picture(i), new UiShape[] { new(Vector2.Zero, Vector2.One, Color.White) });
             debrief.weaponSprites.Add(new DebriefData.WeaponSpritesStruct { blackWeapon = Picture(i), whiteWeapon = Picture(i), colorWeapon = Picture(i) });
         }
-        Log.LineWritten += OnLine;
+        _listening = Log.Listen(OnLine);
         MoneyManager.Init();
     }
 
-    public void Dispose() => Log.LineWritten -= OnLine;
+    public void Dispose() => _listening.Dispose();
 
     static string Picture(int entry) => $"test-picture-{entry}";
 

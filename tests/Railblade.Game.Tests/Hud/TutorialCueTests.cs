@@ -11,11 +11,13 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Preferences;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
+using Railblade.TestSupport;
 using Types;
 
 namespace Railblade.Game.Tests.Hud;
 
 /// <summary>What the first levels teach, in the real game scene on the shipped data: the swipe hint's caption and the early stroke's cue.</summary>
+[Collection(SerialCollections.SharedAssets)]
 public sealed class TutorialCueTests : IDisposable
 {
     readonly ContentFolder _content = new();

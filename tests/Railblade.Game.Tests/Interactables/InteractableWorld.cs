@@ -36,13 +36,15 @@ public sealed class InteractableWorld : IDisposable
     public static readonly int PressButton = Animator.StringToHash("PressButton");
     public static readonly int Sawing = Animator.StringToHash("Sawing");
 
+    readonly IDisposable _listening;
+
     readonly List<Action> _builders = new();
 
     public InteractableWorld()
     {
         Railblade.Content.ProjectSettings.Apply();
         GEventPool.RecordSent += r => Records.Add(r);
-        Log.LineWritten += KeepLine;
+        _listening = Log.Listen(KeepLine);
         Engine.AddScene("Game", _ =>
         {
             foreach (var build in _builders) build();
@@ -50,7 +52,7 @@ public sealed class InteractableWorld : IDisposable
         });
     }
 
-    public void Dispose() => Log.LineWritten -= KeepLine;
+    public void Dispose() => _listening.Dispose();
 
     /// <summary>A prop of two cubes side by side, each a kinematic piece, under a root whose box encloses both.</summary>
     public InanimateBodyColliderInformatiion Prop(string name, Vector3 position, Action<InanimateBodyColliderInformatiion>? tune = null)

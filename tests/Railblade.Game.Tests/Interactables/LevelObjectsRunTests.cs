@@ -15,7 +15,7 @@ public sealed class LevelObjectsRunTests
     {
         var lines = new List<string>();
         void Keep(LogLevel level, string line) => lines.Add(line);
-        Log.LineWritten += Keep;
+        var listen = Log.Listen(Keep);
         try
         {
             var world = new RunWorld();
@@ -56,7 +56,7 @@ public sealed class LevelObjectsRunTests
         }
         finally
         {
-            Log.LineWritten -= Keep;
+            listen.Dispose();
         }
     }
 

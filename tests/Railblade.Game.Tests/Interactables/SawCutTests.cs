@@ -19,6 +19,7 @@ namespace Railblade.Game.Tests.Interactables;
 /// <summary>A shipped level's saw, in the real game scene, with a shipped ninja set where its blade goes.</summary>
 public sealed class SawCutTests : IDisposable
 {
+    readonly IDisposable _listening;
     readonly TestEngine _engine = new();
     readonly List<object> _records = new();
     readonly List<string> _lines = new();
@@ -31,10 +32,10 @@ public sealed class SawCutTests : IDisposable
         _sawLevel = Array.FindIndex(levels, name => data.Levels[name].saws.Count > 0);
         GameScenes.Register(data);
         GEventPool.RecordSent += _records.Add;
-        Log.LineWritten += Keep;
+        _listening = Log.Listen(Keep);
     }
 
-    public void Dispose() => Log.LineWritten -= Keep;
+    public void Dispose() => _listening.Dispose();
 
     /// <summary>
     /// Straight ahead of the saw, at the reach of its sweep, a running blade passes through the

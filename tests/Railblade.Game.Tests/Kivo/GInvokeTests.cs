@@ -106,7 +106,7 @@ public sealed class GInvokeTests
         var errorsBefore = GameHost.CallbackErrors;
         var errors = new List<string>();
         Action<LogLevel, string> onLine = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        Log.LineWritten += onLine;
+        var listen = Log.Listen(onLine);
         try
         {
             GInvoke.Instance.Delay(() => _log.Add("before"), 0.1f, false);
@@ -118,7 +118,7 @@ public sealed class GInvokeTests
         }
         finally
         {
-            Log.LineWritten -= onLine;
+            listen.Dispose();
         }
 
         Assert.Equal(["before", "same frame", "later"], _log);

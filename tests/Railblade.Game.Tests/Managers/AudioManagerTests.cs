@@ -147,14 +147,14 @@ public sealed class AudioManagerTests
         Assert.True(Haptics.IsShaking);
 
         VibrationManager.Initialize(new VibrationData());
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             VibrationManager.Vibrate(VibrationType.Medium);
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
         Assert.Equal(["Vibration Medium not found"], errors);
         Assert.Equal(1, Haptics.VibrationCount);

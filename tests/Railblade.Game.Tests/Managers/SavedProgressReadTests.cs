@@ -30,14 +30,14 @@ public sealed class SavedProgressReadTests : IDisposable
     void Open(string save)
     {
         File.WriteAllText(_data.File(Prefs.FileName), save);
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             Prefs.Open(_data.Path, Schema());
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
     }
 

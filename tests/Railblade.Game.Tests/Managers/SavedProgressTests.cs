@@ -34,14 +34,14 @@ public sealed class SavedProgressTests
     {
         Prefs.SetInt(MoneyManager.MoneyKey, -250);
         var warnings = new List<string>();
-        Railblade.Engine.Logging.Log.LineWritten += Collect;
+        var listen = Railblade.Engine.Logging.Log.Listen(Collect);
         try
         {
             MoneyManager.Init();
         }
         finally
         {
-            Railblade.Engine.Logging.Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         Assert.Equal(0, MoneyManager.Money);

@@ -64,14 +64,14 @@ public sealed class SettingsTests : IDisposable
         {
             if (level == LogLevel.Warning) warnings.Add(line);
         }
-        Log.LineWritten += Collect;
+        var listen = Log.Listen(Collect);
         try
         {
             StartGame();
         }
         finally
         {
-            Log.LineWritten -= Collect;
+            listen.Dispose();
         }
 
         Assert.Equal((1f, 1f, false, false, true), Current());

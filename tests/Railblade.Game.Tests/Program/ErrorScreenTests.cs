@@ -4,7 +4,7 @@ using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 
-[Collection(nameof(WindowTests))]
+[Collection(SerialCollections.Window)]
 public sealed class ErrorScreenTests
 {
     [Fact]

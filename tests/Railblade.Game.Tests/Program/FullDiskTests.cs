@@ -2,11 +2,15 @@ using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
 using Railblade.Replays;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Program;
 
-/// <summary>Files the game writes, on a small disk that fills up and is then freed.</summary>
-[Collection(nameof(FullDiskTests))]
+/// <summary>
+/// Files the game writes in this process, on a small disk that fills up and is then freed. The
+/// log's file is the process's, and the replay's lines may come from another thread.
+/// </summary>
+[Collection(SerialCollections.ProcessLog)]
 public sealed class FullDiskTests : IDisposable
 {
     readonly SmallDisk _disk = new(kilobytes: 512);
@@ -23,10 +27,12 @@ public sealed class FullDiskTests : IDisposable
 
     void Keep(LogLevel level, string line) => _lines.Add(line);
 
-    /// <summary>Takes every free byte of the disk with one file; removing it frees them again.</summary>
-    string Fill()
+    string Fill() => Fill(_disk);
+
+    /// <summary>Takes every free byte of <paramref name="disk"/> with one file; removing it frees them again.</summary>
+    internal static string Fill(SmallDisk disk)
     {
-        var filler = Path.Combine(_disk.Path, "filler");
+        var filler = Path.Combine(disk.Path, "filler");
         using var stream = new FileStream(filler, FileMode.Create, FileAccess.Write);
         var block = new byte[4096];
         try
@@ -88,35 +94,6 @@ public sealed class FullDiskTests : IDisposable
         Assert.Contains("before", text);
         Assert.Matches(@"\d+ line\(s\) of the log could not be written to this file", text);
         Assert.EndsWith("after\n", text);
-    }
-
-    [Fact]
-    public void A_game_on_a_disk_that_fills_plays_on_keeps_its_last_save_and_saves_again_once_freed()
-    {
-        using var game = ProgramRun.StartHolding(_disk.Path, "--autoplay", "--seed", "2");
-        var save = Path.Combine(_disk.Path, "prefs.json");
-        Assert.True(ProgramRun.WaitUntil(game, () => File.Exists(save) && LevelIn(save) >= 1), "the game finished no level");
-        var filler = Fill();
-        var levelWhenFull = LevelIn(save);
-        Assert.True(ProgramRun.WaitUntil(game, () => LogOn(_disk).Contains("could not save", StringComparison.Ordinal)), "no save was refused while the disk was full");
-        Assert.False(game.HasExited, "the game stopped on the full disk");
-        Assert.Equal(levelWhenFull, LevelIn(save));
-        File.Delete(filler);
-        Assert.True(ProgramRun.WaitUntil(game, () => LevelIn(save) > levelWhenFull), "no progress was saved after the disk was freed");
-
-        using (var stop = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
-
-        Assert.Equal(0, game.ExitCode);
-        Assert.Contains("quit after", LogOn(_disk));
-    }
-
-    static string LogOn(SmallDisk disk) => File.ReadAllText(Path.Combine(disk.Path, "railblade.log"));
-
-    static int LevelIn(string save)
-    {
-        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(save));
-        return json.RootElement.GetProperty("ints").TryGetProperty("currentLevel", out var level) ? level.GetInt32() : 0;
     }
 
     [Fact]

@@ -5,10 +5,12 @@ using Railblade.Engine.Animation;
 using Railblade.Engine.Assets;
 using Railblade.Engine.Objects;
 using Railblade.Engine.Templates;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Run;
 
 /// <summary>The enemies during a run: their puffs, the mid point the player faces, their deaths, their turning and their attacks.</summary>
+[Collection(SerialCollections.SharedAssets)]
 public sealed class EnemyRulesTests
 {
     readonly RunWorld _world = new();

@@ -29,6 +29,14 @@ public sealed class RunWorld
 {
     public const string LevelName = "test-level";
 
+    static int _worlds;
+
+    /// <summary>
+    /// The name this world's level template is registered under: the template builds this world's
+    /// path, and worlds of tests running side by side must not take each other's.
+    /// </summary>
+    readonly string _levelTemplate = $"{LevelName}-{Interlocked.Increment(ref _worlds)}";
+
     /// <summary>A last point so far down the path that the level does not end, and the debrief does not cover the screen, while a test runs.</summary>
     public const float FarAway = 10000f;
     public const float AttackWindUp = 0.3f;
@@ -88,7 +96,7 @@ public sealed class RunWorld
         AssetRegistry.Register("test-wave", new Template("test-wave", BuildWave));
         AssetRegistry.Register("test-icon", new Template("test-icon", BuildIcon));
         AssetRegistry.Register("test-shuriken", new Template("test-shuriken", BuildShuriken));
-        AssetRegistry.Register(LevelName, new Template(LevelName, BuildLevel));
+        AssetRegistry.Register(_levelTemplate, new Template(_levelTemplate, BuildLevel));
         for (var i = 0; i < 3; i++)
         {
             var name = KatanaModel(i);
@@ -170,7 +178,7 @@ public sealed class RunWorld
             Railblade.Engine.Timing.Time.TimeScale = 1f;
             _ = GInvoke.Instance;
             GameState.Initialize();
-            LevelManager.Init(new LevelListData { Levels = Enumerable.Repeat(LevelName, world.LevelCount).ToArray() });
+            LevelManager.Init(new LevelListData { Levels = Enumerable.Repeat(world._levelTemplate, world.LevelCount).ToArray() });
             NearEnemyManager.Initialize();
             GDataPool.Set(world.SlowMotionData);
             GDataPool.Set(world.PlayerData);

@@ -6,18 +6,12 @@ using Railblade.Content.Loading;
 using Railblade.Engine.Hosting;
 using Railblade.Game.Tests.Content;
 using Railblade.Game.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Scenes;
 
-/// <summary>
-/// The heap is measured for the whole process, so this runs alone, after every other collection,
-/// where no test beside it can hold memory between its two measures.
-/// </summary>
-[CollectionDefinition(nameof(SceneReloadMemoryTests), DisableParallelization = true)]
-public sealed class AloneCollection;
-
 /// <summary>Playing a level and restarting it, over and over, as a player may do for hours.</summary>
-[Collection(nameof(SceneReloadMemoryTests))]
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class SceneReloadMemoryTests(ITestOutputHelper output)
 {
     const int Reloads = 200;

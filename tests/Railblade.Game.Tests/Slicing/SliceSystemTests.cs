@@ -191,7 +191,7 @@ public sealed class SliceSystemTests
         {
             if (level == Railblade.Engine.Logging.LogLevel.Warning) warnings.Add(line);
         }
-        Railblade.Engine.Logging.Log.LineWritten += Keep;
+        var listen = Railblade.Engine.Logging.Log.Listen(Keep);
         try
         {
             _world.Records.Clear();
@@ -200,7 +200,7 @@ public sealed class SliceSystemTests
         }
         finally
         {
-            Railblade.Engine.Logging.Log.LineWritten -= Keep;
+            listen.Dispose();
         }
 
         Assert.Empty(warnings);
