@@ -4,12 +4,13 @@ using Xunit.v3;
 
 // Each run of the game keeps its engine, its managers and its event bus in its own context, one
 // per thread, so every test class is a collection of its own and the classes run side by side;
-// the ones that start the game as a process of its own share nothing with them either. A class
-// that holds something the process has only one of (the window, the sound server, the heap's
-// measure, the environment and console, the shared templates and assets, the log's file) joins
-// that thing's collection in SerialCollections: those run after the parallel classes, one at a
-// time. A test that reads the log listens on its own thread (Log.Listen) and so hears only its
-// own lines.
+// a test's context ends with it, so the next test on its thread starts on a fresh one. The classes
+// that start the game as a process of their own share nothing with them either. A class that
+// holds something the process has only one of (the window, the sound server, the heap's measure,
+// the environment and console, the shared templates and assets, the log's file) joins that
+// thing's collection in SerialCollections: those run after the parallel classes, one at a time. A test that reads the log listens on its own thread (Log.Listen) and so
+// hears only its own lines.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: Parallelization(Mode = ParallelMode.Collections)]
 [assembly: TestCollectionOrderer(typeof(NamedCollectionsFirst))]
+[assembly: FreshEngineContext]

@@ -91,6 +91,13 @@ public sealed class EngineContext : IDisposable
     /// <summary>Leaves the calling thread with no context, so that the next use makes a fresh one.</summary>
     public static void Release() => _current = null;
 
+    /// <summary>Disposes the calling thread's context, if it has one, and leaves it with none: a run on this thread is over.</summary>
+    public static void EndOnThisThread()
+    {
+        _current?.Dispose();
+        _current = null;
+    }
+
     /// <summary>
     /// The <typeparamref name="T"/> this run keeps, made on first use: how code outside the engine
     /// keeps state per run without the engine knowing its types.
