@@ -6,10 +6,12 @@ using Railblade.Engine.Rendering;
 using Railblade.Engine.Rendering.Skinning;
 using Railblade.Engine.Tests.Support;
 using Railblade.Engine.Tweens;
+using Railblade.TestSupport;
 using static Railblade.Engine.Tweens.Tweens;
 
 namespace Railblade.Engine.Tests.Animation;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class FrameAllocationTests : EngineTest
 {
     sealed class Listener : Component, IAnimationEventReceiver

@@ -4,10 +4,12 @@ using Railblade.Engine.Input;
 using Railblade.Engine.Logging;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Diagnostics;
 
 /// <summary>The frame meter in the host: F3, where it draws, what it costs, and the run's line in the log.</summary>
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class FrameMeterTests : IDisposable
 {
     /// <summary>Presses F3 on the frames given.</summary>

@@ -1,8 +1,10 @@
 using Railblade.Engine.Objects;
 using Railblade.Engine.Physics;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Physics;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class KinematicContactTests : PhysicsTest
 {
     const int BladeLayer = 12;

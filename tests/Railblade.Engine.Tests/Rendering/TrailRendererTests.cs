@@ -3,9 +3,11 @@ using Railblade.Engine.Objects;
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Tests.Animation;
 using Railblade.Engine.Tests.Support;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.Rendering;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class TrailRendererTests : EngineTest
 {
     static readonly Color Pale = new(200, 220, 255, 160);

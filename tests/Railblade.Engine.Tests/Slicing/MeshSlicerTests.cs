@@ -1,11 +1,12 @@
 using Railblade.Engine.Rendering;
 using Railblade.Engine.Slicing;
+using Railblade.TestSupport;
 using static Railblade.Engine.Tests.Slicing.SliceFixtures;
 
 namespace Railblade.Engine.Tests.Slicing;
 
 // Cuts meshes alone, on a workspace of the thread's own: no shared state, so it runs beside the rest.
-[Collection(nameof(MeshSlicerTests))]
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class MeshSlicerTests
 {
     /// <summary>A mesh, a cut through it, the cap area it must get (NaN: not worked out) and its number of loops, holes included.</summary>

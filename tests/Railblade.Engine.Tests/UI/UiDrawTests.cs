@@ -1,8 +1,10 @@
 using Railblade.Engine.Rendering;
 using Railblade.Engine.UI;
+using Railblade.TestSupport;
 
 namespace Railblade.Engine.Tests.UI;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class UiDrawTests : UiTest
 {
     [Fact]

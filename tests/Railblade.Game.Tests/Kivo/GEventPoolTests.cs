@@ -1,8 +1,10 @@
 using Kivo.Event;
 using Railblade.Engine.Hosting;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Kivo;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class GEventPoolTests
 {
     readonly List<string> _log = new();

@@ -1,7 +1,9 @@
 using Kivo.System;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Kivo;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class GSystemTests
 {
     readonly List<string> _log = new();

@@ -1,7 +1,9 @@
+using Railblade.TestSupport;
+
 namespace Railblade.Game.Tests.Program;
 
 /// <summary>The game, as a process of its own, on a small disk that fills up and is then freed.</summary>
-[Collection(nameof(FullDiskRunTests))]
+[Collection(SerialCollections.ProcessLog)]
 public sealed class FullDiskRunTests : IDisposable
 {
     readonly SmallDisk _disk = new(kilobytes: 512);

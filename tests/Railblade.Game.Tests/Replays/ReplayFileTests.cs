@@ -2,9 +2,11 @@ using Railblade.Engine.Hosting;
 using Railblade.Engine.Input;
 using Railblade.Game.Tests.Program;
 using Railblade.Replays;
+using Railblade.TestSupport;
 
 namespace Railblade.Game.Tests.Replays;
 
+[Collection(SerialCollections.HeapMeasure)]
 public sealed class ReplayFileTests
 {
     static readonly ReplayHeader Header = new(Application.Version, 7, false);

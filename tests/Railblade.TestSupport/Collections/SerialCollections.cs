@@ -13,7 +13,7 @@ public static class SerialCollections
     /// <summary>The audio device and the private sound server it plays into.</summary>
     public const string SoundServer = "the sound server";
 
-    /// <summary>The process's heap: full collections and the bytes every thread allocates.</summary>
+    /// <summary>The process's heap: full collections, the bytes every thread allocates, and the tests that count a thread's own (which other threads' work disturbs under load).</summary>
     public const string HeapMeasure = "the heap measure";
 
     /// <summary>The process's environment variables, current folder and console.</summary>
