@@ -32,58 +32,58 @@ internal static unsafe class NativeLogFormat
                 continue;
             }
             var start = i - 1;
-            var spec = Parse(format, ref i, arguments, ref next);
-            if (spec.Conversion == '\0')
+            var directive = Parse(format, ref i, arguments, ref next);
+            if (directive.Conversion == '\0')
             {
                 // A format ending inside a placeholder: C leaves it undefined, the text shows it as it is.
                 text.Append(format, start, format.Length - start);
                 break;
             }
-            Append(text, spec, arguments, ref next);
+            Append(text, directive, arguments, ref next);
         }
         return text.ToString();
     }
 
     /// <summary>One placeholder: its flags, width, precision (−1 when none), argument size and conversion letter.</summary>
-    record struct Spec(bool Left, bool Zero, bool Plus, bool Space, bool Alternate, int Width, int Precision, bool Wide, int Narrow, char Conversion);
+    record struct Directive(bool Left, bool Zero, bool Plus, bool Space, bool Alternate, int Width, int Precision, bool Wide, int Narrow, char Conversion);
 
-    static Spec Parse(string format, ref int i, ReadOnlySpan<nint> arguments, ref int next)
+    static Directive Parse(string format, ref int i, ReadOnlySpan<nint> arguments, ref int next)
     {
-        var spec = new Spec { Precision = -1 };
+        var directive = new Directive { Precision = -1 };
         for (; i < format.Length; i++)
         {
             switch (format[i])
             {
-                case '-': spec.Left = true; continue;
-                case '0': spec.Zero = true; continue;
-                case '+': spec.Plus = true; continue;
-                case ' ': spec.Space = true; continue;
-                case '#': spec.Alternate = true; continue;
+                case '-': directive.Left = true; continue;
+                case '0': directive.Zero = true; continue;
+                case '+': directive.Plus = true; continue;
+                case ' ': directive.Space = true; continue;
+                case '#': directive.Alternate = true; continue;
             }
             break;
         }
-        spec.Width = Number(format, ref i, arguments, ref next);
-        if (spec.Width < 0)
+        directive.Width = Number(format, ref i, arguments, ref next);
+        if (directive.Width < 0)
         {
-            spec.Left = true;
-            spec.Width = -spec.Width;
+            directive.Left = true;
+            directive.Width = -directive.Width;
         }
         if (i < format.Length && format[i] == '.')
         {
             i++;
-            spec.Precision = Math.Max(0, Number(format, ref i, arguments, ref next));
+            directive.Precision = Math.Max(0, Number(format, ref i, arguments, ref next));
         }
         for (; i < format.Length; i++)
         {
             switch (format[i])
             {
-                case 'l' or 'j' or 'z' or 't' or 'q' or 'L': spec.Wide = true; continue;
-                case 'h': spec.Narrow++; continue;
+                case 'l' or 'j' or 'z' or 't' or 'q' or 'L': directive.Wide = true; continue;
+                case 'h': directive.Narrow++; continue;
             }
             break;
         }
-        if (i < format.Length) spec.Conversion = format[i++];
-        return spec;
+        if (i < format.Length) directive.Conversion = format[i++];
+        return directive;
     }
 
     /// <summary>A width or precision: digits, or '*' for the next argument.</summary>
@@ -99,9 +99,9 @@ internal static unsafe class NativeLogFormat
         return value;
     }
 
-    static void Append(StringBuilder text, Spec spec, ReadOnlySpan<nint> arguments, ref int next)
+    static void Append(StringBuilder text, Directive directive, ReadOnlySpan<nint> arguments, ref int next)
     {
-        switch (spec.Conversion)
+        switch (directive.Conversion)
         {
             case '%':
                 text.Append('%');
@@ -111,67 +111,67 @@ internal static unsafe class NativeLogFormat
                 next++;
                 return;
             case 'e' or 'E' or 'f' or 'F' or 'g' or 'G' or 'a' or 'A':
-                Pad(text, Unknown, spec, numeric: false);
+                Pad(text, Unknown, directive, numeric: false);
                 return;
         }
-        if (spec.Conversion is not ('d' or 'i' or 'u' or 'x' or 'X' or 'o' or 'c' or 's' or 'p'))
+        if (directive.Conversion is not ('d' or 'i' or 'u' or 'x' or 'X' or 'o' or 'c' or 's' or 'p'))
         {
-            text.Append('%').Append(spec.Conversion);
+            text.Append('%').Append(directive.Conversion);
             return;
         }
         if (next >= arguments.Length)
         {
-            Pad(text, Unknown, spec, numeric: false);
+            Pad(text, Unknown, directive, numeric: false);
             return;
         }
         var argument = arguments[next++];
-        switch (spec.Conversion)
+        switch (directive.Conversion)
         {
             case 'd' or 'i':
-                Pad(text, Signed(Signed(argument, spec), spec), spec, numeric: true);
+                Pad(text, Signed(Signed(argument, directive), directive), directive, numeric: true);
                 break;
             case 'u' or 'x' or 'X' or 'o':
-                Pad(text, Unsigned(Unsigned(argument, spec), spec), spec, numeric: true);
+                Pad(text, Unsigned(Unsigned(argument, directive), directive), directive, numeric: true);
                 break;
             case 'c':
-                Pad(text, ((char)(byte)argument).ToString(), spec, numeric: false);
+                Pad(text, ((char)(byte)argument).ToString(), directive, numeric: false);
                 break;
             case 's':
-                var value = argument == 0 ? "(null)" : new string((sbyte*)argument, 0, Length((byte*)argument, spec.Precision), Encoding.UTF8);
-                Pad(text, value, spec, numeric: false);
+                var value = argument == 0 ? "(null)" : new string((sbyte*)argument, 0, Length((byte*)argument, directive.Precision), Encoding.UTF8);
+                Pad(text, value, directive, numeric: false);
                 break;
             default:
-                Pad(text, argument == 0 ? "(nil)" : "0x" + ((ulong)argument).ToString("x", CultureInfo.InvariantCulture), spec, numeric: false);
+                Pad(text, argument == 0 ? "(nil)" : "0x" + ((ulong)argument).ToString("x", CultureInfo.InvariantCulture), directive, numeric: false);
                 break;
         }
     }
 
-    static long Signed(nint argument, Spec spec) => spec.Wide ? argument : spec.Narrow switch
+    static long Signed(nint argument, Directive directive) => directive.Wide ? argument : directive.Narrow switch
     {
         0 => (int)argument,
         1 => (short)argument,
         _ => (sbyte)argument,
     };
 
-    static ulong Unsigned(nint argument, Spec spec) => spec.Wide ? (ulong)argument : spec.Narrow switch
+    static ulong Unsigned(nint argument, Directive directive) => directive.Wide ? (ulong)argument : directive.Narrow switch
     {
         0 => (uint)argument,
         1 => (ushort)argument,
         _ => (byte)argument,
     };
 
-    static string Signed(long value, Spec spec)
+    static string Signed(long value, Directive directive)
     {
-        var digits = Digits(value < 0 ? (ulong)-(value + 1) + 1 : (ulong)value, spec);
-        var sign = value < 0 ? "-" : spec.Plus ? "+" : spec.Space ? " " : "";
+        var digits = Digits(value < 0 ? (ulong)-(value + 1) + 1 : (ulong)value, directive);
+        var sign = value < 0 ? "-" : directive.Plus ? "+" : directive.Space ? " " : "";
         return sign + digits;
     }
 
-    static string Unsigned(ulong value, Spec spec)
+    static string Unsigned(ulong value, Directive directive)
     {
-        var digits = Digits(value, spec);
-        if (!spec.Alternate || value == 0) return digits;
-        return spec.Conversion switch
+        var digits = Digits(value, directive);
+        if (!directive.Alternate || value == 0) return digits;
+        return directive.Conversion switch
         {
             'x' => "0x" + digits,
             'X' => "0X" + digits,
@@ -180,17 +180,17 @@ internal static unsafe class NativeLogFormat
     }
 
     /// <summary>The digits of <paramref name="value"/> in the conversion's base, at least as many as the precision asks (none for a zero of precision 0).</summary>
-    static string Digits(ulong value, Spec spec)
+    static string Digits(ulong value, Directive directive)
     {
-        var digits = spec.Conversion switch
+        var digits = directive.Conversion switch
         {
             'x' => value.ToString("x", CultureInfo.InvariantCulture),
             'X' => value.ToString("X", CultureInfo.InvariantCulture),
             'o' => Octal(value),
             _ => value.ToString(CultureInfo.InvariantCulture),
         };
-        if (spec.Precision == 0 && value == 0) return "";
-        return spec.Precision > digits.Length ? digits.PadLeft(spec.Precision, '0') : digits;
+        if (directive.Precision == 0 && value == 0) return "";
+        return directive.Precision > digits.Length ? digits.PadLeft(directive.Precision, '0') : digits;
     }
 
     static string Octal(ulong value)
@@ -202,20 +202,20 @@ internal static unsafe class NativeLogFormat
     }
 
     /// <summary>Pads to the width: on the right when left-aligned, with zeros after the sign for a number that asks for them and has no precision.</summary>
-    static void Pad(StringBuilder text, string value, Spec spec, bool numeric)
+    static void Pad(StringBuilder text, string value, Directive directive, bool numeric)
     {
-        var fill = spec.Width - value.Length;
+        var fill = directive.Width - value.Length;
         if (fill <= 0)
         {
             text.Append(value);
             return;
         }
-        if (spec.Left)
+        if (directive.Left)
         {
             text.Append(value).Append(' ', fill);
             return;
         }
-        if (numeric && spec.Zero && spec.Precision < 0)
+        if (numeric && directive.Zero && directive.Precision < 0)
         {
             var prefix = value.Length > 0 && value[0] is '-' or '+' or ' ' ? 1 : value.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? 2 : 0;
             text.Append(value, 0, prefix).Append('0', fill).Append(value, prefix, value.Length - prefix);
