@@ -25,7 +25,7 @@ namespace Railblade.Bench;
 /// published there once too.
 /// <see cref="GameBuild.Source"/> is <c>dotnet railblade.dll</c> of the source build with the
 /// repository's content: this benchmark's own, or the one RAILBLADE_BENCH_SOURCE names (another
-/// build's railblade.dll, to compare two). A returning player's data folder holds the save and the startup profile
+/// build's railblade.dll, with the content beside it, to compare two builds on one machine). A returning player's data folder holds the save and the startup profile
 /// of earlier runs; a first start has an empty one.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
@@ -73,8 +73,14 @@ public class LaunchBenchmarks
         else
         {
             _program = "dotnet";
-            var game = Environment.GetEnvironmentVariable(SourceVariable) is { Length: > 0 } other ? other : typeof(GameRunner).Assembly.Location;
-            _gameArguments = [game, "--content", ContentDirectory.Find()];
+            var game = Environment.GetEnvironmentVariable(SourceVariable) is { Length: > 0 } other
+                ? Path.GetFullPath(other)
+                : typeof(GameRunner).Assembly.Location;
+            // Another build plays the content shipped beside it, which is the content it was made for.
+            var content = game == typeof(GameRunner).Assembly.Location
+                ? ContentDirectory.Find()
+                : Path.Combine(Path.GetDirectoryName(game)!, "content");
+            _gameArguments = [game, "--content", content];
         }
         _dataRoot = Directory.CreateTempSubdirectory("railblade-launch-").FullName;
         // A returning player has played before: the save and the startup profile are there.
